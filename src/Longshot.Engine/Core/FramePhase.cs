@@ -1,0 +1,17 @@
+namespace Longshot.Engine;
+
+/// <summary>Where the world is within a frame.</summary>
+public enum FramePhase
+{
+    Idle,
+    Input,
+    Physics,
+    Update,
+    Sequences,
+    LateUpdate,
+    Cameras,
+    Draw,
+    EndOfFrame,
+    Destroy,
+    Store,
+}

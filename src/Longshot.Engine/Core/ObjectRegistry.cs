@@ -1,0 +1,381 @@
+namespace Longshot.Engine;
+
+/// <summary>
+/// Every live scene object and component of a world, and the lifecycle bookkeeping: creation steps,
+/// enabling, first-frame steps, and destruction at the end of the frame.
+/// </summary>
+public sealed class ObjectRegistry
+{
+    private readonly World _world;
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _deferredAwake = new();
+    private readonly List<GameObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private readonly List<Component> _walk = new();
+    private int _batchDepth;
+    private bool _componentsRemoved;
+
+    internal ObjectRegistry(World world) => _world = world;
+
+    /// <summary>Scene objects alive now, active or not, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    internal List<Component> Components => _components;
+
+    internal GameObject Create(string name, Transform? parent)
+    {
+        var go = new GameObject(_world, name, isTemplate: false);
+        _objects.Add(go);
+        if (parent != null)
+            go.Transform.SetParent(parent, keepWorld: false);
+        return go;
+    }
+
+    /// <summary>While a batch is open (a scene being built), creation steps wait until it closes.</summary>
+    internal void BeginBatch() => _batchDepth++;
+
+    internal void EndBatch()
+    {
+        if (--_batchDepth > 0)
+            return;
+        // Everything made active together gets its creation steps before any first-frame step.
+        for (int i = 0; i < _deferredAwake.Count; i++)
+        {
+            var c = _deferredAwake[i];
+            if (!c.IsDestroyed && !c.Awoken && c.GameObject.ActiveInHierarchy)
+                AwakeAndEnable(c);
+        }
+        _deferredAwake.Clear();
+    }
+
+    internal void Register(GameObject go) => _objects.Add(go);
+
+    internal void OnComponentAdded(Component c)
+    {
+        _components.Add(c);
+        if (!c.GameObject.ActiveInHierarchy)
+            return;
+        if (_batchDepth > 0)
+            _deferredAwake.Add(c);
+        else
+            AwakeAndEnable(c);
+    }
+
+    internal void OnHierarchyActiveChanged(GameObject root, bool active)
+    {
+        _walk.Clear();
+        CollectSubtree(root, _walk, active);
+        var walk = _walk.ToArray();
+        _walk.Clear();
+        if (active)
+        {
+            foreach (var c in walk)
+            {
+                if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+                    continue;
+                if (_batchDepth > 0 && !c.Awoken)
+                    _deferredAwake.Add(c);
+                else if (!c.Awoken)
+                    AwakeAndEnable(c);
+                else if (c.Enabled && !c.IsEnabledCalled)
+                    CallEnable(c);
+            }
+        }
+        else
+        {
+            foreach (var c in walk)
+            {
+                if (c.IsDestroyed)
+                    continue;
+                c.StopAllSequences();
+                if (c.IsEnabledCalled)
+                    CallDisable(c);
+            }
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c, bool enabled)
+    {
+        if (enabled && !c.IsEnabledCalled)
+            CallEnable(c);
+        else if (!enabled && c.IsEnabledCalled)
+            CallDisable(c);
+    }
+
+    // Components of the objects whose hierarchy state flips: the root and descendants that are active themselves.
+    private static void CollectSubtree(GameObject go, List<Component> into, bool activating)
+    {
+        foreach (var c in go.ComponentList)
+            into.Add(c);
+        foreach (var child in go.Transform.ChildList)
+        {
+            if (child.GameObject.ActiveSelf)
+                CollectSubtree(child.GameObject, into, activating);
+        }
+    }
+
+    private void AwakeAndEnable(Component c)
+    {
+        c.Awoken = true;
+        c.GameObject.Awakened = true;
+        Guard(c, "creation", static x => x.Awake());
+        if (!c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy && !c.IsEnabledCalled)
+            CallEnable(c);
+    }
+
+    private void CallEnable(Component c)
+    {
+        c.IsEnabledCalled = true;
+        Guard(c, "enable", static x => x.OnEnable());
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            _pendingStart.Add(c);
+        }
+    }
+
+    private void CallDisable(Component c)
+    {
+        c.IsEnabledCalled = false;
+        Guard(c, "disable", static x => x.OnDisable());
+    }
+
+    /// <summary>First-frame steps of every component enabled since the last call.</summary>
+    internal void RunPendingStarts()
+    {
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled)
+            {
+                c.StartQueued = false;
+                continue;
+            }
+            c.Started = true;
+            c.StartQueued = false;
+            Guard(c, "start", static x => x.Start());
+        }
+        _pendingStart.Clear();
+    }
+
+    internal void RunUpdate()
+    {
+        var list = _components;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                try
+                {
+                    c.Update();
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Report(c, "frame", e);
+                }
+            }
+        }
+    }
+
+    internal void RunLateUpdate()
+    {
+        var list = _components;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                try
+                {
+                    c.LateUpdate();
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Report(c, "after-frame", e);
+                }
+            }
+        }
+    }
+
+    internal void RunFixedUpdate()
+    {
+        var list = _components;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                try
+                {
+                    c.FixedUpdate();
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Report(c, "physics", e);
+                }
+            }
+        }
+    }
+
+    internal void RequestDestroy(GameObject go)
+    {
+        if (go.IsTemplate || go.IsDestroyed || go.DestroyRequested)
+            return;
+        go.DestroyRequested = true;
+        _destroyObjects.Add(go);
+    }
+
+    internal void RequestDestroy(Component c)
+    {
+        if (c.IsDestroyed || c.GameObject.IsTemplate)
+            return;
+        _destroyComponents.Add(c);
+    }
+
+    /// <summary>Carries out the destroys requested during the frame.</summary>
+    internal void FlushDestroys()
+    {
+        // A destroy step may ask for more destroys; they happen in this same pass.
+        for (int i = 0; i < _destroyComponents.Count; i++)
+            DestroyComponentNow(_destroyComponents[i]);
+        _destroyComponents.Clear();
+        for (int i = 0; i < _destroyObjects.Count; i++)
+            DestroyNow(_destroyObjects[i]);
+        _destroyObjects.Clear();
+        Compact();
+    }
+
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed)
+            return;
+        if (go.ActiveInHierarchy)
+            OnHierarchyActiveChanged(go, active: false);
+        DestroySubtree(go);
+        go.Transform.SetParent(null, keepWorld: false);
+    }
+
+    private void DestroySubtree(GameObject go)
+    {
+        foreach (var c in go.ComponentList)
+        {
+            if (c.IsDestroyed)
+                continue;
+            c.StopAllSequences();
+            if (c.Awoken)
+                Guard(c, "destroy", static x => x.OnDestroy());
+            c.IsDestroyed = true;
+            _componentsRemoved = true;
+        }
+        go.IsDestroyed = true;
+        foreach (var child in go.Transform.ChildList.ToArray())
+            DestroySubtree(child.GameObject);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+            return;
+        c.StopAllSequences();
+        if (c.IsEnabledCalled)
+            CallDisable(c);
+        if (c.Awoken)
+            Guard(c, "destroy", static x => x.OnDestroy());
+        c.IsDestroyed = true;
+        c.GameObject.ComponentList.Remove(c);
+        _componentsRemoved = true;
+    }
+
+    internal void Compact()
+    {
+        if (_componentsRemoved)
+        {
+            _components.RemoveAll(static c => c.IsDestroyed);
+            _componentsRemoved = false;
+        }
+        _objects.RemoveAll(static go => go.IsDestroyed);
+    }
+
+    private void Guard(Component c, string step, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Report(c, step, e);
+        }
+    }
+
+    private void Report(Component c, string step, Exception e) =>
+        _world.Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed in its {step} step: {e}");
+
+    public GameObject? Find(string name)
+    {
+        foreach (var go in _objects)
+        {
+            if (go.Name == name && go.ActiveInHierarchy)
+                return go;
+        }
+        return null;
+    }
+
+    /// <summary>Finds an object by name whether or not it is active.</summary>
+    public GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var go in _objects)
+        {
+            if (go.Name == name && !go.IsDestroyed)
+                return go;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in _objects)
+        {
+            if (go.Tag == tag && go.ActiveInHierarchy)
+                return go;
+        }
+        return null;
+    }
+
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        foreach (var go in _objects)
+        {
+            if (go.Tag == tag && go.ActiveInHierarchy)
+                results.Add(go);
+        }
+    }
+
+    /// <summary>The first live component of type T on an active object.</summary>
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T match && c.IsActiveAndEnabled)
+                return match;
+        }
+        return null;
+    }
+
+    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        foreach (var c in _components)
+        {
+            if (c is T match && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled))
+                results.Add(match);
+        }
+    }
+}

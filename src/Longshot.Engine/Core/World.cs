@@ -1,0 +1,154 @@
+namespace Longshot.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, sequences, physics, input, settings and log. A host (the
+/// window, the headless runner, a test) creates it, loads the first scene and calls <see cref="Frame"/>.
+/// </summary>
+public sealed class World : IDisposable
+{
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = options.Log ?? new Log();
+        Clock = new GameClock();
+        Log.BindFrameCounter(() => Clock.FrameCount);
+        Scheduler = new Scheduler(Clock, Log);
+        Objects = new ObjectRegistry(this);
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        App = new AppState();
+        Screen = new ScreenInfo();
+        Random = options.Seed.HasValue ? new Random(options.Seed.Value) : new Random();
+        Store = new SettingsStore(options.SettingsBackend ?? new MemorySettingsBackend(), Log);
+        Device = new Device(this, options.Device);
+        Physics = new PhysicsWorld(this);
+        UI = new UISystem(this);
+        Render = new RenderSettings();
+    }
+
+    public Log Log { get; }
+    public GameClock Clock { get; }
+    public Scheduler Scheduler { get; }
+    public ObjectRegistry Objects { get; }
+    public SceneManager Scenes { get; }
+    public InputState Input { get; }
+    public AppState App { get; }
+    public ScreenInfo Screen { get; }
+    public Random Random { get; }
+    public SettingsStore Store { get; }
+    public Device Device { get; }
+    public PhysicsWorld Physics { get; }
+    public UISystem UI { get; }
+    public RenderSettings Render { get; }
+
+    /// <summary>Called between the after-frame steps and the end-of-frame sequences: the host draws here.</summary>
+    public Action? Draw { get; set; }
+
+    /// <summary>Called after the after-frame steps, before drawing: the camera rig picks its live camera.</summary>
+    public Action? ResolveCameras { get; set; }
+
+    public FramePhase Phase { get; private set; } = FramePhase.Idle;
+
+    public GameObject CreateObject(string name, Transform? parent = null) => Objects.Create(name, parent);
+
+    /// <summary>A template: an object outside the scene that never runs and is only copied.</summary>
+    public GameObject CreateTemplate(string name) => new(this, name, isTemplate: true);
+
+    public GameObject Instantiate(GameObject template, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return TemplateCloner.Clone(this, template, parent);
+    }
+
+    public GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        // Placed before its scripts see it: the copy is built inactive, moved, then given its own flag.
+        bool active = template.ActiveSelf;
+        template.SetActive(false);
+        GameObject copy;
+        try
+        {
+            copy = TemplateCloner.Clone(this, template, null);
+        }
+        finally
+        {
+            template.SetActive(active);
+        }
+        copy.Transform.SetPositionAndRotation(position, rotation);
+        copy.SetActive(active);
+        return copy;
+    }
+
+    /// <summary>Destroys the object and its children at the end of this frame.</summary>
+    public void Destroy(GameObject go)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        Objects.RequestDestroy(go);
+    }
+
+    public void Destroy(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        Objects.RequestDestroy(component);
+    }
+
+    /// <summary>
+    /// One frame, in order: pointer to the UI; physics steps due (simulation, then each component's physics step, then
+    /// trigger notices); first-frame steps; frame steps; frame sequences; after-frame steps; camera
+    /// choice; draw; end-of-frame sequences; destroys; scene load; settings write. Input is fed by the
+    /// host before the call and cleared after it.
+    /// </summary>
+    public void Frame(float realStep)
+    {
+        Clock.BeginFrame(realStep);
+
+        Phase = FramePhase.Input;
+        UI.ProcessInput();
+
+        Phase = FramePhase.Physics;
+        int steps = Clock.TakeDuePhysicsSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Objects.RunPendingStarts();
+            Physics.Step(Clock.FixedDeltaTime);
+            Objects.RunFixedUpdate();
+            Physics.DispatchNotices();
+        }
+
+        Phase = FramePhase.Update;
+        Objects.RunPendingStarts();
+        Objects.RunUpdate();
+
+        Phase = FramePhase.Sequences;
+        Scheduler.RunFramePhase();
+
+        Phase = FramePhase.LateUpdate;
+        Objects.RunLateUpdate();
+
+        Phase = FramePhase.Cameras;
+        ResolveCameras?.Invoke();
+
+        Phase = FramePhase.Draw;
+        Draw?.Invoke();
+
+        Phase = FramePhase.EndOfFrame;
+        Scheduler.RunEndOfFramePhase();
+
+        Phase = FramePhase.Destroy;
+        Objects.FlushDestroys();
+        Scenes.ProcessPendingLoad();
+
+        Phase = FramePhase.Store;
+        Store.Flush();
+
+        Input.EndFrame();
+        Phase = FramePhase.Idle;
+    }
+
+    public void Dispose()
+    {
+        Store.Dispose();
+        Physics.Dispose();
+    }
+}

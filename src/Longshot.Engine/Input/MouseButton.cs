@@ -1,0 +1,8 @@
+namespace Longshot.Engine;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,8 @@
+namespace Longshot.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

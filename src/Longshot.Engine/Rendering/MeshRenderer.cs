@@ -1,0 +1,11 @@
+namespace Longshot.Engine;
+
+/// <summary>Draws a lit primitive at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Unlit meshes ignore the sun and fog (sky shapes, glowing markers).</summary>
+    public bool Unlit { get; set; }
+}

@@ -1,0 +1,30 @@
+namespace Longshot.Engine;
+
+/// <summary>Ambient light, fog and sky of the scene being drawn; scenes set them when they are built.</summary>
+public sealed class RenderSettings
+{
+    public Color AmbientColor { get; set; } = new(0.35f, 0.38f, 0.42f);
+    public bool FogEnabled { get; set; } = true;
+    public Color FogColor { get; set; } = new(0.72f, 0.78f, 0.85f);
+
+    /// <summary>Fog starts thinning the view at this distance and hides everything at <see cref="FogEnd"/>.</summary>
+    public float FogStart { get; set; } = 60f;
+    public float FogEnd { get; set; } = 400f;
+
+    public Color SkyTopColor { get; set; } = new(0.32f, 0.52f, 0.82f);
+    public Color SkyHorizonColor { get; set; } = new(0.75f, 0.82f, 0.9f);
+    public Color GroundColor { get; set; } = new(0.36f, 0.4f, 0.3f);
+
+    public void Reset()
+    {
+        var d = new RenderSettings();
+        AmbientColor = d.AmbientColor;
+        FogEnabled = d.FogEnabled;
+        FogColor = d.FogColor;
+        FogStart = d.FogStart;
+        FogEnd = d.FogEnd;
+        SkyTopColor = d.SkyTopColor;
+        SkyHorizonColor = d.SkyHorizonColor;
+        GroundColor = d.GroundColor;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Longshot.Engine;
+
+/// <summary>The root of a UI tree, drawn over the cameras; higher sort orders draw on top.</summary>
+public sealed class Canvas : Component
+{
+    public int SortOrder { get; set; }
+
+    /// <summary>Screen pixels per reference pixel, from the canvas scaler (1 without one).</summary>
+    public float ScaleFactor { get; internal set; } = 1f;
+}

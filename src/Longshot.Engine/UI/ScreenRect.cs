@@ -1,0 +1,10 @@
+namespace Longshot.Engine;
+
+/// <summary>A rectangle in screen pixels, origin at the top left, Y down.</summary>
+public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Bottom => Y + Height;
+
+    public bool Contains(System.Numerics.Vector2 p) => p.X >= X && p.X < Right && p.Y >= Y && p.Y < Bottom;
+}
