@@ -10,11 +10,14 @@ public sealed class AppState
 
     public bool ScreenNeverSleeps { get; set; }
 
-    public bool QuitRequested { get; private set; }
+    // Set from signal handlers as well as from scripts.
+    private volatile bool _quitRequested;
+
+    public bool QuitRequested => _quitRequested;
 
     public int MemoryCollectionsRequested { get; private set; }
 
-    public void Quit() => QuitRequested = true;
+    public void Quit() => _quitRequested = true;
 
     /// <summary>A full, blocking collection of memory that is no longer referenced.</summary>
     public void CollectMemory()

@@ -63,6 +63,8 @@ public sealed class SceneManager
         UnloadCurrent();
         ActiveSceneIndex = index;
         var definition = _scenes[index];
+        // Each scene sets its own light, fog and sky; none leak from the last one.
+        _world.Render.Reset();
         _world.Objects.BeginBatch();
         try
         {

@@ -1,0 +1,25 @@
+namespace Longshot.Engine;
+
+/// <summary>
+/// Runs a world with no window: a fixed frame step, real time advancing by the same step (so real-time
+/// waits finish at once and always alike), until a frame limit or until the game quits.
+/// </summary>
+public static class HeadlessHost
+{
+    public const float FrameStep = 1f / 60f;
+
+    /// <summary>Runs frames; returns how many ran.</summary>
+    public static long Run(World world, long? maxFrames, Func<World, bool>? stopWhen = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        long frames = 0;
+        while (!world.App.QuitRequested && (maxFrames == null || frames < maxFrames.Value))
+        {
+            world.Frame(FrameStep);
+            frames++;
+            if (stopWhen != null && stopWhen(world))
+                break;
+        }
+        return frames;
+    }
+}

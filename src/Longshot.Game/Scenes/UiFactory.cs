@@ -1,0 +1,70 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>Builds the UI objects the scenes are made of.</summary>
+public static class UiFactory
+{
+    public static readonly Vector2 TopLeft = new(0, 0);
+    public static readonly Vector2 Top = new(0.5f, 0);
+    public static readonly Vector2 TopRight = new(1, 0);
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
+    public static readonly Vector2 Bottom = new(0.5f, 1);
+    public static readonly Vector2 BottomLeft = new(0, 1);
+    public static readonly Vector2 BottomRight = new(1, 1);
+
+    public static readonly Color ButtonColor = new(0.95f, 0.62f, 0.15f);
+    public static readonly Color PanelColor = new(0.05f, 0.07f, 0.1f, 0.82f);
+
+    public static GameObject Canvas(World world, string name, int sortOrder = 0)
+    {
+        var go = world.CreateObject(name);
+        go.AddComponent<Canvas>().SortOrder = sortOrder;
+        go.AddComponent<CanvasScaler>();
+        go.AddComponent<RectTransform>().Stretch();
+        return go;
+    }
+
+    public static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = parent.World.CreateObject(name, parent.Transform);
+        go.AddComponent<RectTransform>().Place(anchor, position, size);
+        return go;
+    }
+
+    /// <summary>A full-screen panel of one colour.</summary>
+    public static GameObject Panel(GameObject parent, string name, Color color)
+    {
+        var go = parent.World.CreateObject(name, parent.Transform);
+        go.AddComponent<RectTransform>().Stretch();
+        var image = go.AddComponent<UIImage>();
+        image.Color = color;
+        return go;
+    }
+
+    public static UIText Text(GameObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, TextAlign align = TextAlign.Center)
+    {
+        var go = Element(parent, name, anchor, position, size);
+        var label = go.AddComponent<UIText>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Alignment = align;
+        return label;
+    }
+
+    public static UIButton Button(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    {
+        var go = Element(parent, name, anchor, position, size);
+        var image = go.AddComponent<UIImage>();
+        image.Shape = ImageShape.RoundedRectangle;
+        image.Color = ButtonColor;
+        var button = go.AddComponent<UIButton>();
+        button.AddListener(onClick);
+        var text = Text(go, name + "Label", label, size.Y * 0.45f, Middle, Vector2.Zero, size);
+        text.Bold = true;
+        text.Color = new Color(0.1f, 0.08f, 0.05f);
+        text.GameObject.GetComponent<RectTransform>()!.Stretch();
+        return button;
+    }
+}

@@ -1,0 +1,46 @@
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+/// <summary>
+/// The loading scene's script: sets the frame pacing, makes the first-start grant once per install,
+/// shows the loading text and moves on to the main menu.
+/// </summary>
+public sealed class GameStart : Component
+{
+    /// <summary>Seconds of the second loading wait; the consent flow raises it while its form is up.</summary>
+    public static int loadingTimeConcent = 1;
+
+    public float LoadTime = 6f;
+    public GameObject? loadingText;
+
+    protected override void Start()
+    {
+        World.App.VerticalSync = false;
+        World.App.TargetFrameRate = 60;
+        World.App.ScreenNeverSleeps = true;
+        World.Store.SetInt("NewStart", 1);
+        OnCollectOneTime();
+        loadingText?.SetActive(true);
+        StartSequence(LoadMenu());
+    }
+
+    /// <summary>The first-start grant: starting gold and level, made only while "startReward" is absent.</summary>
+    public void OnCollectOneTime()
+    {
+        var store = World.Store;
+        if (store.HasKey("startReward"))
+            return;
+        store.SetInt("startReward", -1);
+        store.SetInt("gold", 500);
+        store.SetInt("level", 1);
+        store.SetInt("LevelCount", 0);
+    }
+
+    private IEnumerator<Wait> LoadMenu()
+    {
+        yield return Wait.Seconds(LoadTime - 1f);
+        yield return Wait.Seconds(loadingTimeConcent);
+        World.Scenes.LoadScene(SceneIndex.MainMenu);
+    }
+}
