@@ -7,4 +7,10 @@ public sealed class Canvas : Component
 
     /// <summary>Screen pixels per reference pixel, from the canvas scaler (1 without one).</summary>
     public float ScaleFactor { get; internal set; } = 1f;
+
+    protected internal override void OnEnable() => World.UI.Register(this);
+
+    protected internal override void OnDisable() => World.UI.Unregister(this);
+
+    protected internal override void OnDestroy() => World.UI.Unregister(this);
 }

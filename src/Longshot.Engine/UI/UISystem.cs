@@ -1,28 +1,181 @@
+using System.Runtime.InteropServices;
+
 namespace Longshot.Engine;
 
-/// <summary>Lays out the canvases and routes the pointer to buttons and sliders.</summary>
+/// <summary>
+/// Lays out the canvases, keeps the draw list (canvases by sort order, each tree depth first so
+/// children draw over parents and later siblings over earlier ones) and routes the pointer to it.
+/// </summary>
 public sealed class UISystem
 {
     private readonly World _world;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UIElement> _elements = new();
+    private readonly UIPointer _pointer = new();
 
     internal UISystem(World world) => _world = world;
 
-    /// <summary>Lays out every active canvas for the current screen size.</summary>
+    /// <summary>The elements of the last layout, bottom first. Valid until the next layout.</summary>
+    public ReadOnlySpan<UIElement> DrawList => CollectionsMarshal.AsSpan(_elements);
+
+    /// <summary>Lays out every active canvas for the current screen size and rebuilds the draw list.</summary>
     public void Layout()
     {
-        _ = _world;
+        _elements.Clear();
+        SortCanvases();
+        var screen = new ScreenRect(0, 0, _world.Screen.Width, _world.Screen.Height);
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (!canvas.IsActiveAndEnabled || IsNested(canvas))
+                continue;
+            float scale = CanvasScaling.Factor(canvas.GetComponent<CanvasScaler>(), _world.Screen.Width, _world.Screen.Height);
+            canvas.ScaleFactor = scale;
+            Visit(canvas.GameObject, screen, isRoot: true, 1f, true, true, scale);
+        }
     }
 
     /// <summary>Feeds this frame's pointer to the UI; runs before the frame's physics and scripts.</summary>
     internal void ProcessInput()
     {
+        Layout();
+        _pointer.Process(_world.Input, _elements);
     }
 
     /// <summary>Clicks the active button on the object named <paramref name="name"/>; false when there is none to click.</summary>
     public bool Click(string name)
     {
-        var go = _world.Objects.Find(name);
-        var button = go?.GetComponent<UIButton>();
-        return button != null && button.Click();
+        var button = FindActive<UIButton>(name);
+        return button != null && GroupsAllowInteraction(button.GameObject) && button.Click();
+    }
+
+    /// <summary>The text of the label on the active object named <paramref name="name"/>, or null.</summary>
+    public string? TextOf(string name) => FindActive<UIText>(name)?.Text;
+
+    /// <summary>Whether the object named <paramref name="name"/> is active on an active canvas and not faded out.</summary>
+    public bool IsVisible(string name)
+    {
+        var objects = _world.Objects.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.Name == name && go.ActiveInHierarchy && VisibleAlpha(go) > 0f)
+                return true;
+        }
+        return false;
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+            _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>True unless a canvas group between the object and its canvas turns interaction off.</summary>
+    internal static bool GroupsAllowInteraction(GameObject go)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            var group = t.GameObject.GetComponent<CanvasGroup>();
+            if (group != null && group.Enabled && !group.Interactable)
+                return false;
+        }
+        return true;
+    }
+
+    private void Visit(GameObject go, ScreenRect parentRect, bool isRoot, float alpha, bool interactable, bool blocks, float scale)
+    {
+        if (!go.ActiveSelf)
+            return;
+        var group = go.GetComponent<CanvasGroup>();
+        if (group != null && group.Enabled)
+        {
+            alpha *= float.IsFinite(group.Alpha) ? MathUtil.Clamp01(group.Alpha) : 1f;
+            interactable &= group.Interactable;
+            blocks &= group.BlocksPointer;
+        }
+
+        var rect = parentRect;
+        var rectTransform = go.GetComponent<RectTransform>();
+        if (rectTransform != null)
+        {
+            // The canvas itself covers the screen whatever its own anchors say.
+            if (!isRoot)
+                rect = RectLayout.Place(rectTransform, parentRect, scale);
+            rectTransform.ScreenRect = rect;
+        }
+
+        var image = Enabled(go.GetComponent<UIImage>());
+        var text = Enabled(go.GetComponent<UIText>());
+        var button = Enabled(go.GetComponent<UIButton>());
+        var slider = Enabled(go.GetComponent<UISlider>());
+        if (image != null || text != null || button != null || slider != null)
+            _elements.Add(new UIElement(go, rect, alpha, interactable, blocks, scale, image, text, button, slider));
+
+        var children = go.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            Visit(children[i].GameObject, rect, isRoot: false, alpha, interactable, blocks, scale);
+    }
+
+    private static T? Enabled<T>(T? component) where T : Component => component != null && component.Enabled ? component : null;
+
+    // Stable insertion sort: equal sort orders keep the order the canvases came up in.
+    private void SortCanvases()
+    {
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var item = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > item.SortOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = item;
+        }
+    }
+
+    // A canvas inside another one is laid out as part of the outer tree.
+    private static bool IsNested(Canvas canvas)
+    {
+        for (var t = canvas.Transform.Parent; t != null; t = t.Parent)
+        {
+            var outer = t.GameObject.GetComponent<Canvas>();
+            if (outer != null && outer.Enabled)
+                return true;
+        }
+        return false;
+    }
+
+    private static float VisibleAlpha(GameObject go)
+    {
+        float alpha = 1f;
+        bool onCanvas = false;
+        for (var t = go.Transform; t != null; t = t.Parent)
+        {
+            var group = t.GameObject.GetComponent<CanvasGroup>();
+            if (group != null && group.Enabled)
+                alpha *= MathUtil.Clamp01(group.Alpha);
+            var canvas = t.GameObject.GetComponent<Canvas>();
+            onCanvas |= canvas != null && canvas.Enabled;
+        }
+        return onCanvas ? alpha : 0f;
+    }
+
+    private T? FindActive<T>(string name) where T : Component
+    {
+        var objects = _world.Objects.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.Name != name || !go.ActiveInHierarchy)
+                continue;
+            var component = go.GetComponent<T>();
+            if (component != null && component.Enabled)
+                return component;
+        }
+        return null;
     }
 }

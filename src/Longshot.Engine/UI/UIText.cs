@@ -6,6 +6,10 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class UIText : Component
 {
+    private readonly List<TextRun> _runs = new();
+    private string? _parsedText;
+    private bool _parsedRich;
+
     public string Text { get; set; } = string.Empty;
 
     /// <summary>In reference pixels.</summary>
@@ -21,4 +25,23 @@ public sealed class UIText : Component
 
     /// <summary>A dark outline behind the glyphs, for text over the 3D view.</summary>
     public bool Shadow { get; set; }
+
+    /// <summary>The styled runs of <see cref="Text"/>, parsed again only when the text's value changes.</summary>
+    public List<TextRun> Runs
+    {
+        get
+        {
+            string text = Text ?? string.Empty;
+            if (_parsedRich != RichText || !string.Equals(_parsedText, text, StringComparison.Ordinal))
+            {
+                if (RichText)
+                    RichTextParser.Parse(text, _runs);
+                else
+                    RichTextParser.Plain(text, _runs);
+                _parsedText = text;
+                _parsedRich = RichText;
+            }
+            return _runs;
+        }
+    }
 }

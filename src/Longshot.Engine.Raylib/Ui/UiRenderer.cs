@@ -1,0 +1,51 @@
+namespace Longshot.Engine.Raylib.Ui;
+
+/// <summary>
+/// Draws the world's canvases over the 3D view. The window host calls <see cref="Draw"/> inside its
+/// drawing pass after the cameras, with the screen size already in the world, and disposes this
+/// before closing the window (fonts live in the GPU).
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly UiFonts _fonts;
+    private readonly TextDrawer _text;
+
+    public UiRenderer(Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        _fonts = new UiFonts(log);
+        _text = new TextDrawer(_fonts);
+    }
+
+    public void Draw(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        // Scripts may have moved or shown things since the input pass laid them out.
+        world.UI.Layout();
+        foreach (ref readonly var element in world.UI.DrawList)
+        {
+            if (element.Alpha <= 0f)
+                continue;
+            if (element.Image != null)
+                ImageDrawer.Draw(element, element.Image, ButtonTint(element));
+            if (element.Slider != null)
+                SliderDrawer.Draw(element, element.Slider);
+            if (element.Text != null)
+                _text.Draw(element, element.Text);
+        }
+    }
+
+    private static Color ButtonTint(in UIElement element)
+    {
+        var button = element.Button;
+        if (button == null)
+            return Color.White;
+        if (!button.Interactable || !element.Interactable)
+            return button.DisabledTint;
+        if (button.IsPressed)
+            return button.PressedTint;
+        return button.IsHovered ? button.HoverTint : button.NormalTint;
+    }
+
+    public void Dispose() => _fonts.Dispose();
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Longshot.Engine.Tests.UI;
+
+public class UIAllocationTests
+{
+    [Fact]
+    public void LayoutAndPointer_AllocateNothing_InASteadyState()
+    {
+        using var ui = new UiScene(800, 600);
+        var hud = ui.Element("Hud", null, 0, 0, 1280, 720);
+        hud.AddComponent<CanvasGroup>().Alpha = 0.9f;
+        var label = ui.Element("Counter", hud, 10, 10, 200, 40).AddComponent<UIText>();
+        label.Text = "<b>3</b>/7";
+        ui.Button("Fire", 1000, 500, 120, 120, hud);
+        var zoom = ui.Element("Zoom", hud, 900, 300, 200, 20).AddComponent<UISlider>();
+        zoom.MaxValue = 4;
+        ui.Element("Cross", null, 600, 320, 40, 40).AddComponent<UIImage>().RaycastTarget = false;
+
+        void Step(int i)
+        {
+            // Sweep the pointer over the button and the slider, pressing and dragging as a player would.
+            ui.Input.SetMousePosition(new Vector2(i % 2 == 0 ? 700 : 610, i % 3 == 0 ? 300 : 230));
+            ui.Input.SetMouseButton(MouseButton.Left, i % 4 < 2);
+            ui.World.UI.ProcessInput();
+            ui.World.UI.Layout();
+            _ = label.Runs;
+            ui.Input.EndFrame();
+        }
+
+        for (int i = 0; i < 50; i++)
+            Step(i);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++)
+            Step(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(zoom.Value > 0f, "the sweep should have dragged the slider");
+        Assert.Equal(0, allocated);
+    }
+}
