@@ -56,17 +56,12 @@ public static class SettingsBackendFactory
 
     private static (SqliteSettingsBackend? Backend, Exception? Fault) TryOpen(string path)
     {
-        SqliteSettingsBackend? backend = null;
         try
         {
-            backend = new SqliteSettingsBackend(path);
-            // Reading every row now finds bad values before the store is built on them.
-            _ = backend.Load();
-            return (backend, null);
+            return (new SqliteSettingsBackend(path), null);
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            backend?.Dispose();
             return (null, e);
         }
     }

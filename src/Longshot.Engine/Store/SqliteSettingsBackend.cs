@@ -24,7 +24,7 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     private readonly SqliteParameter _valueParameter;
 
     /// <summary>
-    /// Opens (or creates) the file and checks it is a settings file. Throws <see cref="SqliteException"/>
+    /// Opens (or creates) the file and checks it is a settings file whose every value reads. Throws <see cref="SqliteException"/>
     /// for a file SQLite cannot read and <see cref="InvalidDataException"/> for a database of another shape.
     /// </summary>
     public SqliteSettingsBackend(string path)
@@ -42,12 +42,14 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
         try
         {
             _connection.Open();
+            // Checked before anything is written, so a file that is not ours is moved aside untouched.
+            EnsureSchema();
+            Execute("PRAGMA quick_check;", expect: "ok");
+            _ = Load();
             // WAL keeps every commit through a crash of the game; NORMAL sync is enough for that and
             // spares the frame a disk flush per commit (only a power cut can lose the last commits).
             Execute("PRAGMA journal_mode=WAL;");
             Execute("PRAGMA synchronous=NORMAL;");
-            EnsureSchema();
-            Execute("PRAGMA quick_check;", expect: "ok");
 
             _upsert = _connection.CreateCommand();
             _upsert.CommandText =
