@@ -1,19 +1,132 @@
+using System.Net.NetworkInformation;
+
 namespace Longshot.Engine;
 
 /// <summary>The machine the game runs on, and the system services it may ask for.</summary>
 public sealed class Device
 {
+    public const string CopiedNotice = "Copied to clipboard";
+
+    /// <summary>Seconds of real time the copy notice stays up.</summary>
+    public const double NoticeSeconds = 2;
+
+    /// <summary>The network check asks the system at most this often (seconds of real time).</summary>
+    private const double OnlineCheckInterval = 1;
+
     private readonly World _world;
+    private int _systemMemoryMegabytes = -1;
+    private bool _online;
+    private double _onlineCheckedAt = double.NegativeInfinity;
+    private string? _noticeText;
 
     internal Device(World world, DeviceOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         _world = world;
         Options = options;
+        UrlLauncher = options.UrlLauncher ?? new RecordingUrlLauncher();
+        Clipboard = options.Clipboard;
     }
 
     public DeviceOptions Options { get; }
 
     public ScreenInfo Screen => _world.Screen;
 
+    public int ScreenWidth => _world.Screen.Width;
+
+    public int ScreenHeight => _world.Screen.Height;
+
+    public float ScreenDpi => _world.Screen.Dpi;
+
+    public int SystemMemoryMegabytes
+    {
+        get
+        {
+            if (_systemMemoryMegabytes < 0)
+                _systemMemoryMegabytes = SystemMemory.TotalMegabytes();
+            return _systemMemoryMegabytes;
+        }
+    }
+
+    public string AppVersion => Options.AppVersion;
+
+    public string PackageIdentifier => Options.PackageIdentifier;
+
+    public string DataDirectory => Options.DataDirectory;
+
+    /// <summary>The system's own view of whether any network is up; false when the run is forced offline.</summary>
+    public bool IsOnline
+    {
+        get
+        {
+            if (Options.ForceOffline)
+                return false;
+            double now = _world.Clock.RealTime;
+            if (now - _onlineCheckedAt >= OnlineCheckInterval || now < _onlineCheckedAt)
+            {
+                _online = QueryNetwork();
+                _onlineCheckedAt = now;
+            }
+            return _online;
+        }
+    }
+
+    public IUrlLauncher UrlLauncher { get; }
+
+    /// <summary>Set by the window host; without one, shared text is only kept here.</summary>
+    public IClipboard? Clipboard { get; set; }
+
+    public string? LastSharedText { get; private set; }
+
+    /// <summary>A short message for the UI to show, or null when none is up.</summary>
+    public string? Notice => _noticeText != null && _world.Clock.RealTime < NoticeExpiresAt ? _noticeText : null;
+
+    /// <summary>Real time at which the current notice goes away.</summary>
+    public double NoticeExpiresAt { get; private set; }
+
+
+    /// <summary>Opens an absolute http or https link in the desktop's browser; anything else is refused.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!UrlPolicy.IsOpenable(url, out string reason))
+        {
+            _world.Log.Warning($"Refused to open link \"{TextEscaping.EscapeControl(url ?? string.Empty)}\": {reason}");
+            return false;
+        }
+        return UrlLauncher.Launch(url);
+    }
+
+    /// <summary>Shares text the desktop way: onto the clipboard, with a short notice on screen.</summary>
+    public bool ShareText(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        LastSharedText = text;
+        try
+        {
+            Clipboard?.SetText(text);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _world.Log.Warning($"Could not copy to the clipboard ({e.Message})");
+            return false;
+        }
+        _noticeText = CopiedNotice;
+        NoticeExpiresAt = _world.Clock.RealTime + NoticeSeconds;
+        return true;
+    }
+
     public void Quit() => _world.App.Quit();
+
+    private bool QueryNetwork()
+    {
+        try
+        {
+            return NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (NetworkInformationException e)
+        {
+            _world.Log.Warning($"Network state cannot be read ({e.Message}); treating the device as offline");
+            return false;
+        }
+    }
 }

@@ -8,4 +8,17 @@ public sealed class DeviceOptions
 
     /// <summary>Forces the network check to report offline.</summary>
     public bool ForceOffline { get; init; }
+
+    public string AppVersion { get; init; } = "1.0.0";
+
+    public string PackageIdentifier { get; init; } = "com.longshot.sniper";
+
+    /// <summary>
+    /// Opens links. Left unset, links are only recorded, so headless runs and tests never start a
+    /// browser; the desktop host passes an <see cref="XdgOpenUrlLauncher"/>.
+    /// </summary>
+    public IUrlLauncher? UrlLauncher { get; init; }
+
+    /// <summary>The desktop clipboard; the window host may also set it later on <see cref="Device.Clipboard"/>.</summary>
+    public IClipboard? Clipboard { get; init; }
 }

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+
+namespace Longshot.Engine.Tests.Device;
+
+public sealed class DeviceTests
+{
+    private readonly Log _log = new();
+    private readonly LogCapture _capture = new();
+
+    public DeviceTests() => _log.AddSink(_capture);
+
+    private World CreateWorld(DeviceOptions? device = null) => new(new WorldOptions { Log = _log, Device = device ?? new DeviceOptions() });
+
+    [Theory]
+    [InlineData("http://example.com")]
+    [InlineData("https://example.com/path?q=1&r=a;b#frag")]
+    [InlineData("HTTPS://Example.com/Caps")]
+    [InlineData("https://play.example.com:8443/store/app?id=com.longshot.sniper")]
+    public void OpenUrl_HandsHttpLinks_ToTheLauncherUnchanged(string url)
+    {
+        var launcher = new RecordingUrlLauncher();
+        using var world = CreateWorld(new DeviceOptions { UrlLauncher = launcher });
+
+        Assert.True(world.Device.OpenUrl(url));
+
+        Assert.Equal([url], launcher.Launched);
+        Assert.DoesNotContain(_capture.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("/etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.com/file")]
+    [InlineData("mailto:someone@example.com")]
+    [InlineData("example.com")]
+    [InlineData("//example.com/path")]
+    [InlineData("https:///nohost")]
+    [InlineData(" http://x")]
+    [InlineData("http://x ")]
+    [InlineData("http://x y")]
+    [InlineData("http://x\n--new-window")]
+    [InlineData("http://x\r\nfile:///etc")]
+    [InlineData("http://x\t")]
+    [InlineData("http://x\u0000")]
+    [InlineData("http://x\u00a0")]
+    public void OpenUrl_RefusesAnythingElse_WithAWarning(string url)
+    {
+        var launcher = new RecordingUrlLauncher();
+        using var world = CreateWorld(new DeviceOptions { UrlLauncher = launcher });
+
+        Assert.False(world.Device.OpenUrl(url));
+
+        Assert.Empty(launcher.Launched);
+        var warning = Assert.Single(_capture.Entries, e => e.Level == LogLevel.Warning);
+        Assert.StartsWith("Refused to open link", warning.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', warning.Message);
+    }
+
+    [Fact]
+    public void OpenUrl_WithoutALauncher_OnlyRecords()
+    {
+        using var world = CreateWorld();
+
+        Assert.True(world.Device.OpenUrl("https://example.com"));
+
+        var recorder = Assert.IsType<RecordingUrlLauncher>(world.Device.UrlLauncher);
+        Assert.Equal(["https://example.com"], recorder.Launched);
+    }
+
+    [Fact]
+    public void XdgOpen_GetsTheLinkAsOneArgument_WithoutAShell()
+    {
+        const string url = "https://example.com/?q=$(reboot)&x=`id`;rm -rf";
+
+        ProcessStartInfo info = XdgOpenUrlLauncher.CreateStartInfo(url);
+
+        Assert.Equal("xdg-open", info.FileName);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal([url], info.ArgumentList);
+        Assert.Empty(info.Arguments);
+    }
+
+    [Fact]
+    public void ShareText_CopiesToTheClipboard_AndShowsANoticeForTwoSecondsOfRealTime()
+    {
+        var clipboard = new RecordingClipboard();
+        using var world = CreateWorld();
+        world.Device.Clipboard = clipboard;
+        world.Clock.TimeScale = 0f;
+        world.Frame(0.5f);
+
+        Assert.True(world.Device.ShareText("I scored 3 headshots"));
+
+        Assert.Equal(["I scored 3 headshots"], clipboard.Texts);
+        Assert.Equal("I scored 3 headshots", world.Device.LastSharedText);
+        Assert.Equal(Engine.Device.CopiedNotice, world.Device.Notice);
+        Assert.Equal(2.5, world.Device.NoticeExpiresAt, 6);
+        world.Frame(1.9f);
+        Assert.Equal(Engine.Device.CopiedNotice, world.Device.Notice);
+        world.Frame(0.2f);
+        Assert.Null(world.Device.Notice);
+    }
+
+    [Fact]
+    public void ShareText_WhenTheClipboardFails_WarnsAndShowsNoNotice()
+    {
+        using var world = CreateWorld(new DeviceOptions { Clipboard = new RecordingClipboard { Fail = true } });
+
+        Assert.False(world.Device.ShareText("text"));
+
+        Assert.Null(world.Device.Notice);
+        Assert.Contains(_capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no display", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Device_ReportsTheMachineAndTheHostsSettings()
+    {
+        using var world = CreateWorld(new DeviceOptions { DataDirectory = "/data/here", AppVersion = "2.3.4", PackageIdentifier = "com.example.game", ForceOffline = true });
+        world.Screen.Resize(1920, 1080);
+        world.Screen.SetDpi(144f);
+
+        var device = world.Device;
+        Assert.Equal((1920, 1080, 144f), (device.ScreenWidth, device.ScreenHeight, device.ScreenDpi));
+        Assert.InRange(device.SystemMemoryMegabytes, 1, int.MaxValue);
+        Assert.False(device.IsOnline);
+        Assert.Equal(("2.3.4", "com.example.game", "/data/here"), (device.AppVersion, device.PackageIdentifier, device.DataDirectory));
+    }
+}
