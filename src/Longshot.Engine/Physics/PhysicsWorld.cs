@@ -27,6 +27,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<(ulong, ulong), int> _jointCounts = new();
     private readonly List<Collider> _moving = new();
     private int _lastColliderId;
+    private float _dampingStep = GameClock.DefaultFixedDeltaTime;
     private bool _disposed;
 
     // Ray casts pass their state through fields so the cached filters need no closures.
@@ -69,6 +70,12 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_disposed || !(dt > 0f))
             return;
+        if (dt != _dampingStep)
+        {
+            _dampingStep = dt;
+            for (int i = 0; i < _bodies.Count; i++)
+                ApplyDamping(_bodies[i]);
+        }
         PushMovedTransforms();
         _jitter.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / LongestSubstep - 0.001f));
         Triggers.BeginStep();
@@ -361,6 +368,7 @@ public sealed class PhysicsWorld : IDisposable
         var body = AddBody(rigidbody.Transform, rigidbody);
         rigidbody.Body = body;
         body.Jitter.AffectedByGravity = rigidbody.UseGravity;
+        ApplyDamping(body);
         ApplyMotionType(body);
 
         // Colliders below that so far belonged to an ancestor (or stood alone) now move with this body.
@@ -422,6 +430,20 @@ public sealed class PhysicsWorld : IDisposable
         jitter.AngularVelocity = JVector.Zero;
         ApplyMass(body);
         jitter.SetActivationState(true);
+    }
+
+    /// <summary>Jitter damps per step; the drag is per second, so it is converted for the current step length.</summary>
+    internal void ApplyDamping(PhysicsBody body)
+    {
+        if (body.Component is not { } rigidbody)
+            return;
+        body.Jitter.Damping = (PerStep(rigidbody.Drag), PerStep(rigidbody.AngularDrag));
+    }
+
+    private float PerStep(float drag)
+    {
+        float loss = drag * _dampingStep;
+        return Math.Clamp(loss / (1f + loss), 0f, 1f);
     }
 
     internal static void ApplyMass(PhysicsBody body) => body.Jitter.SetMassInertia(body.Component!.Mass);

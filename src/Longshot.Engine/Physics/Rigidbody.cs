@@ -13,6 +13,8 @@ public sealed class Rigidbody : Component
     private float _mass = 1f;
     private bool _isKinematic;
     private bool _useGravity = true;
+    private float _drag;
+    private float _angularDrag = 0.05f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -61,6 +63,20 @@ public sealed class Rigidbody : Component
             if (Body != null)
                 Body.Jitter.AffectedByGravity = value;
         }
+    }
+
+    /// <summary>How quickly the body loses speed, per second; 0 keeps it.</summary>
+    public float Drag
+    {
+        get => _drag;
+        set => SetDrag(ref _drag, value, "drag");
+    }
+
+    /// <summary>How quickly the body loses spin, per second.</summary>
+    public float AngularDrag
+    {
+        get => _angularDrag;
+        set => SetDrag(ref _angularDrag, value, "angular drag");
     }
 
     public Vector3 Velocity
@@ -130,6 +146,18 @@ public sealed class Rigidbody : Component
 
     /// <summary>Shorthand for an impulse through the centre.</summary>
     public void AddImpulse(Vector3 impulse) => AddForce(impulse, ForceMode.Impulse);
+
+    private void SetDrag(ref float field, float value, string what)
+    {
+        if (!float.IsFinite(value) || value < 0f)
+        {
+            World.Log.Error($"Rigidbody on '{Name}': {what} {value} is not zero or more; keeping {field}");
+            return;
+        }
+        field = value;
+        if (Body != null)
+            World.Physics.ApplyDamping(Body);
+    }
 
     // Mass-independent modes become their mass-scaled counterparts; instant ones change velocity now.
     private (JVector Amount, bool Instant) Resolve(Vector3 force, ForceMode mode) => mode switch
