@@ -133,6 +133,25 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void TemplateCopies_EachGetTheirOwnBody()
+    {
+        using var scene = new PhysicsScene();
+        var template = scene.World.CreateTemplate("Crate");
+        template.AddComponent<BoxCollider>();
+        template.AddComponent<Rigidbody>().UseGravity = false;
+
+        var first = scene.World.Instantiate(template, new Vector3(0f, 0f, -5f), Quaternion.Identity);
+        var second = scene.World.Instantiate(template, new Vector3(3f, 0f, -5f), Quaternion.Identity);
+        first.GetComponent<Rigidbody>()!.AddImpulse(new Vector3(0f, 1f, 0f));
+        scene.Run(0.5f);
+
+        Assert.Equal(2, scene.Physics.BodyCount);
+        Assert.True(first.Transform.Position.Y > 0.3f);
+        Assert.Equal(0f, second.Transform.Position.Y, 4);
+        Assert.Same(second.GetComponent<Rigidbody>(), second.GetComponent<BoxCollider>()!.AttachedRigidbody);
+    }
+
+    [Fact]
     public void BadValues_AreLoggedAndTheOldOnesKept()
     {
         using var scene = new PhysicsScene();
