@@ -1,0 +1,121 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace Longshot.Engine;
+
+/// <summary>
+/// Turns the trigger overlaps seen during a step into enter and exit notices, and sends them to the scripts
+/// on both objects (and on the objects of the bodies they are attached to).
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private readonly World _world;
+    private readonly Func<Collider, Collider, bool> _qualifies;
+    private readonly Predicate<TriggerPair> _involvesRemoved;
+    private HashSet<TriggerPair> _previous = new();
+    private HashSet<TriggerPair> _current = new();
+    private readonly List<TriggerPair> _entered = new();
+    private readonly List<TriggerPair> _exited = new();
+    private Collider? _removed;
+
+    public TriggerTracker(World world, Func<Collider, Collider, bool> qualifies)
+    {
+        _world = world;
+        _qualifies = qualifies;
+        _involvesRemoved = pair => pair.Involves(_removed!);
+    }
+
+    /// <summary>Pairs overlapping after the last step.</summary>
+    public int OverlapCount => _previous.Count;
+
+    public void BeginStep() => _current.Clear();
+
+    public void Record(Collider a, Collider b) => _current.Add(TriggerPair.Of(a, b));
+
+    public void EndStep()
+    {
+        foreach (var pair in _previous)
+        {
+            if (_current.Contains(pair))
+                continue;
+            // The broad phase stops reporting pairs whose bodies both sleep; such a pair is still there.
+            if (!pair.A.Body!.IsAwake && !pair.B.Body!.IsAwake && _qualifies(pair.A, pair.B) && Overlaps(pair.A.Shape!, pair.B.Shape!))
+                _current.Add(pair);
+            else
+                _exited.Add(pair);
+        }
+        foreach (var pair in _current)
+        {
+            if (!_previous.Contains(pair))
+                _entered.Add(pair);
+        }
+        (_previous, _current) = (_current, _previous);
+    }
+
+    /// <summary>A collider leaving the simulation ends its overlaps without an exit notice.</summary>
+    public void Forget(Collider collider)
+    {
+        _removed = collider;
+        _previous.RemoveWhere(_involvesRemoved);
+        _current.RemoveWhere(_involvesRemoved);
+        _removed = null;
+    }
+
+    public void Dispatch()
+    {
+        // Scripts may remove colliders while being told; their remaining notices are skipped in Notify.
+        for (int i = 0; i < _exited.Count; i++)
+            Notify(_exited[i], enter: false);
+        _exited.Clear();
+        for (int i = 0; i < _entered.Count; i++)
+            Notify(_entered[i], enter: true);
+        _entered.Clear();
+    }
+
+    public static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    {
+        ref var da = ref a.RigidBody.Data;
+        ref var db = ref b.RigidBody.Data;
+        return NarrowPhase.Overlap(a, b, da.Orientation, db.Orientation, da.Position, db.Position);
+    }
+
+    private void Notify(TriggerPair pair, bool enter)
+    {
+        var a = pair.A;
+        var b = pair.B;
+        if (!a.IsRegistered || !b.IsRegistered)
+            return;
+        var bodyA = a.AttachedRigidbody?.GameObject;
+        var bodyB = b.AttachedRigidbody?.GameObject;
+        Send(a.GameObject, b, enter);
+        if (bodyA != null && bodyA != a.GameObject)
+            Send(bodyA, b, enter);
+        Send(b.GameObject, a, enter);
+        if (bodyB != null && bodyB != b.GameObject)
+            Send(bodyB, a, enter);
+    }
+
+    private void Send(GameObject target, Collider other, bool enter)
+    {
+        var components = target.ComponentList;
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                if (enter)
+                    c.OnTriggerEnter(other);
+                else
+                    c.OnTriggerExit(other);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                string step = enter ? "trigger enter" : "trigger exit";
+                _world.Log.Error($"{c.GetType().Name} on '{target.Name}' failed in its {step} step: {e}");
+            }
+        }
+    }
+}
