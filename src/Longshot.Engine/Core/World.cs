@@ -24,6 +24,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         UI = new UISystem(this);
         Render = new RenderSettings();
+        Audio = new AudioSystem();
     }
 
     public Log Log { get; }
@@ -40,6 +41,7 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public UISystem UI { get; }
     public RenderSettings Render { get; }
+    public AudioSystem Audio { get; }
 
     /// <summary>Called between the after-frame steps and the end-of-frame sequences: the host draws here.</summary>
     public Action? Draw { get; set; }

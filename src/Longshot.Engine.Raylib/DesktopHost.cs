@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Longshot.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: feeds the world device input, runs its frames, draws its cameras, plays its audio,
+/// until the window is closed or the game quits. One window per process.
+/// </summary>
+public sealed class DesktopHost
+{
+    private World? _world;
+    private DesktopOptions _options = new();
+    private SceneRenderer? _renderer;
+    private int _framesDrawn;
+
+    /// <summary>Drawn after the 3D pass each frame, in screen pixels: the UI.</summary>
+    public Action<World>? DrawOverlay { get; set; }
+
+    /// <summary>Called once the window and its graphics context exist, before the first frame: load fonts and textures here.</summary>
+    public Action<World>? WindowOpened { get; set; }
+
+    /// <summary>Whether sound is heard in the current run.</summary>
+    public bool AudioAvailable { get; private set; }
+
+    /// <summary>Frames drawn so far in the current run.</summary>
+    public int FramesDrawn => _framesDrawn;
+
+    /// <summary>Mesh copies drawn in the last frame, over all cameras.</summary>
+    public int InstancesDrawn => _renderer?.InstancesDrawn ?? 0;
+
+    /// <summary>Opens the window and runs frames until it closes or the game quits; the caller disposes the world.</summary>
+    public void Run(World world, DesktopOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        _world = world;
+        _options = options;
+        _framesDrawn = 0;
+        if (!OpenWindow(world.Log, options, world.App.VerticalSync))
+            return;
+        try
+        {
+            using var renderer = new SceneRenderer(world.Log);
+            using var audio = new DeviceAudioOutput(world.Log);
+            _renderer = renderer;
+            AudioAvailable = audio.IsAvailable;
+            world.Audio.Output = audio.IsAvailable ? audio : null;
+            WindowOpened?.Invoke(world);
+            world.Draw = DrawFrame;
+            Loop(world, audio);
+        }
+        finally
+        {
+            world.Draw = null;
+            world.Audio.Output = null;
+            _renderer = null;
+            _world = null;
+            CloseWindow();
+            world.Log.Info("Window closed");
+        }
+    }
+
+    private static bool OpenWindow(Log log, DesktopOptions options, bool verticalSync)
+    {
+        int width = options.Width;
+        int height = options.Height;
+        if (width < DesktopOptions.MinWidth || height < DesktopOptions.MinHeight)
+        {
+            log.Warning($"Window size {width}x{height} is too small; using at least {DesktopOptions.MinWidth}x{DesktopOptions.MinHeight}");
+            width = Math.Max(width, DesktopOptions.MinWidth);
+            height = Math.Max(height, DesktopOptions.MinHeight);
+        }
+        var flags = ConfigFlags.ResizableWindow;
+        if (verticalSync)
+            flags |= ConfigFlags.VSyncHint;
+        if (options.Antialias)
+            flags |= ConfigFlags.Msaa4xHint;
+        if (options.Fullscreen)
+            flags |= ConfigFlags.FullscreenMode;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(flags);
+        InitWindow(width, height, options.Title);
+        if (!IsWindowReady())
+        {
+            log.Error("Could not open a window (is there a display?); nothing to run");
+            return false;
+        }
+        // Escape belongs to the game (pause), not to closing the window.
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
+        log.Info($"Window opened: {GetScreenWidth()}x{GetScreenHeight()}");
+        return true;
+    }
+
+    private void Loop(World world, DeviceAudioOutput audio)
+    {
+        var input = new DeviceInput();
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int targetFrameRate = int.MinValue;
+        while (!WindowShouldClose() && !world.App.QuitRequested)
+        {
+            if (world.App.TargetFrameRate != targetFrameRate)
+            {
+                targetFrameRate = world.App.TargetFrameRate;
+                SetTargetFPS(Math.Max(0, targetFrameRate));
+            }
+            input.ApplyPointerLock(world.Input);
+            input.Feed(world.Input);
+            world.Screen.Resize(GetScreenWidth(), GetScreenHeight());
+            world.Screen.SetDpi(GetWindowScaleDPI().X * 96f);
+
+            double now = clock.Elapsed.TotalSeconds;
+            world.Frame((float)(now - last));
+            last = now;
+            audio.Update(world.Audio);
+        }
+    }
+
+    private void DrawFrame()
+    {
+        var world = _world!;
+        BeginDrawing();
+        _renderer!.Draw(world);
+        DrawOverlay?.Invoke(world);
+        _framesDrawn++;
+        if (world.Input.GetKeyDown(Key.F12))
+            ScreenCapture.Save(ScreenCapture.TimestampedPath(ScreenshotFolder(world)), world.Log);
+        if (_options.ScreenshotAtFrame == _framesDrawn && !string.IsNullOrEmpty(_options.ScreenshotPath))
+        {
+            ScreenCapture.Save(_options.ScreenshotPath, world.Log);
+            if (_options.QuitAfterScreenshot)
+                world.App.Quit();
+        }
+        EndDrawing();
+    }
+
+    private string ScreenshotFolder(World world)
+    {
+        if (!string.IsNullOrEmpty(_options.ScreenshotDirectory))
+            return _options.ScreenshotDirectory;
+        string data = world.Device.Options.DataDirectory;
+        return string.IsNullOrEmpty(data) ? Directory.GetCurrentDirectory() : data;
+    }
+}

@@ -1,0 +1,28 @@
+namespace Longshot.Engine.Raylib;
+
+/// <summary>How the desktop window opens and what it does on its own (screenshots for tests and tools).</summary>
+public sealed class DesktopOptions
+{
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public string Title { get; init; } = "Longshot";
+
+    /// <summary>4x multisampling; costly on software renderers.</summary>
+    public bool Antialias { get; init; } = true;
+
+    /// <summary>Where <see cref="ScreenshotAtFrame"/> writes its PNG; relative paths are from the working folder.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>After this frame (1 = the first) is drawn, a screenshot is saved to <see cref="ScreenshotPath"/>; 0 = never.</summary>
+    public int ScreenshotAtFrame { get; init; }
+
+    /// <summary>Quit once the <see cref="ScreenshotAtFrame"/> screenshot is written.</summary>
+    public bool QuitAfterScreenshot { get; init; }
+
+    /// <summary>Folder for F12 screenshots; the data folder when not given, else the working folder.</summary>
+    public string? ScreenshotDirectory { get; init; }
+}
