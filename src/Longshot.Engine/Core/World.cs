@@ -24,6 +24,7 @@ public sealed class World : IDisposable
         Physics = new PhysicsWorld(this);
         UI = new UISystem(this);
         Render = new RenderSettings();
+        CameraRigs = new CameraRigSystem(Clock);
     }
 
     public Log Log { get; }
@@ -40,11 +41,12 @@ public sealed class World : IDisposable
     public PhysicsWorld Physics { get; }
     public UISystem UI { get; }
     public RenderSettings Render { get; }
+    public CameraRigSystem CameraRigs { get; }
 
     /// <summary>Called between the after-frame steps and the end-of-frame sequences: the host draws here.</summary>
     public Action? Draw { get; set; }
 
-    /// <summary>Called after the after-frame steps, before drawing: the camera rig picks its live camera.</summary>
+    /// <summary>Called after the camera rigs have placed their cameras, before drawing.</summary>
     public Action? ResolveCameras { get; set; }
 
     public FramePhase Phase { get; private set; } = FramePhase.Idle;
@@ -127,6 +129,7 @@ public sealed class World : IDisposable
         Objects.RunLateUpdate();
 
         Phase = FramePhase.Cameras;
+        CameraRigs.Resolve();
         ResolveCameras?.Invoke();
 
         Phase = FramePhase.Draw;
