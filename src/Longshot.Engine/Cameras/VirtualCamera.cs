@@ -11,6 +11,8 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class VirtualCamera : Component
 {
+    private static readonly Vector3 WorldUp = new(0f, 1f, 0f);
+
     private Transform? _follow;
     private Transform? _lookAt;
     private float _fieldOfView = 60f;
@@ -92,7 +94,7 @@ public sealed class VirtualCamera : Component
             var toTarget = _lookAt.Position - position;
             if (toTarget.LengthSquared() > 1e-10f)
             {
-                var aim = MathUtil.LookRotation(toTarget, Vector3.UnitY);
+                var aim = MathUtil.LookRotation(toTarget, WorldUp);
                 t.Rotation = blend >= 1f ? aim : Quaternion.Slerp(t.Rotation, aim, blend);
             }
         }
