@@ -86,6 +86,23 @@ public sealed class DesktopHostTests : IDisposable
         Assert.Equal(DesktopOptions.MinHeight, _world.Screen.Height);
     }
 
+    [WindowFact]
+    public void F12_SavesATimestampedCapture_InTheScreenshotFolder()
+    {
+        BuildScene();
+        var tapper = _world.CreateObject("Player").AddComponent<TapKeyAtFrame>();
+        tapper.Key = Key.F12;
+        tapper.Frame = 3;
+        _world.CreateObject("Quitter").AddComponent<QuitAtFrame>().Frame = 6;
+
+        new DesktopHost().Run(_world, new DesktopOptions { ScreenshotDirectory = _folder, Antialias = false });
+
+        var saved = Assert.Single(Directory.GetFiles(_folder, "longshot-*.png"));
+        Assert.Contains(_log.Entries, e => e.Message == $"Screenshot saved: {saved}");
+        using var shot = new Screenshot(saved);
+        Assert.True(shot.DistinctColours(step: 16) >= 20, "the capture is nearly blank");
+    }
+
     private Camera BuildScene()
     {
         var eye = _world.CreateObject("Camera");
