@@ -15,7 +15,8 @@ internal sealed class DeviceAudioOutput : IAudioOutput, IDisposable
 
     public DeviceAudioOutput(Log log)
     {
-        // The device layer's own failure lines would repeat ours.
+        // The device layers' own failure lines would repeat ours.
+        AlsaErrorSilencer.Apply();
         SetTraceLogLevel(TraceLogLevel.None);
         InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
