@@ -1,9 +1,9 @@
 namespace Longshot.Engine.Raylib;
 
 /// <summary>The system clipboard; needs the window to be open.</summary>
-public static class DesktopClipboard
+public sealed class DesktopClipboard : IClipboard
 {
-    public static void SetText(string text)
+    public void SetText(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         if (Raylib_cs.Raylib.IsWindowReady())

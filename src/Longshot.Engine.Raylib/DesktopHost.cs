@@ -22,6 +22,9 @@ public sealed class DesktopHost
     /// <summary>Called once the window and its graphics context exist, before the first frame: load fonts and textures here.</summary>
     public Action<World>? WindowOpened { get; set; }
 
+    /// <summary>Called once before the window closes, while its graphics context still exists: unload fonts and textures here.</summary>
+    public Action<World>? WindowClosing { get; set; }
+
     /// <summary>Whether sound is heard in the current run.</summary>
     public bool AudioAvailable { get; private set; }
 
@@ -51,7 +54,9 @@ public sealed class DesktopHost
             world.Audio.Output = audio.IsAvailable ? audio : null;
             WindowOpened?.Invoke(world);
             world.Draw = DrawFrame;
+            world.Device.Clipboard ??= new DesktopClipboard();
             Loop(world, audio);
+            WindowClosing?.Invoke(world);
         }
         finally
         {

@@ -14,6 +14,11 @@ internal static class DesktopLauncher
         {
             WindowOpened = w => ui = new UiRenderer(w.Log),
             DrawOverlay = w => ui?.Draw(w),
+            WindowClosing = _ =>
+            {
+                ui?.Dispose();
+                ui = null;
+            },
         };
         host.Run(world, new DesktopOptions
         {

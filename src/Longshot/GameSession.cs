@@ -39,14 +39,32 @@ internal sealed class GameSession : IDisposable
             Log = log,
             SettingsBackend = backend,
             Seed = options.Seed ?? (options.Headless ? DefaultHeadlessSeed : null),
-            Device = new DeviceOptions { DataDirectory = dataDirectory, ForceOffline = options.Offline },
+            Device = new DeviceOptions
+            {
+                DataDirectory = dataDirectory,
+                ForceOffline = options.Offline,
+                // Headless runs and tests only record the links they would open.
+                UrlLauncher = options.Headless ? null : new XdgOpenUrlLauncher(log),
+            },
         });
         GameScenes.Register(world);
         log.Info($"Longshot {world.Device.AppVersion} started{(options.Headless ? " headless" : string.Empty)}");
         return new GameSession(world, dataDirectory, fileLog);
     }
 
-    public void Start() => World.Scenes.LoadSceneNow(SceneIndex.Loading);
+    /// <summary>Loads the loading scene, or with a level given, that level's gameplay scene directly.</summary>
+    public void Start(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Level is int level)
+        {
+            MainMenuUI.levelIndex = level - 1;
+            MainMenuUI.ModeIndex = options.Mode;
+            World.Scenes.LoadSceneNow(SceneIndex.Gameplay);
+            return;
+        }
+        World.Scenes.LoadSceneNow(SceneIndex.Loading);
+    }
 
     public void Dispose()
     {

@@ -16,9 +16,15 @@ internal sealed record LaunchOptions
     public long? ScreenshotAtFrame { get; init; }
     public bool Offline { get; init; }
 
+    /// <summary>Level number 1..60 to open directly in the gameplay scene, skipping the menus.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>0 classic, 1 time mode.</summary>
+    public int Mode { get; init; }
+
     public const string Usage =
         "usage: Longshot [--headless] [--frames N] [--seed N] [--data-dir DIR] [--width W] [--height H] [--fullscreen]\n" +
-        "                [--screenshot PATH --at-frame N] [--offline]\n" +
+        "                [--screenshot PATH --at-frame N] [--offline] [--level N [--mode classic|time]]\n" +
         "       Longshot prefs list|get KEY|set KEY int|float|string VALUE [--data-dir DIR]";
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
@@ -55,6 +61,17 @@ internal sealed record LaunchOptions
                     if (!TryPositive(Next(), out long at))
                         return Fail(arg, "a positive frame number", out error);
                     o = o with { ScreenshotAtFrame = at };
+                    break;
+                case "--level":
+                    if (!TryPositive(Next(), out long level) || level > 60)
+                        return Fail(arg, "a level number from 1 to 60", out error);
+                    o = o with { Level = (int)level };
+                    break;
+                case "--mode":
+                    string? mode = Next();
+                    if (mode != "classic" && mode != "time")
+                        return Fail(arg, "classic or time", out error);
+                    o = o with { Mode = mode == "time" ? 1 : 0 };
                     break;
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))

@@ -38,7 +38,7 @@ internal static class Program
                 context.Cancel = true;
                 session.World.App.Quit();
             });
-        session.Start();
+        session.Start(options);
         if (options.Headless)
         {
             HeadlessHost.Run(session.World, options.Frames);
