@@ -1,0 +1,79 @@
+using System.Diagnostics;
+
+namespace Longshot.Desktop.Tests.Window;
+
+/// <summary>The built game in a real window: it starts, reaches its screens, saves what it drew and exits cleanly.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class GameSmokeTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public GameSmokeTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private (int ExitCode, string Output) RunGame(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Longshot.dll"));
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        using var game = Process.Start(info)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            game.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not quit after its screenshot");
+        }
+        return (game.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    [WindowFact]
+    public void Game_ShowsTheLoadingScreen_ThenTheMenu_AndExitsCleanly()
+    {
+        string data = Path.Combine(_folder, "data");
+        string loadingShot = Path.Combine(_folder, "loading.png");
+        var loading = RunGame("--data-dir", data, "--screenshot", loadingShot, "--at-frame", "120");
+        Assert.True(loading.ExitCode == 0, loading.Output);
+        Assert.Contains("Screenshot saved: " + loadingShot, loading.Output, StringComparison.Ordinal);
+
+        string menuShot = Path.Combine(_folder, "menu.png");
+        var menu = RunGame("--data-dir", data, "--screenshot", menuShot, "--at-frame", "420");
+        Assert.True(menu.ExitCode == 0, menu.Output);
+
+        using (var shot = new Screenshot(loadingShot))
+        {
+            Assert.Equal(1280, shot.Width);
+            // Dark card with the gold title across the middle.
+            Assert.True(shot.DistinctColours(8) > 4, "the loading screen looks blank");
+            Assert.True(HasTitleGold(shot, shot.Height * 2 / 5, shot.Height / 2), "no title on the loading screen");
+        }
+        using (var shot = new Screenshot(menuShot))
+        {
+            Assert.True(shot.DistinctColours(8) > 4, "the menu looks blank");
+            // The Play button sits in the middle of the menu.
+            var play = shot[shot.Width / 2 - 100, shot.Height / 2 + 40];
+            Assert.True(play.R > 180 && play.G > 100 && play.B < 90, $"no Play button at the centre (saw {play.R},{play.G},{play.B})");
+        }
+    }
+
+    private static bool HasTitleGold(Screenshot shot, int fromY, int toY)
+    {
+        for (int y = fromY; y < toY; y += 2)
+        {
+            for (int x = 0; x < shot.Width; x += 4)
+            {
+                var c = shot[x, y];
+                if (c.R > 200 && c.G > 150 && c.B < 110)
+                    return true;
+            }
+        }
+        return false;
+    }
+}
