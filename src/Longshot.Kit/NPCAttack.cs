@@ -44,7 +44,9 @@ public sealed class NPCAttack : Component
         if (player == null || player.dead || World.Clock.DeltaTime <= 0f)
             return;
         var eye = Transform.Position + Vector3.UnitY * eyeHeight;
-        var toPlayer = player.Transform.Position - eye;
+        var aim = CameraControl.instance?.playerObj;
+        var playerEye = aim != null ? aim.Transform.Position : player.Transform.Position + Vector3.UnitY * PlayerRigFactory.EyeHeight;
+        var toPlayer = playerEye - eye;
         float distance = toPlayer.Length();
         if (distance > range || distance < 1e-3f || !Sees(eye, toPlayer, distance))
             return;
