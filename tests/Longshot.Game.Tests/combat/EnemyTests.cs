@@ -134,4 +134,21 @@ public sealed class EnemyTests
         foreach (var body in enemy.RagdollRbParts)
             Assert.True(body.IsKinematic);
     }
+
+    [Fact]
+    public void Ragdoll_FallsToTheGround_InOnePiece()
+    {
+        using var scene = new CombatScene(totalEnemies: 3);
+        var enemy = scene.Soldier(0f);
+        var head = enemy.Transform.FindDeep("Head")!;
+        var spine = enemy.Transform.FindDeep("Spine")!;
+        float neck = System.Numerics.Vector3.Distance(head.Position, spine.Position);
+
+        scene.Shoot(enemy);
+        scene.Run(3f);
+
+        Assert.True(head.Position.Y < 0.8f, $"the head lies low ({head.Position.Y})");
+        Assert.True(head.Position.Z < -20f, "the body is thrown along the shot");
+        Assert.InRange(System.Numerics.Vector3.Distance(head.Position, spine.Position), neck - 0.1f, neck + 0.1f);
+    }
 }
