@@ -1,0 +1,34 @@
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+/// <summary>
+/// Joins a soldier's bones once they go limp. Joints between bones that are still posed by animation would
+/// fight it, so they are made the first time the bones are loose.
+/// </summary>
+public sealed class RagdollJoints : Component
+{
+    /// <summary>Child bones, each joined to <see cref="parents"/> at the same index where the child starts.</summary>
+    public List<Rigidbody> bones = new();
+    public List<Rigidbody> parents = new();
+
+    public bool connected;
+
+    protected override void LateUpdate()
+    {
+        if (connected || bones.Count == 0 || bones[0].IsKinematic)
+            return;
+        connected = true;
+        for (int i = 0; i < bones.Count; i++)
+        {
+            var bone = bones[i];
+            World.Physics.ConnectBallSocket(parents[i], bone, bone.Transform.Position, swingLimitDegrees: 70f, twistLimitDegrees: 30f);
+        }
+    }
+
+    public void Add(Rigidbody parent, Rigidbody bone)
+    {
+        parents.Add(parent);
+        bones.Add(bone);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+/// <summary>Adds bones to a soldier: each a box collider and body on the enemy layer, with a mesh child to draw it.</summary>
+internal sealed class SkeletonBuilder(World world, Transform root, RagdollJoints joints)
+{
+    /// <summary>A bone at <paramref name="offset"/> from the root's feet, in the root's axes.</summary>
+    public GameObject Bone(GameObject? parentBone, string name, Vector3 offset, Vector3 size, Color color)
+    {
+        var bone = world.CreateObject(name, parentBone?.Transform ?? root);
+        bone.Layer = Enemy.EnemyLayer;
+        bone.Tag = "Flesh";
+        bone.Transform.Position = root.TransformPoint(offset);
+        bone.Transform.Rotation = root.Rotation;
+        var collider = bone.AddComponent<BoxCollider>();
+        collider.Size = size;
+        collider.IsTrigger = true;
+        var body = bone.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Mass = Math.Max(0.5f, size.X * size.Y * size.Z * 1000f);
+        if (parentBone != null)
+            joints.Add(parentBone.GetComponent<Rigidbody>()!, body);
+
+        var mesh = world.CreateObject(name + " Mesh", bone.Transform);
+        mesh.Transform.LocalScale = size;
+        mesh.AddComponent<MeshRenderer>().Color = color;
+        return bone;
+    }
+}

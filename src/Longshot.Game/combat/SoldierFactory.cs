@@ -1,0 +1,82 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Kit;
+
+namespace Longshot.Game;
+
+/// <summary>
+/// Builds an enemy soldier of primitives on a bone hierarchy: bone colliders on the enemy layer tagged "Flesh", a
+/// head that counts head shots, joints made when the body goes limp, and a hidden blood effect to copy.
+/// </summary>
+public static class SoldierFactory
+{
+    private static readonly Color Uniform = new(0.32f, 0.36f, 0.24f);
+    private static readonly Color Skin = new(0.85f, 0.66f, 0.5f);
+    private static readonly Color Boots = new(0.12f, 0.1f, 0.08f);
+    private static readonly Color Blood = new(0.6f, 0.02f, 0.02f);
+
+    /// <summary>
+    /// A standing soldier at <paramref name="position"/> (feet), facing <paramref name="yawDegrees"/> (positive turns left,
+    /// 0 faces -Z), under <paramref name="parent"/> (the level's enemy group). <paramref name="headShotClip"/> defaults to
+    /// the stock gunshot: a head without a clip does not count head shots.
+    /// </summary>
+    public static Enemy Create(World world, Transform? parent, Vector3 position, float yawDegrees, float health = 100f,
+        AudioClip? headShotClip = null, string name = "Soldier")
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        // Built inactive so that the enemy's creation step sees the whole skeleton.
+        var root = world.CreateObject(name, parent);
+        root.SetActive(false);
+        root.Layer = Enemy.EnemyLayer;
+        root.Transform.Position = position;
+        root.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, yawDegrees, 0f));
+        root.AddComponent<EnemyAnimator>();
+        root.AddComponent<CharacterNavigationController>();
+        var joints = root.AddComponent<RagdollJoints>();
+
+        var builder = new SkeletonBuilder(world, root.Transform, joints);
+        var hips = builder.Bone(null, "Hips", new Vector3(0f, 1.0f, 0f), new Vector3(0.34f, 0.22f, 0.22f), Uniform);
+        var spine = builder.Bone(hips, "Spine", new Vector3(0f, 1.36f, 0f), new Vector3(0.4f, 0.5f, 0.24f), Uniform);
+        var head = builder.Bone(spine, "Head", new Vector3(0f, 1.76f, 0f), new Vector3(0.22f, 0.26f, 0.22f), Skin);
+        var upperArmL = builder.Bone(spine, "UpperArm.L", new Vector3(-0.28f, 1.46f, 0f), new Vector3(0.11f, 0.3f, 0.11f), Uniform);
+        builder.Bone(upperArmL, "LowerArm.L", new Vector3(-0.28f, 1.16f, 0f), new Vector3(0.1f, 0.3f, 0.1f), Skin);
+        var upperArmR = builder.Bone(spine, "UpperArm.R", new Vector3(0.28f, 1.46f, 0f), new Vector3(0.11f, 0.3f, 0.11f), Uniform);
+        builder.Bone(upperArmR, "LowerArm.R", new Vector3(0.28f, 1.16f, 0f), new Vector3(0.1f, 0.3f, 0.1f), Skin);
+        var upperLegL = builder.Bone(hips, "UpperLeg.L", new Vector3(-0.1f, 0.7f, 0f), new Vector3(0.14f, 0.4f, 0.14f), Uniform);
+        builder.Bone(upperLegL, "LowerLeg.L", new Vector3(-0.1f, 0.27f, 0f), new Vector3(0.12f, 0.46f, 0.12f), Boots);
+        var upperLegR = builder.Bone(hips, "UpperLeg.R", new Vector3(0.1f, 0.7f, 0f), new Vector3(0.14f, 0.4f, 0.14f), Uniform);
+        builder.Bone(upperLegR, "LowerLeg.R", new Vector3(0.1f, 0.27f, 0f), new Vector3(0.12f, 0.46f, 0.12f), Boots);
+
+        head.AddComponent<AudioSource>();
+        head.AddComponent<BulletCollision>().headShot = headShotClip ?? StockSounds.Gunshot();
+
+        var enemy = root.AddComponent<Enemy>();
+        enemy.Health = health;
+        enemy.bloodImpact = BloodEffect(world, root.Transform);
+        root.SetActive(true);
+        return enemy;
+    }
+
+    /// <summary>A few red drops, hidden; copies of it show at the hit and clear themselves.</summary>
+    private static GameObject BloodEffect(World world, Transform parent)
+    {
+        var blood = world.CreateObject("BloodImpact", parent);
+        blood.SetActive(false);
+        blood.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
+        blood.AddComponent<ImpactMark>().lifetime = 2f;
+        Drop(world, blood.Transform, Vector3.Zero, 0.12f);
+        Drop(world, blood.Transform, new Vector3(0.08f, 0.05f, 0.03f), 0.07f);
+        Drop(world, blood.Transform, new Vector3(-0.06f, -0.06f, 0.05f), 0.06f);
+        return blood;
+    }
+
+    private static void Drop(World world, Transform parent, Vector3 at, float size)
+    {
+        var drop = world.CreateObject("Drop", parent);
+        drop.Transform.LocalPosition = at;
+        drop.Transform.LocalScale = new Vector3(size);
+        var renderer = drop.AddComponent<MeshRenderer>();
+        renderer.Shape = PrimitiveShape.Sphere;
+        renderer.Color = Blood;
+    }
+}

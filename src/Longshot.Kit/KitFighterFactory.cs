@@ -1,0 +1,52 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Kit;
+
+/// <summary>Builds a kit fighter of primitives: a skeleton of kinematic bone bodies, its health and its attack.</summary>
+public static class KitFighterFactory
+{
+    private static readonly Color Uniform = new(0.35f, 0.4f, 0.3f);
+
+    /// <summary>A fighter at <paramref name="position"/>; its root is active itself, so place it under an inactive group to hold it back.</summary>
+    public static CharacterDamage Create(World world, Transform? parent, Vector3 position, float yawDegrees,
+        float hitPoints = 50f, string name = "Fighter")
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var root = world.CreateObject(name, parent);
+        root.SetActive(false);
+        root.Transform.Position = position;
+        root.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, yawDegrees, 0f));
+        root.AddComponent<AudioSource>();
+
+        var damage = root.AddComponent<CharacterDamage>();
+        damage.hitPoints = hitPoints;
+        var attack = root.AddComponent<NPCAttack>();
+        attack.fireSnd = StockSounds.Gunshot();
+
+        var pelvis = Bone(world, root.Transform, damage, "Pelvis", new Vector3(0f, 1f, 0f), new Vector3(0.36f, 0.3f, 0.24f));
+        Bone(world, pelvis, damage, "Chest", new Vector3(0f, 1.4f, 0f), new Vector3(0.42f, 0.5f, 0.26f));
+        Bone(world, pelvis, damage, "Head", new Vector3(0f, 1.8f, 0f), new Vector3(0.22f, 0.24f, 0.22f));
+        Bone(world, pelvis, damage, "Legs", new Vector3(0f, 0.42f, 0f), new Vector3(0.34f, 0.84f, 0.22f));
+        damage.pelvisBody = [pelvis.GameObject];
+        root.SetActive(true);
+        return damage;
+    }
+
+    private static Transform Bone(World world, Transform parent, CharacterDamage owner, string name, Vector3 localPosition, Vector3 size)
+    {
+        var bone = world.CreateObject(name, parent);
+        bone.Layer = KitLayers.Fighter;
+        bone.Tag = "Flesh";
+        bone.Transform.Position = parent.Root.TransformPoint(localPosition);
+        bone.Transform.Rotation = parent.Root.Rotation;
+        bone.AddComponent<BoxCollider>().Size = size;
+        var body = bone.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var look = world.CreateObject(name + "Mesh", bone.Transform);
+        look.Transform.LocalScale = size;
+        look.AddComponent<MeshRenderer>().Color = Uniform;
+        owner.bodies.Add(body);
+        return bone.Transform;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Kit;
+
+/// <summary>
+/// Turns the player with the mouse: a smoothed horizontal angle held within 60 degrees of the first heading and a
+/// vertical angle within its limits. Speed comes from the stored "MouseSensitivity".
+/// </summary>
+public sealed class SmoothMouseLook : Component
+{
+    /// <summary>Degrees per pixel of mouse movement at a sensitivity of 1.</summary>
+    public const float DegreesPerPixel = 0.05f;
+
+    /// <summary>How far the player may turn either way from the first heading.</summary>
+    public const float HorizontalLimit = 60f;
+
+    public float sensitivity = 3.5f;
+
+    /// <summary>Horizontal look angle in degrees; positive turns right.</summary>
+    public float rotationX;
+
+    /// <summary>Vertical look angle in degrees; positive looks up.</summary>
+    public float rotationY;
+
+    public float minimumY = -60f;
+    public float maximumY = 60f;
+
+    /// <summary>Share of the remaining turn applied per 1/60 s; 1 follows the mouse exactly.</summary>
+    public float smoothing = 1f;
+
+    /// <summary>While set, horizontal input is ignored (aiming in a dead zone).</summary>
+    public bool dzAiming;
+
+    public bool first;
+    public float og_rotation;
+
+    public FPSInput? InputComponent;
+
+    private float _shownX;
+    private float _shownY;
+
+    protected override void Start()
+    {
+        InputComponent ??= GetComponent<FPSInput>();
+        var euler = MathUtil.ToEulerDegrees(Transform.LocalRotation);
+        rotationX = -euler.Y;
+        rotationY = euler.X;
+        _shownX = rotationX;
+        _shownY = rotationY;
+    }
+
+    protected override void Update()
+    {
+        if (World.Clock.TimeScale <= 0f || World.Clock.UnscaledDeltaTime <= 0f || InputComponent == null)
+            return;
+        InputComponent.Refresh();
+        sensitivity = World.Store.GetFloat("MouseSensitivity") * 3f + 2f;
+        var delta = InputComponent.lookDelta * (sensitivity * DegreesPerPixel);
+        if (!dzAiming)
+        {
+            rotationX += delta.X;
+            if (!first)
+            {
+                first = true;
+                og_rotation = rotationX;
+            }
+        }
+        rotationX = ClampAngle(rotationX, og_rotation - HorizontalLimit, og_rotation + HorizontalLimit);
+        rotationY = ClampAngle(rotationY - delta.Y, minimumY, maximumY);
+
+        float follow = Math.Clamp(smoothing * World.Clock.UnscaledDeltaTime * 60f, 0f, 1f);
+        _shownX += (rotationX - _shownX) * follow;
+        _shownY += (rotationY - _shownY) * follow;
+        Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(_shownY, -_shownX, 0f));
+    }
+
+    /// <summary>The angle brought within one turn either way, then clamped.</summary>
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        angle %= 360f;
+        return Math.Clamp(angle, min, max);
+    }
+}
