@@ -43,9 +43,9 @@ public sealed class NPCAttack : Component
         var player = FPSPlayer.instance;
         if (player == null || player.dead || World.Clock.DeltaTime <= 0f)
             return;
-        var eye = Transform.Position + Vector3.UnitY * eyeHeight;
+        var eye = Transform.Position + Axes.Up * eyeHeight;
         var aim = CameraControl.instance?.playerObj;
-        var playerEye = aim != null ? aim.Transform.Position : player.Transform.Position + Vector3.UnitY * PlayerRigFactory.EyeHeight;
+        var playerEye = aim != null ? aim.Transform.Position : player.Transform.Position + Axes.Up * PlayerRigFactory.EyeHeight;
         var toPlayer = playerEye - eye;
         float distance = toPlayer.Length();
         if (distance > range || distance < 1e-3f || !Sees(eye, toPlayer, distance))
@@ -68,7 +68,7 @@ public sealed class NPCAttack : Component
         var flat = new Vector3(toPlayer.X, 0f, toPlayer.Z);
         if (flat.LengthSquared() < 1e-6f)
             return;
-        var wanted = MathUtil.LookRotation(flat, Vector3.UnitY);
+        var wanted = MathUtil.LookRotation(flat, Axes.Up);
         float angle = MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(Transform.Rotation, wanted)), 0f, 1f)) * 2f * MathUtil.Rad2Deg;
         float turn = turnSpeed * World.Clock.DeltaTime;
         Transform.Rotation = angle <= turn ? wanted : Quaternion.Slerp(Transform.Rotation, wanted, turn / angle);

@@ -61,7 +61,7 @@ public sealed class LastBullet : Component
         myTransform = mainBulletModel.Transform;
         bulletDirection = bulletTarget - myTransform.Position;
         if (bulletDirection.LengthSquared() > 1e-8f)
-            disableBulletObject.Transform.Rotation = MathUtil.LookRotation(bulletDirection, Vector3.UnitY);
+            disableBulletObject.Transform.Rotation = MathUtil.LookRotation(bulletDirection, Axes.Up);
     }
 
     protected override void Update() => LastBulletEffect();
