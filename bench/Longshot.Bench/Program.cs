@@ -4,7 +4,17 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        string which = args.Length > 0 ? args[0] : "headless";
+        switch (which)
+        {
+            case "headless":
+                HeadlessFrameBench.Run();
+                return 0;
+            case "desktop":
+                return DesktopFrameBench.Run();
+            default:
+                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop");
+                return 2;
+        }
     }
 }

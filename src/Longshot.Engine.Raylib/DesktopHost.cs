@@ -14,6 +14,7 @@ public sealed class DesktopHost
     private DesktopOptions _options = new();
     private SceneRenderer? _renderer;
     private int _framesDrawn;
+    private int _instancesDrawn;
 
     /// <summary>Drawn after the 3D pass each frame, in screen pixels: the UI.</summary>
     public Action<World>? DrawOverlay { get; set; }
@@ -28,7 +29,7 @@ public sealed class DesktopHost
     public int FramesDrawn => _framesDrawn;
 
     /// <summary>Mesh copies drawn in the last frame, over all cameras.</summary>
-    public int InstancesDrawn => _renderer?.InstancesDrawn ?? 0;
+    public int InstancesDrawn => _instancesDrawn;
 
     /// <summary>Opens the window and runs frames until it closes or the game quits; the caller disposes the world.</summary>
     public void Run(World world, DesktopOptions options)
@@ -38,6 +39,7 @@ public sealed class DesktopHost
         _world = world;
         _options = options;
         _framesDrawn = 0;
+        _instancesDrawn = 0;
         if (!OpenWindow(world.Log, options, world.App.VerticalSync))
             return;
         try
@@ -124,6 +126,7 @@ public sealed class DesktopHost
         var world = _world!;
         BeginDrawing();
         _renderer!.Draw(world);
+        _instancesDrawn = _renderer.InstancesDrawn;
         DrawOverlay?.Invoke(world);
         _framesDrawn++;
         if (world.Input.GetKeyDown(Key.F12))

@@ -15,7 +15,8 @@ internal sealed class DeviceAudioOutput : IAudioOutput, IDisposable
 
     public DeviceAudioOutput(Log log)
     {
-        // The device layer's own failure lines would repeat ours.
+        // The device layers' own failure lines would repeat ours.
+        AlsaErrorSilencer.Apply();
         SetTraceLogLevel(TraceLogLevel.None);
         InitAudioDevice();
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -28,7 +29,7 @@ internal sealed class DeviceAudioOutput : IAudioOutput, IDisposable
 
     public void Play(AudioSource source)
     {
-        if (!IsAvailable || source.Clip == null)
+        if (!IsAvailable || source.Clip == null || source.Clip.SampleCount == 0)
             return;
         Release(IndexOf(source));
         var clip = ClipFor(source.Clip);
@@ -46,7 +47,7 @@ internal sealed class DeviceAudioOutput : IAudioOutput, IDisposable
 
     public void PlayOneShot(AudioClip clip, float volume)
     {
-        if (!IsAvailable)
+        if (!IsAvailable || clip.SampleCount == 0)
             return;
         var sounds = ClipFor(clip);
         var voice = new PlayingVoice { Clip = sounds, Sound = sounds.Rent(), Volume = volume };

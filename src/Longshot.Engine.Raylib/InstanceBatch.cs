@@ -20,6 +20,9 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     public int Count { get; private set; }
 
+    /// <summary>The queued copies, colour in the last column.</summary>
+    public ReadOnlySpan<Matrix4x4> Instances => _instances.AsSpan(0, Count);
+
     public void Clear() => Count = 0;
 
     /// <summary>Queues one copy at <paramref name="localToWorld"/> (row-vector, affine) in <paramref name="color"/>.</summary>

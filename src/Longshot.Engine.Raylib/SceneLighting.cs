@@ -10,7 +10,7 @@ internal readonly record struct SceneLighting(Vector3 Direction, Vector3 Color, 
 
     public static SceneLighting From(RenderSettings settings, DirectionalLight? sun)
     {
-        var direction = sun != null ? Vector3.Normalize(sun.Transform.Forward) : -Vector3.UnitY;
+        var direction = sun != null ? Vector3.Normalize(sun.Transform.Forward) : new Vector3(0f, -1f, 0f);
         var color = sun != null ? sun.Color.ToVector3() * sun.Intensity : Vector3.Zero;
         var fog = settings.FogEnabled ? new Vector2(settings.FogStart, settings.FogEnd) : NoFog;
         return new SceneLighting(direction, color, settings.AmbientColor.ToVector3(), settings.FogColor.ToVector3(), fog);

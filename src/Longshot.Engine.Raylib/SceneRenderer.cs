@@ -43,9 +43,12 @@ internal sealed class SceneRenderer : IDisposable
             ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        var lighting = SceneLighting.From(world.Render, sun);
         int width = GetScreenWidth();
         int height = GetScreenHeight();
+        // Minimised: nothing to see, and no aspect ratio to build a projection from.
+        if (width <= 0 || height <= 0)
+            return;
+        var lighting = SceneLighting.From(world.Render, sun);
         for (int i = 0; i < _cameras.Count; i++)
             DrawCamera(_cameras[i], i == 0, world.Render, lighting, width, height);
     }

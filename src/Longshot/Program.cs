@@ -1,10 +1,49 @@
+using Longshot.Engine;
+using Longshot.Prefs;
+
 namespace Longshot;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        if (args.Length > 0 && args[0] == "prefs")
+            return PrefsCommand.Run(args[1..], Console.Out, Console.Error);
+
+        var options = LaunchOptions.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Longshot: {error}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        return Run(options);
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        using var session = GameSession.Open(options, log);
+        // Ctrl+C and a polite kill end the run the normal way, so the last frame's settings are written.
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            session.World.App.Quit();
+        };
+        using var termination = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM,
+            context =>
+            {
+                context.Cancel = true;
+                session.World.App.Quit();
+            });
+        session.Start();
+        if (options.Headless)
+        {
+            HeadlessHost.Run(session.World, options.Frames);
+            return 0;
+        }
+        return DesktopLauncher.Run(session.World, options);
     }
 }

@@ -27,7 +27,7 @@ public static class MathUtil
     {
         var f = Vector3.Normalize(forward);
         if (MathF.Abs(Vector3.Dot(f, Vector3.Normalize(up))) > 0.9999f)
-            up = MathF.Abs(f.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY;
+            up = MathF.Abs(f.Y) > 0.9f ? Vector3.UnitZ : Axes.Up;
         // CreateLookAt builds a view matrix; its inverse is the object's world rotation.
         var view = Matrix4x4.CreateLookAt(Vector3.Zero, f, up);
         Matrix4x4.Invert(view, out var world);

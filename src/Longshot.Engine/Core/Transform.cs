@@ -118,7 +118,7 @@ public sealed class Transform
 
     // Right-handed, as the renderer draws: forward is -Z, up is +Y, right is +X.
     public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(Axes.Up, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     public void SetParent(Transform? parent, bool keepWorld = true)
@@ -156,7 +156,7 @@ public sealed class Transform
         Rotation = rotation;
     }
 
-    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Axes.Up);
 
     public void LookAt(Vector3 worldTarget, Vector3 worldUp)
     {

@@ -25,6 +25,7 @@ public sealed class World : IDisposable
         UI = new UISystem(this);
         Render = new RenderSettings();
         Audio = new AudioSystem();
+        CameraRigs = new CameraRigSystem(Clock);
     }
 
     public Log Log { get; }
@@ -42,11 +43,12 @@ public sealed class World : IDisposable
     public UISystem UI { get; }
     public RenderSettings Render { get; }
     public AudioSystem Audio { get; }
+    public CameraRigSystem CameraRigs { get; }
 
     /// <summary>Called between the after-frame steps and the end-of-frame sequences: the host draws here.</summary>
     public Action? Draw { get; set; }
 
-    /// <summary>Called after the after-frame steps, before drawing: the camera rig picks its live camera.</summary>
+    /// <summary>Called after the camera rigs have placed their cameras, before drawing.</summary>
     public Action? ResolveCameras { get; set; }
 
     public FramePhase Phase { get; private set; } = FramePhase.Idle;
@@ -129,6 +131,7 @@ public sealed class World : IDisposable
         Objects.RunLateUpdate();
 
         Phase = FramePhase.Cameras;
+        CameraRigs.Resolve();
         ResolveCameras?.Invoke();
 
         Phase = FramePhase.Draw;

@@ -50,10 +50,10 @@ public class TransformTests
         t.Position = new Vector3(1, 2, 3);
         t.LookAt(new Vector3(1, 2, 13));
         Near(Vector3.UnitZ, t.Forward);
-        Near(Vector3.UnitY, t.Up);
+        Near(Axes.Up, t.Up);
 
         t.LookAt(new Vector3(1, 12, 3));
-        Near(Vector3.UnitY, t.Forward);
+        Near(Axes.Up, t.Forward);
     }
 
     [Fact]

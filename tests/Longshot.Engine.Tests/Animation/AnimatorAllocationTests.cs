@@ -1,0 +1,21 @@
+namespace Longshot.Engine.Tests.Animation;
+
+public class AnimatorAllocationTests
+{
+    [Fact]
+    public void AnimatorFrames_AllocateNothing_InASteadyState_ThroughStateChangesAndFades()
+    {
+        using var body = new SoldierBody();
+        int frame = 0;
+        // Walk for a while, then stand, and again, as a patrolling soldier does.
+        body.Root.AddComponent<StateRequester>().State = () => frame++ % 90 < 60 ? "Walk" : "Idle";
+
+        body.World.RunFrames(200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        body.World.RunFrames(1000);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("Walk", body.Animator.CurrentState);
+        Assert.Equal(0, allocated);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+
+namespace Longshot.Game.Tests;
+
+public class HeadlessRunTests
+{
+    [Fact]
+    public void HeadlessRun_GrantsStartingGoldOnce_AcrossRuns()
+    {
+        string data = GameProcess.TempDataDir();
+
+        var first = GameProcess.Run("--headless", "--frames", "900", "--data-dir", data);
+        Assert.True(first.ExitCode == 0, first.Stderr);
+        Assert.Equal("500", GameProcess.Run("prefs", "get", "gold", "--data-dir", data).Stdout.Trim());
+        Assert.Equal("-1", GameProcess.Run("prefs", "get", "startReward", "--data-dir", data).Stdout.Trim());
+
+        Assert.Equal(0, GameProcess.Run("prefs", "set", "gold", "int", "730", "--data-dir", data).ExitCode);
+        var second = GameProcess.Run("--headless", "--frames", "900", "--data-dir", data);
+        Assert.Equal(0, second.ExitCode);
+        Assert.Equal("730", GameProcess.Run("prefs", "get", "gold", "--data-dir", data).Stdout.Trim());
+        Assert.True(File.Exists(Path.Combine(data, "longshot.log")));
+    }
+
+    [Fact]
+    public void KilledProcess_KeepsWhatEarlierFramesWrote()
+    {
+        string data = GameProcess.TempDataDir();
+        using var game = Process.Start(GameProcess.StartInfo("--headless", "--data-dir", data))!;
+        game.StandardOutput.ReadToEndAsync();
+        game.StandardError.ReadToEndAsync();
+        try
+        {
+            // The loading scene's first frame writes the grant; once another process can read it, kill hard.
+            var deadline = DateTime.UtcNow.AddMinutes(1);
+            while (GameProcess.Run("prefs", "get", "gold", "--data-dir", data).Stdout.Trim() != "500")
+            {
+                Assert.False(game.HasExited, "the game ended before it wrote anything");
+                Assert.True(DateTime.UtcNow < deadline, "the grant never reached the save file");
+                Thread.Sleep(50);
+            }
+        }
+        finally
+        {
+            game.Kill();
+            game.WaitForExit();
+        }
+
+        var list = GameProcess.Run("prefs", "list", "--data-dir", data);
+        Assert.Equal(0, list.ExitCode);
+        Assert.Contains("gold\tint\t500", list.Stdout, StringComparison.Ordinal);
+        Assert.Contains("startReward\tint\t-1", list.Stdout, StringComparison.Ordinal);
+        Assert.DoesNotContain("corrupt", list.Stderr, StringComparison.OrdinalIgnoreCase);
+        Assert.Empty(Directory.GetFiles(data, "settings.db.corrupt*"));
+    }
+
+    [Theory]
+    [InlineData("--frames", "zero")]
+    [InlineData("--bogus")]
+    [InlineData("--width")]
+    public void BadCommandLine_SaysWhyAndExits2(params string[] args)
+    {
+        var run = GameProcess.Run(args);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("usage:", run.Stderr, StringComparison.Ordinal);
+    }
+}

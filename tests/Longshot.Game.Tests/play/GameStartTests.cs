@@ -1,0 +1,76 @@
+using Longshot.Engine;
+
+namespace Longshot.Game.Tests;
+
+public class GameStartTests
+{
+    [Fact]
+    public void FreshInstall_GetsTheFirstStartGrant_BeforeTheMenuRuns()
+    {
+        using var game = new TestGame();
+        game.RunFrames(1);
+
+        Assert.Equal(SceneIndex.Loading, game.World.Scenes.ActiveSceneIndex);
+        Assert.Equal(-1, game.Store.GetInt("startReward"));
+        Assert.Equal(500, game.Store.GetInt("gold"));
+        Assert.Equal(1, game.Store.GetInt("level"));
+        Assert.True(game.Store.HasKey("LevelCount"));
+        Assert.Equal(0, game.Store.GetInt("LevelCount"));
+        Assert.Equal(1, game.Store.GetInt("NewStart"));
+        Assert.Equal(60, game.World.App.TargetFrameRate);
+        Assert.False(game.World.App.VerticalSync);
+        Assert.True(game.World.App.ScreenNeverSleeps);
+        Assert.NotNull(game.World.Objects.Find("LoadingText"));
+    }
+
+    [Fact]
+    public void LaterStart_FindsTheGrantMade_AndGrantsNothing()
+    {
+        var backend = new MemorySettingsBackend();
+        using (var first = new TestGame(backend))
+        {
+            first.RunFrames(2);
+            first.Store.SetInt("gold", 120);
+            first.Store.SetInt("NewStart", 0);
+            first.RunFrames(1);
+        }
+
+        using var second = new TestGame(backend);
+        second.RunFrames(2);
+
+        Assert.Equal(120, second.Store.GetInt("gold"));
+        Assert.Equal(1, second.Store.GetInt("NewStart"));
+    }
+
+    [Fact]
+    public void LoadingWaits_AreGameTime_ThenTheMenuLoads()
+    {
+        using var game = new TestGame();
+        int frames = game.RunUntil(() => game.World.Scenes.ActiveSceneIndex == SceneIndex.MainMenu, 2000);
+        // 5 s then 1 s of game time at 60 frames a second.
+        Assert.InRange(frames, 358, 363);
+
+        using var paused = new TestGame();
+        paused.RunFrames(1);
+        paused.World.Clock.TimeScale = 0f;
+        paused.RunSeconds(20);
+        Assert.Equal(SceneIndex.Loading, paused.World.Scenes.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void MenuPlay_OpensTheField_AndItsButtonComesBack()
+    {
+        using var game = new TestGame(startScene: SceneIndex.MainMenu);
+        game.RunFrames(1);
+        Assert.Equal("Gold: 0", game.World.UI.TextOf("GoldText"));
+
+        Assert.True(game.World.UI.Click("PlayButton"));
+        game.RunFrames(1);
+        Assert.Equal(SceneIndex.Gameplay, game.World.Scenes.ActiveSceneIndex);
+        Assert.NotNull(game.World.Objects.FindWithTag("MainCamera"));
+
+        Assert.True(game.World.UI.Click("BackButton"));
+        game.RunFrames(1);
+        Assert.Equal(SceneIndex.MainMenu, game.World.Scenes.ActiveSceneIndex);
+    }
+}
