@@ -9,9 +9,15 @@ public sealed partial class GameplayControl
     private int _shownKilled = int.MinValue;
     private int _shownTotal = int.MinValue;
 
+    /// <summary>The player camera looks at the layout's target from its rig; the briefing camera follows and looks at the target.</summary>
     private void PointCameras()
     {
+        var targetPoint = LayoutEntry(IsTimeMode ? target1 : target)?.Transform;
+        playerPosVCamera.LookAt = targetPoint;
+        playerPosVCamera.Follow = LayoutEntry(IsTimeMode ? playerMain1 : playerMain)?.Transform;
         hasCalledLevelClear = false;
+        breifingVCamera.LookAt = targetPoint;
+        breifingVCamera.Follow = targetPoint;
     }
 
     private int LayoutTotal() => LayoutEntry(IsTimeMode ? enemiesNumber1 : enemiesNumber);

@@ -69,6 +69,8 @@ public sealed partial class GameplayControl : Component
     public UIText numberEnemies = null!;
 
     // Cameras and controls.
+    public VirtualCamera breifingVCamera = null!;
+    public VirtualCamera playerPosVCamera = null!;
     public GameObject breifingCam = null!;
     public UISlider mouseSlider = null!;
 

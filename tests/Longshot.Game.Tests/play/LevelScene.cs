@@ -82,6 +82,8 @@ internal sealed class LevelScene : IDisposable
         control.bgMusic = music;
         control.Environment = environment;
         control.breifingCam = briefingCam;
+        control.breifingVCamera = briefingCam.AddComponent<VirtualCamera>();
+        control.playerPosVCamera = world.CreateObject("PlayerPosVCamera").AddComponent<VirtualCamera>();
         control.playerMain = Objects(world, "Player");
         control.levelSpawn = Objects(world, "Enemies");
         control.target = Objects(world, "Target");

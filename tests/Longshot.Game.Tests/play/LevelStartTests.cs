@@ -17,6 +17,10 @@ public sealed class LevelStartTests
         Assert.True(level.Control.playerMain[layout].ActiveSelf);
         Assert.True(level.Control.levelSpawn[layout].ActiveSelf);
         Assert.Equal("Objective " + layout, level.Control.currentObjective.Text);
+        Assert.Same(level.Control.target[layout].Transform, level.Control.breifingVCamera.LookAt);
+        Assert.Same(level.Control.target[layout].Transform, level.Control.breifingVCamera.Follow);
+        Assert.Same(level.Control.target[layout].Transform, level.Control.playerPosVCamera.LookAt);
+        Assert.Same(level.Control.playerMain[layout].Transform, level.Control.playerPosVCamera.Follow);
     }
 
     [Fact]
