@@ -37,10 +37,10 @@ public static class PropFactory
     }
 
     /// <summary>A tree: a trunk and a cone of leaves.</summary>
-    public static GameObject Tree(World world, Vector3 position, float height)
+    public static GameObject Tree(World world, Vector3 position, float height, Transform? parent = null)
     {
-        var root = world.CreateObject("Tree");
-        root.Transform.Position = position;
+        var root = world.CreateObject("Tree", parent);
+        root.Transform.LocalPosition = position;
         Mesh(world, "Trunk", PrimitiveShape.Cylinder, new Vector3(0, height * 0.2f, 0), new Vector3(0.4f, height * 0.4f, 0.4f), new Color(0.4f, 0.28f, 0.16f), root.Transform);
         Mesh(world, "Leaves", PrimitiveShape.Cone, new Vector3(0, height * 0.6f, 0), new Vector3(height * 0.45f, height * 0.7f, height * 0.45f), new Color(0.2f, 0.42f, 0.2f), root.Transform);
         return root;

@@ -67,4 +67,20 @@ public static class UiFactory
         text.GameObject.GetComponent<RectTransform>()!.Stretch();
         return button;
     }
+
+    public static UIImage Image(GameObject parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, ImageShape shape = ImageShape.Rectangle)
+    {
+        var image = Element(parent, name, anchor, position, size).AddComponent<UIImage>();
+        image.Color = color;
+        image.Shape = shape;
+        return image;
+    }
+
+    public static UISlider Slider(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float min, float max)
+    {
+        var slider = Element(parent, name, anchor, position, size).AddComponent<UISlider>();
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        return slider;
+    }
 }

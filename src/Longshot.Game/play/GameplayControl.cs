@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longshot.Engine;
 
 namespace Longshot.Game;
@@ -68,6 +69,8 @@ public sealed partial class GameplayControl : Component
     public UIText numberEnemies = null!;
 
     // Cameras and controls.
+    public VirtualCamera breifingVCamera = null!;
+    public VirtualCamera playerPosVCamera = null!;
     public GameObject breifingCam = null!;
     public UISlider mouseSlider = null!;
 
@@ -105,11 +108,174 @@ public sealed partial class GameplayControl : Component
             instance = null;
     }
 
-    /// <summary>Starts the win sequence once per level.</summary>
-    public void LevelClear()
+    protected override void Start()
     {
-        if (hasCalledLevelClear)
+        var store = World.Store;
+        AnalyticsGamePlay();
+        if (store.GetInt("ADSUNLOCK") == 1)
+            removeAdsBtn.SetActive(false);
+        store.SetInt("IsFirstTimeGame", store.GetInt("IsFirstTimeGame") + 1);
+        World.App.TargetFrameRate = World.Device.SystemMemoryMegabytes > 2048 ? 60 : 30;
+        if (store.HasKey("FirstStart1"))
+        {
+            toturialDaark.SetActive(false);
+            isTutorial = false;
+            tutorialPanel.SetActive(false);
+            playerControls.SetActive(true);
+        }
+        else
+        {
+            OnFirstPlay();
+        }
+
+        int levelIndex = MainMenuUI.levelIndex;
+        levelNoText.Text = "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
+        Level_Index = PickLayout(levelIndex);
+
+        store.SetInt("LevelCount", levelIndex + 1);
+        store.SetInt("TempLevel", levelIndex + 1);
+        levelNumber = store.GetInt("LevelCount");
+        World.Log.Info("levelNumber" + levelNumber.ToString(CultureInfo.InvariantCulture));
+        tempLevel = store.GetInt("TempLevel");
+
+        PointCameras();
+        currentObjective.Text = LayoutEntry(IsTimeMode ? levelObjectives1 : levelObjectives) ?? string.Empty;
+        StartSequence(waitCamera());
+        onceTimeStart = true;
+        levelLabel.Text = "Lvl" + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
+
+        store.SetInt("EnemyKilled", 0);
+        store.SetInt("PlayerKill", 0);
+        store.SetInt("TotalEnemies", -1);
+
+        AdjustSound();
+        checkCrossPromo();
+        mouseSlider.SetValueWithoutNotify(store.GetFloat("MouseSensitivity"));
+        if (levelNumber >= 60)
+        {
+            foreach (var button in nextButtons)
+                button.SetActive(false);
+        }
+        AnalyticsLevelStart();
+        AdsHideLargeBanner();
+        AdsShowSmallBanner();
+        // The briefing is a panel: the pointer stays free until Start.
+        World.Input.PointerLocked = false;
+    }
+
+    /// <summary>The frame check: holds the pause, takes the enemy total on the first frame, then tests loss before win.</summary>
+    protected override void Update()
+    {
+        var store = World.Store;
+        if (isPaused)
+            World.Clock.TimeScale = 0f;
+        if (onceTimeStart)
+        {
+            onceTimeStart = false;
+            StartSequence(waitLevelStart());
+            store.SetInt("TotalEnemies", LayoutTotal());
+        }
+        if (hudManagerCheck)
+            hudManager?.SetActive(true);
+
+        playerKill = store.GetInt("PlayerKill");
+        if (playerKill == 1 && failOnce)
+        {
+            World.Log.Info("fail");
+            store.SetInt("Fail", 2);
+            failOnce = false;
+            StartSequence(waitFail());
+        }
+
+        enemiesKilled = store.GetInt("EnemyKilled");
+        ShowKills();
+
+        if (totalEnemies == enemiesKilled && winOnce && allowUpdate)
+        {
+            store.SetInt("death", 0);
+            winOnce = false;
+            LevelClear();
+        }
+    }
+
+    /// <summary>The layout index: the level itself up to index 20, past it a random layout 4..13 each start.</summary>
+    private int PickLayout(int levelIndex) => levelIndex <= 20 ? levelIndex : World.Random.Next(4, 14);
+
+    private bool IsTimeMode => MainMenuUI.ModeIndex != 0;
+
+    private void OnFirstPlay()
+    {
+        tutorialPanel.SetActive(true);
+        isTutorial = true;
+        PlayBtnHand.SetActive(true);
+        toturialDaark.SetActive(true);
+        playerControls.SetActive(false);
+        tutorialHand.SetActive(true);
+        World.Store.SetInt("FirstStart1", 1);
+    }
+
+    private void AdjustSound()
+    {
+        var music = bgMusic.GetComponent<AudioSource>();
+        if (music == null)
+        {
+            World.Log.Warning("GameplayControl: bgMusic has no audio source; the level plays without music");
             return;
-        hasCalledLevelClear = true;
+        }
+        music.Volume = World.Store.GetFloat("Music");
+    }
+
+    public void checkCrossPromo() => crossPromo.SetActive(World.Store.GetInt("Ad_FirstTime") == 1);
+
+    public void FindHudManager() => hudManager = World.Objects.FindWithTag("HudManager");
+
+    /// <summary>Undoes the far clip of 1 that a covering panel or the kill cam set.</summary>
+    public void SetCameraFar()
+    {
+        if (mainCamera != null)
+            mainCamera.FarClip = 200f;
+    }
+
+    /// <summary>The Start button: ends the briefing and hands the level to the player.</summary>
+    public void OnStartClick()
+    {
+        breifingCam.SetActive(false);
+        StartSequence(startTime());
+        World.Clock.TimeScale = 1f;
+        if (hudManager == null)
+            FindHudManager();
+        hudManagerCheck = true;
+        hudManager?.SetActive(true);
+        World.Input.PointerLocked = true;
+    }
+
+    private IEnumerator<Wait> waitCamera()
+    {
+        yield return Wait.Seconds(1f);
+        mainCamera = World.Objects.FindWithTag("MainCamera")?.GetComponent<Camera>();
+        StartBtn.SetActive(true);
+        FindHudManager();
+    }
+
+    private IEnumerator<Wait> startTime()
+    {
+        if (MainMenuUI.ModeIndex != 1)
+        {
+            timer.SetActive(false);
+            yield break;
+        }
+        timer.SetActive(true);
+        yield return Wait.RealSeconds(0.5f);
+        TimerStartCountdown();
+    }
+
+    private IEnumerator<Wait> waitLevelStart()
+    {
+        yield return Wait.EndOfFrame;
+        LayoutEntry(IsTimeMode ? playerMain1 : playerMain)?.SetActive(true);
+        LayoutEntry(IsTimeMode ? levelSpawn1 : levelSpawn)?.SetActive(true);
+        totalEnemies = World.Store.GetInt("TotalEnemies");
+        winOnce = true;
+        allowUpdate = true;
     }
 }

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>What is on screen while the level plays: the HUD, the on-screen controls, the briefing and the first-play tutorial.</summary>
+public static partial class LevelPanels
+{
+    private static (GameObject Root, UIText Kills, UIText Bullets, UIText Level, GameObject HeadShot, GameObject Timer) BuildHud(GameObject canvas, GameplayControl control)
+    {
+        var hud = UiFactory.Element(canvas, "Hud", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
+        hud.GetComponent<RectTransform>()!.Stretch();
+        var kills = UiFactory.Text(hud, "NumberEnemies", "0/0", 36, UiFactory.TopLeft, new Vector2(24, 24), new Vector2(160, 52), TextAlign.Left);
+        kills.Bold = true;
+        kills.Shadow = true;
+        var level = UiFactory.Text(hud, "LevelLabel", "Lvl1", 32, UiFactory.Top, new Vector2(0, 24), new Vector2(200, 48));
+        level.Shadow = true;
+        var bullets = UiFactory.Text(hud, "BulletCountText", "Bullet: 5/5", 30, UiFactory.BottomLeft, new Vector2(24, -24), new Vector2(260, 48), TextAlign.Left);
+        bullets.Shadow = true;
+        var headShot = UiFactory.Image(hud, "HeadShotImage", new Color(0.85f, 0.15f, 0.1f, 0.9f), UiFactory.Middle, new Vector2(0, -150), new Vector2(300, 64), ImageShape.RoundedRectangle).GameObject;
+        UiFactory.Text(headShot, "HeadShotLabel", "HEADSHOT!", 40, UiFactory.Middle, Vector2.Zero, new Vector2(300, 64)).Bold = true;
+        headShot.SetActive(false);
+        var timer = UiFactory.Text(hud, "Timer", "05:00", 36, UiFactory.Top, new Vector2(0, 72), new Vector2(200, 50)).GameObject;
+        timer.SetActive(false);
+        UiFactory.Button(hud, "PauseButton", "II", UiFactory.TopRight, new Vector2(-24, 24), new Vector2(64, 64), control.OnPause);
+        return (hud, kills, bullets, level, headShot, timer);
+    }
+
+    /// <summary>Fire, scope, reload and zoom; their listeners are bound to the player's weapon by the scene.</summary>
+    private static (GameObject Root, UIButton Fire, UIButton Scope, UIButton Reload, UISlider Zoom) BuildControls(GameObject canvas)
+    {
+        var controls = UiFactory.Element(canvas, "PlayerControls", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
+        controls.GetComponent<RectTransform>()!.Stretch();
+        controls.Tag = "GameController";
+        var fire = ControlButton(controls, "FireButton", "FIRE", new Vector2(-40, -40), new Vector2(150, 150));
+        var scope = ControlButton(controls, "ScopeButton", "SCOPE", new Vector2(-210, -60), new Vector2(110, 110));
+        var reload = ControlButton(controls, "ReloadButton", "RELOAD", new Vector2(-60, -210), new Vector2(110, 80));
+        var zoom = UiFactory.Slider(controls, "ZoomSlider", UiFactory.BottomRight, new Vector2(-190, -240), new Vector2(240, 36), 0f, 1f);
+        UiFactory.Text(zoom.GameObject, "ZoomLabel", "ZOOM", 22, UiFactory.Top, new Vector2(0, -30), new Vector2(240, 28));
+        return (controls, fire, scope, reload, zoom);
+    }
+
+    private static UIButton ControlButton(GameObject parent, string name, string label, Vector2 position, Vector2 size)
+    {
+        var go = UiFactory.Element(parent, name, UiFactory.BottomRight, position, size);
+        go.AddComponent<UIImage>().Color = ControlColor;
+        go.GetComponent<UIImage>()!.Shape = ImageShape.Circle;
+        var button = go.AddComponent<UIButton>();
+        var text = UiFactory.Text(go, name + "Label", label, 26, UiFactory.Middle, Vector2.Zero, size);
+        text.Bold = true;
+        return button;
+    }
+
+    private static (GameObject Root, UIText Objective, UIText LevelNo, GameObject Start) BuildBriefing(GameObject canvas, GameplayControl control, GameObject playHand)
+    {
+        var briefing = UiFactory.Element(canvas, "BriefingPanel", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
+        briefing.GetComponent<RectTransform>()!.Stretch();
+        var levelNo = UiFactory.Text(briefing, "LevelNoText", "Level 1", 44, UiFactory.Top, new Vector2(0, 90), new Vector2(500, 60));
+        levelNo.Bold = true;
+        levelNo.Shadow = true;
+        var card = UiFactory.Image(briefing, "ObjectiveCard", UiFactory.PanelColor, UiFactory.Bottom, new Vector2(0, -130), new Vector2(900, 150), ImageShape.RoundedRectangle).GameObject;
+        var heading = UiFactory.Text(card, "ObjectiveTitle", "OBJECTIVE", 26, UiFactory.TopLeft, new Vector2(24, 12), new Vector2(400, 36), TextAlign.Left);
+        heading.Color = GoldColor;
+        heading.Bold = true;
+        var objective = UiFactory.Text(card, "CurrentObjective", string.Empty, 28, UiFactory.TopLeft, new Vector2(24, 52), new Vector2(852, 90), TextAlign.Left);
+        objective.Color = TextColor;
+        var start = UiFactory.Button(briefing, "StartButton", "START", UiFactory.Bottom, new Vector2(0, -30), new Vector2(280, 84), control.OnStartClick).GameObject;
+        // Start also closes the briefing and its hand; the controller switches the camera.
+        start.GetComponent<UIButton>()!.AddListener(() =>
+        {
+            briefing.SetActive(false);
+            playHand.SetActive(false);
+        });
+        start.SetActive(false);
+        playHand.Transform.SetParent(briefing.Transform, keepWorld: false);
+        return (briefing, objective, levelNo, start);
+    }
+
+    /// <summary>The first-play tutorial: a dark overlay, a hand on the fire button and one that points at Start.</summary>
+    private static (GameObject Root, GameObject Dark, GameObject Hand, GameObject PlayHand) BuildTutorial(GameObject canvas, GameplayControl control, GameObject playerControls)
+    {
+        var tutorial = UiFactory.Element(canvas, "TutorialPanel", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
+        tutorial.GetComponent<RectTransform>()!.Stretch();
+        var dark = UiFactory.Panel(tutorial, "ToturialDaark", new Color(0f, 0f, 0f, 0.55f));
+        dark.SetActive(false);
+        var hint = UiFactory.Text(tutorial, "TutorialHint", "Move the mouse to aim, press FIRE to shoot.\nRight button or SCOPE to zoom in.", 30, UiFactory.Middle, new Vector2(0, -40), new Vector2(800, 110));
+        hint.Shadow = true;
+        var hand = Hand(tutorial, "TutorialHand", UiFactory.BottomRight, new Vector2(-80, -200), "FIRE");
+        UiFactory.Button(tutorial, "TutorialOkButton", "GOT IT", UiFactory.Middle, new Vector2(0, 60), SmallButton, () =>
+        {
+            control.isTutorial = false;
+            tutorial.SetActive(false);
+            playerControls.SetActive(true);
+        });
+        tutorial.SetActive(false);
+        var playHand = Hand(canvas, "PlayBtnHand", UiFactory.Bottom, new Vector2(210, -40), "TAP");
+        return (tutorial, dark, hand, playHand);
+    }
+}

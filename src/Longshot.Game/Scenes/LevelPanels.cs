@@ -1,0 +1,111 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>
+/// Builds the gameplay scene's UI on one scaled canvas: the HUD and controls, the briefing and tutorial,
+/// and the pause, result, loading and ad-notice panels, with their buttons bound to the level controller.
+/// Panels are anchored to corners and the centre, so they read at 1280x720 and at 800x600.
+/// </summary>
+public static partial class LevelPanels
+{
+    private static readonly Color TextColor = new(0.95f, 0.95f, 0.95f);
+    private static readonly Color GoldColor = new(0.98f, 0.8f, 0.3f);
+    private static readonly Color DimColor = new(0f, 0f, 0f, 0.72f);
+    private static readonly Color ControlColor = new(0.1f, 0.12f, 0.15f, 0.6f);
+    private static readonly Vector2 WideButton = new(260, 72);
+    private static readonly Vector2 SmallButton = new(200, 60);
+
+    public static LevelPanelSet Build(World world, GameplayControl control)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(control);
+        var canvas = UiFactory.Canvas(world, "LevelCanvas", sortOrder: 10);
+        var hudManager = world.CreateObject("HudManager");
+        hudManager.Tag = "HudManager";
+
+        var hud = BuildHud(canvas, control);
+        var controls = BuildControls(canvas);
+        var tutorial = BuildTutorial(canvas, control, controls.Root);
+        var briefing = BuildBriefing(canvas, control, tutorial.PlayHand);
+        var removeAds = UiFactory.Button(canvas, "RemoveAdsButton", "NO ADS", UiFactory.TopLeft, new Vector2(24, 90), new Vector2(150, 50), control.RemoveAds).GameObject;
+        removeAds.GetComponent<UIButton>()!.AddListener(() => removeAds.SetActive(false));
+        var crossPromo = BuildCrossPromo(canvas);
+        var pause = BuildPause(canvas, control);
+        var congratulation = BuildCongratulation(canvas);
+        var win = BuildWin(canvas, control);
+        var lose = BuildLose(canvas, control);
+        var loading = UiFactory.Panel(canvas, "LoadingPanel", new Color(0.04f, 0.05f, 0.07f));
+        UiFactory.Text(loading, "LoadingLabel", "Loading...", 44, UiFactory.Middle, Vector2.Zero, new Vector2(600, 80));
+        loading.SetActive(false);
+        var adNotice = UiFactory.Image(canvas, "AdMightApear", DimColor, UiFactory.Top, new Vector2(0, 20), new Vector2(420, 56), ImageShape.RoundedRectangle).GameObject;
+        UiFactory.Text(adNotice, "AdMightApearLabel", "An ad may appear", 28, UiFactory.Middle, Vector2.Zero, new Vector2(420, 56));
+        adNotice.SetActive(false);
+
+        return new LevelPanelSet
+        {
+            Canvas = canvas,
+            Hud = hud.Root,
+            HudManager = hudManager,
+            PlayerControls = controls.Root,
+            FireButton = controls.Fire,
+            ScopeButton = controls.Scope,
+            ReloadButton = controls.Reload,
+            ZoomSlider = controls.Zoom,
+            BriefingPanel = briefing.Root,
+            StartBtn = briefing.Start,
+            PlayBtnHand = tutorial.PlayHand,
+            TutorialPanel = tutorial.Root,
+            TutorialHand = tutorial.Hand,
+            ToturialDaark = tutorial.Dark,
+            Timer = hud.Timer,
+            HeadShotImage = hud.HeadShot,
+            PausePanel = pause.Root,
+            MouseSlider = pause.Sensitivity,
+            CongratulationPanel = congratulation,
+            WinPanel = win.Root,
+            WinTutorial = win.Tutorial,
+            RewardPopUp = win.RewardPopUp,
+            Stars = win.Stars,
+            LosePanel = lose,
+            LoadingPanel = loading,
+            AdMightApear = adNotice,
+            CrossPromo = crossPromo,
+            RemoveAdsBtn = removeAds,
+            NextButtons = new[] { win.Next },
+            ScoreText = win.Score,
+            LevelLabel = hud.Level,
+            CurrentObjective = briefing.Objective,
+            LevelNoText = briefing.LevelNo,
+            BulletCountText = hud.Bullets,
+            HeadShotText = win.HeadShots,
+            LvlRewardText = win.LevelReward,
+            TotalRewardText = win.Total,
+            NumberEnemies = hud.Kills,
+        };
+    }
+
+    /// <summary>A hand marker: a ring with a short caption under it, shown by the tutorials.</summary>
+    private static GameObject Hand(GameObject parent, string name, Vector2 anchor, Vector2 position, string caption)
+    {
+        var hand = UiFactory.Image(parent, name, GoldColor, anchor, position, new Vector2(70, 70), ImageShape.Ring).GameObject;
+        var label = UiFactory.Text(hand, name + "Caption", caption, 22, UiFactory.Bottom, new Vector2(0, 34), new Vector2(220, 32));
+        label.Color = GoldColor;
+        label.Bold = true;
+        hand.SetActive(false);
+        return hand;
+    }
+
+    /// <summary>A centred card of the given size on a dimmed full-screen panel.</summary>
+    private static (GameObject Panel, GameObject Card) Dialog(GameObject canvas, string name, string title, Vector2 size)
+    {
+        var panel = UiFactory.Panel(canvas, name, DimColor);
+        var card = UiFactory.Image(panel, name + "Card", UiFactory.PanelColor, UiFactory.Middle, Vector2.Zero, size, ImageShape.RoundedRectangle).GameObject;
+        var heading = UiFactory.Text(card, name + "Title", title, 46, UiFactory.Top, new Vector2(0, 22), new Vector2(size.X - 40, 64));
+        heading.Bold = true;
+        heading.Color = GoldColor;
+        panel.SetActive(false);
+        return (panel, card);
+    }
+}

@@ -1,0 +1,191 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text.Json;
+using static Longshot.Game.LayoutJsonReader;
+
+namespace Longshot.Game;
+
+/// <summary>
+/// Reads the level layouts (Content/levels/layout-N.json) and the kill-cam flags of the 60 levels
+/// (Content/levels/cutscenes.json). Every failure comes back as one line naming the file and the field.
+/// </summary>
+public static class LevelLayoutLoader
+{
+    public const string FolderLabel = "Content/levels";
+    public const string CutscenesFile = "cutscenes.json";
+
+    /// <summary>The layouts next to the game's binaries.</summary>
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "Content", "levels");
+
+    public static string FileName(int layoutIndex) => "layout-" + layoutIndex.ToString(CultureInfo.InvariantCulture) + ".json";
+
+    public static bool TryLoad(string directory, int layoutIndex, [NotNullWhen(true)] out LevelLayout? layout, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(directory);
+        layout = null;
+        string name = FileName(layoutIndex);
+        string label = FolderLabel + "/" + name;
+        string path = Path.Combine(directory, name);
+        if (layoutIndex < 0 || !File.Exists(path))
+        {
+            error = $"{label}: layout {layoutIndex.ToString(CultureInfo.InvariantCulture)} is not authored";
+            return false;
+        }
+        if (!TryRead(path, label, out string? text, out error))
+            return false;
+        return TryParse(label, layoutIndex, text, out layout, out error);
+    }
+
+    /// <summary>Every layout from 0 up to the first one not authored.</summary>
+    public static IReadOnlyList<LevelLayout> LoadAuthored(string directory, Engine.Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var layouts = new List<LevelLayout>();
+        for (int i = 0; File.Exists(Path.Combine(directory, FileName(i))); i++)
+        {
+            if (!TryLoad(directory, i, out var layout, out string error))
+            {
+                log.Error(error);
+                break;
+            }
+            layouts.Add(layout);
+        }
+        return layouts;
+    }
+
+    public static bool TryParse(string label, int layoutIndex, string json, [NotNullWhen(true)] out LevelLayout? layout, out string error)
+    {
+        layout = null;
+        try
+        {
+            using var doc = Parse(json);
+            layout = ReadLayout(layoutIndex, doc.RootElement);
+            error = string.Empty;
+            return true;
+        }
+        catch (LayoutFormatException e)
+        {
+            error = label + ": " + e.Message;
+            return false;
+        }
+    }
+
+    public static bool TryLoadCutscenes(string directory, [NotNullWhen(true)] out bool[]? doPlayCtuscene, out string error)
+    {
+        ArgumentNullException.ThrowIfNull(directory);
+        doPlayCtuscene = null;
+        string label = FolderLabel + "/" + CutscenesFile;
+        if (!TryRead(Path.Combine(directory, CutscenesFile), label, out string? text, out error))
+            return false;
+        return TryParseCutscenes(label, text, out doPlayCtuscene, out error);
+    }
+
+    /// <summary>One flag per level number - 1, exactly <see cref="GameplayControl.LevelsPerMode"/> of them.</summary>
+    public static bool TryParseCutscenes(string label, string json, [NotNullWhen(true)] out bool[]? doPlayCtuscene, out string error)
+    {
+        doPlayCtuscene = null;
+        try
+        {
+            using var doc = Parse(json);
+            var list = LayoutJsonReader.Array(doc.RootElement, string.Empty, "doPlayCtuscene");
+            if (list.GetArrayLength() != GameplayControl.LevelsPerMode)
+                throw new LayoutFormatException($"field 'doPlayCtuscene' must list {GameplayControl.LevelsPerMode} levels, has {list.GetArrayLength()}");
+            var flags = new bool[GameplayControl.LevelsPerMode];
+            for (int i = 0; i < flags.Length; i++)
+            {
+                var item = list[i];
+                if (item.ValueKind != JsonValueKind.True && item.ValueKind != JsonValueKind.False)
+                    throw new LayoutFormatException($"field '{Item("doPlayCtuscene", i)}' must be true or false");
+                flags[i] = item.GetBoolean();
+            }
+            doPlayCtuscene = flags;
+            error = string.Empty;
+            return true;
+        }
+        catch (LayoutFormatException e)
+        {
+            error = label + ": " + e.Message;
+            return false;
+        }
+    }
+
+    private static bool TryRead(string path, string label, [NotNullWhen(true)] out string? text, out string error)
+    {
+        try
+        {
+            text = File.ReadAllText(path);
+            error = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            text = null;
+            error = $"{label}: cannot be read ({e.Message})";
+            return false;
+        }
+    }
+
+    private static JsonDocument Parse(string json)
+    {
+        try
+        {
+            return JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new LayoutFormatException($"is not valid JSON (line {(e.LineNumber ?? 0) + 1}): {e.Message}", e);
+        }
+    }
+
+    private static LevelLayout ReadLayout(int index, JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new LayoutFormatException("must hold one object");
+        string objective = LayoutJsonReader.String(root, string.Empty, "objective");
+        int total = Integer(root, string.Empty, "enemyTotal");
+        var player = Field(root, string.Empty, "player");
+        var playerPosition = Vector(player, "player", "position");
+        float heading = Number(player, "player", "heading");
+        var briefing = Vector(root, string.Empty, "briefingTarget");
+
+        var list = LayoutJsonReader.Array(root, string.Empty, "enemies");
+        var enemies = new LayoutSoldier[list.GetArrayLength()];
+        for (int i = 0; i < enemies.Length; i++)
+        {
+            string at = Item("enemies", i);
+            enemies[i] = new LayoutSoldier(Vector(list[i], at, "position"), Number(list[i], at, "heading"), Boolean(list[i], at, "kitFighter"));
+        }
+        if (total != enemies.Length)
+            throw new LayoutFormatException($"field 'enemyTotal' is {total} but 'enemies' lists {enemies.Length}");
+
+        var scenery = Field(root, string.Empty, "scenery");
+        var layoutScenery = new LayoutScenery(
+            Colour(scenery, "scenery", "ground"),
+            ReadBoxes(scenery, "cover"),
+            ReadBoxes(scenery, "buildings"),
+            ReadTrees(scenery));
+        return new LevelLayout(index, objective, total, playerPosition, heading, briefing, enemies, layoutScenery);
+    }
+
+    private static SceneryBox[] ReadBoxes(JsonElement scenery, string name)
+    {
+        var list = LayoutJsonReader.Array(scenery, "scenery", name);
+        var boxes = new SceneryBox[list.GetArrayLength()];
+        string path = Join("scenery", name);
+        for (int i = 0; i < boxes.Length; i++)
+            boxes[i] = new SceneryBox(Vector(list[i], Item(path, i), "position"), Vector(list[i], Item(path, i), "size"));
+        return boxes;
+    }
+
+    private static SceneryTree[] ReadTrees(JsonElement scenery)
+    {
+        var list = LayoutJsonReader.Array(scenery, "scenery", "trees");
+        var trees = new SceneryTree[list.GetArrayLength()];
+        for (int i = 0; i < trees.Length; i++)
+        {
+            string at = Item("scenery.trees", i);
+            trees[i] = new SceneryTree(Vector(list[i], at, "position"), Number(list[i], at, "height"));
+        }
+        return trees;
+    }
+}

@@ -1,0 +1,23 @@
+using Longshot.Engine;
+using Longshot.Game.Scenes;
+
+namespace Longshot.Game.Tests.Content;
+
+public sealed class LevelSceneryTests
+{
+    /// <summary>The result panels destroy the Environment; nothing of the scenery may live outside it.</summary>
+    [Fact]
+    public void Build_PutsAllScenery_UnderTheParent()
+    {
+        Assert.True(LevelLayoutLoader.TryLoad(LevelLayoutLoader.DefaultDirectory, 3, out var layout, out string error), error);
+        using var world = new World();
+        var environment = world.CreateObject("Environment");
+        LevelScenery.Build(world, layout, environment.Transform);
+
+        var renderers = new List<MeshRenderer>();
+        world.Objects.FindComponents(renderers, includeInactive: true);
+        int expected = 1 + layout.Scenery.Cover.Count + 2 * (layout.Scenery.Buildings.Count + layout.Scenery.Trees.Count);
+        Assert.Equal(expected, renderers.Count);
+        Assert.All(renderers, r => Assert.True(r.Transform.IsChildOf(environment.Transform)));
+    }
+}
