@@ -1,41 +1,191 @@
 using System.Numerics;
 using Longshot.Engine;
+using Longshot.Kit;
 
 namespace Longshot.Game.Scenes;
 
-/// <summary>Scene 2: a lit field with a horizon and a few props under the player's camera.</summary>
+/// <summary>
+/// Scene 2: one level. Every authored layout gets its player rig, enemy group and scenery, all inactive; the
+/// level controller picks one, and the scenery picker and the level's own start-up show only that one.
+/// </summary>
 public static class GameplayScene
 {
+    private const int BriefingPriority = 20;
+    private const int PlayerViewPriority = 10;
+    private const float BriefingDistance = 18f;
+
     public static void Build(World world)
     {
-        world.Render.FogStart = 80f;
-        world.Render.FogEnd = 450f;
+        var layouts = LevelLayoutLoader.LoadAuthored(LevelLayoutLoader.DefaultDirectory, world.Log);
+        bool[]? cutscenes = null;
+        string error = "no level layout could be loaded";
+        if (layouts.Count == 0 || !LevelLayoutLoader.TryLoadCutscenes(LevelLayoutLoader.DefaultDirectory, out cutscenes, out error))
+        {
+            world.Log.Error(error);
+            world.Log.Error("The level cannot be built from its content files; back to the menu");
+            world.CreateObject("BackToMenu").AddComponent<ReturnToMenu>();
+            return;
+        }
+
+        world.Render.FogStart = 90f;
+        world.Render.FogEnd = 600f;
         PropFactory.Sun(world, new Vector3(-50, 35, 0));
-        var camera = PropFactory.Camera(world, "Main Camera", new Vector3(0, 6, 30), new Vector3(0, 2, -40));
-        camera.FarClip = 500f;
 
-        var ground = new Color(0.42f, 0.5f, 0.3f);
-        PropFactory.Mesh(world, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(1000, 1, 1000), ground);
-        PropFactory.Mesh(world, "Road", PrimitiveShape.Cube, new Vector3(0, 0.02f, -30), new Vector3(8, 0.04f, 200), new Color(0.36f, 0.34f, 0.3f));
+        var control = world.CreateObject("GameplayControl").AddComponent<GameplayControl>();
+        control.doPlayCtuscene = cutscenes!;
+        var panels = LevelPanels.Build(world, control);
+        panels.AssignTo(control);
 
-        var crate = new Color(0.55f, 0.42f, 0.25f);
-        PropFactory.Mesh(world, "Crate", PrimitiveShape.Cube, new Vector3(-6, 0.75f, -10), new Vector3(1.5f, 1.5f, 1.5f), crate);
-        PropFactory.Mesh(world, "Crate", PrimitiveShape.Cube, new Vector3(-4.4f, 0.6f, -11), new Vector3(1.2f, 1.2f, 1.2f), crate);
-        PropFactory.Mesh(world, "Barrel", PrimitiveShape.Cylinder, new Vector3(5, 0.6f, -14), new Vector3(0.9f, 1.2f, 0.9f), new Color(0.3f, 0.4f, 0.5f));
+        var environment = world.CreateObject("Environment");
+        control.Environment = environment;
+        var picker = environment.AddComponent<LevelEnvironment>();
+        picker.sceneries = new GameObject[layouts.Count];
 
-        var wall = new Color(0.72f, 0.68f, 0.6f);
-        var house = world.CreateObject("House");
-        house.Transform.Position = new Vector3(16, 0, -45);
-        PropFactory.Mesh(world, "Walls", PrimitiveShape.Cube, new Vector3(0, 3, 0), new Vector3(10, 6, 8), wall, house.Transform);
-        PropFactory.Mesh(world, "Roof", PrimitiveShape.Cube, new Vector3(0, 6.6f, 0), new Vector3(10.6f, 1.2f, 8.6f), new Color(0.55f, 0.22f, 0.18f), house.Transform);
+        var hooks = new WeaponGameHooks();
+        var bullet = BulletFactory.Create(world);
+        var scope = ScopeOverlay(panels.Canvas);
+        var crosshair = Crosshair(panels.Hud);
 
-        float[] treeX = { -20, -28, -14, 24, 32, -36, 40 };
-        float[] treeZ = { -30, -60, -80, -20, -70, -110, -120 };
-        for (int i = 0; i < treeX.Length; i++)
-            PropFactory.Tree(world, new Vector3(treeX[i], 0, treeZ[i]), 7f + i % 3 * 2f);
+        int n = layouts.Count;
+        control.playerMain = new GameObject[n];
+        control.levelSpawn = new GameObject[n];
+        control.target = new GameObject[n];
+        control.enemiesNumber = new int[n];
+        control.levelObjectives = new string[n];
+        for (int i = 0; i < n; i++)
+        {
+            var layout = layouts[i];
+            var scenery = world.CreateObject("Scenery" + i, environment.Transform);
+            scenery.SetActive(false);
+            LevelScenery.Build(world, layout, scenery.Transform);
+            picker.sceneries[i] = scenery;
 
-        var exit = world.CreateObject("FieldExit").AddComponent<FieldExit>();
-        var canvas = UiFactory.Canvas(world, "FieldCanvas");
-        UiFactory.Button(canvas, "BackButton", "MENU", UiFactory.TopLeft, new Vector2(24, 24), new Vector2(180, 60), exit.OnBackToMenu);
+            var rig = PlayerRigFactory.Create(world, layout.PlayerPosition, layout.PlayerHeading, hooks, name: "Player" + i);
+            rig.Weapon.bullet = bullet;
+            rig.Weapon.Scope = scope;
+            rig.Weapon.LastBulletFireSound = rig.Root.GetComponent<AudioSource>();
+            rig.Player.crosshairUiImage = crosshair;
+            control.playerMain[i] = rig.Root;
+
+            control.levelSpawn[i] = EnemyGroup(world, layout, i);
+            var target = world.CreateObject("Target" + i);
+            target.Transform.Position = layout.BriefingTarget;
+            control.target[i] = target;
+            control.enemiesNumber[i] = layout.EnemyTotal;
+            control.levelObjectives[i] = layout.Objective;
+        }
+        // Time-mode layouts are the classic ones until they are authored apart.
+        control.playerMain1 = control.playerMain;
+        control.levelSpawn1 = control.levelSpawn;
+        control.target1 = control.target;
+        control.enemiesNumber1 = control.enemiesNumber;
+        control.levelObjectives1 = control.levelObjectives;
+
+        BuildCameras(world, control, layouts);
+        BindControls(panels);
+        control.bgMusic = Music(world);
+    }
+
+    private static GameObject EnemyGroup(World world, LevelLayout layout, int index)
+    {
+        var group = world.CreateObject("Enemies" + index);
+        group.SetActive(false);
+        for (int e = 0; e < layout.Enemies.Count; e++)
+        {
+            var soldier = layout.Enemies[e];
+            if (soldier.KitFighter)
+                KitFighterFactory.Create(world, group.Transform, soldier.Position, soldier.Heading, name: "Fighter" + e);
+            else
+                SoldierFactory.Create(world, group.Transform, soldier.Position, soldier.Heading, headShotClip: HeadShotClip, name: "Soldier" + e);
+        }
+        return group;
+    }
+
+    private static readonly AudioClip HeadShotClip = StockSounds.Click();
+
+    /// <summary>
+    /// The briefing camera shows the briefing virtual camera until Start; the kill-cam camera shows the dead-enemy
+    /// virtual camera once the last bullet flies. Both draw above the player's own cameras.
+    /// </summary>
+    private static void BuildCameras(World world, GameplayControl control, IReadOnlyList<LevelLayout> layouts)
+    {
+        var briefing = world.CreateObject("BriefingCamera");
+        var briefingCamera = briefing.AddComponent<Camera>();
+        briefingCamera.Depth = 10;
+        briefingCamera.FarClip = 800f;
+        briefing.AddComponent<CameraRig>().BlendTime = 0.5f;
+        control.breifingCam = briefing;
+
+        var briefingView = world.CreateObject("BriefingVCam").AddComponent<VirtualCamera>();
+        briefingView.Priority = BriefingPriority;
+        briefingView.FieldOfView = 40f;
+        // Seen from the player's side of the target, a little above it.
+        var first = layouts[0];
+        var towardPlayer = first.PlayerPosition - first.BriefingTarget;
+        towardPlayer.Y = 0;
+        towardPlayer = towardPlayer.LengthSquared() > 1e-4f ? Vector3.Normalize(towardPlayer) : Axes.Forward * -1f;
+        briefingView.FollowOffset = towardPlayer * BriefingDistance + Axes.Up * 6f;
+        control.breifingVCamera = briefingView;
+
+        var playerView = world.CreateObject("PlayerVCam").AddComponent<VirtualCamera>();
+        playerView.Priority = PlayerViewPriority;
+        playerView.FollowOffset = Axes.Up * PlayerRigFactory.EyeHeight;
+        control.playerPosVCamera = playerView;
+
+        var dead = world.CreateObject("DeadEnemyCamera");
+        dead.Tag = "DeadEnemyCamera";
+        var deadView = dead.AddComponent<VirtualCamera>();
+        deadView.Priority = 0;
+        deadView.FieldOfView = 45f;
+
+        var killCam = world.CreateObject("KillCamCamera");
+        killCam.SetActive(false);
+        var killCamera = killCam.AddComponent<Camera>();
+        killCamera.Depth = 10;
+        killCamera.FarClip = 800f;
+        killCam.AddComponent<CameraRig>();
+        world.CreateObject("KillCamView").AddComponent<KillCamView>().killCamCamera = killCam;
+    }
+
+    private static void BindControls(LevelPanelSet panels)
+    {
+        panels.FireButton.AddListener(static () => FPSPlayer.instance?.InputComponent?.PressFire());
+        panels.ScopeButton.AddListener(static () => FPSPlayer.instance?.InputComponent?.PressZoom());
+        panels.ReloadButton.AddListener(static () => FPSPlayer.instance?.InputComponent?.PressReload());
+        panels.ZoomSlider.AddListener(static v => ActiveWeapon()?.SetScopeZoom(v));
+    }
+
+    private static WeaponBehavior? ActiveWeapon() => FPSPlayer.instance?.GetComponent<WeaponBehavior>();
+
+    private static GameObject ScopeOverlay(GameObject canvas)
+    {
+        var scope = UiFactory.Panel(canvas, "Scope", Color.Black);
+        var image = scope.GetComponent<UIImage>()!;
+        image.Shape = ImageShape.ScopeOverlay;
+        // The overlay must not swallow clicks meant for the on-screen controls.
+        image.RaycastTarget = false;
+        scope.Transform.SetParent(canvas.Transform, keepWorld: false);
+        scope.SetActive(false);
+        return scope;
+    }
+
+    private static UIImage Crosshair(GameObject hud)
+    {
+        var go = UiFactory.Element(hud, "Crosshair", UiFactory.Middle, Vector2.Zero, new Vector2(36, 36));
+        var image = go.AddComponent<UIImage>();
+        image.Shape = ImageShape.Crosshair;
+        image.Color = new Color(1f, 0.25f, 0.2f);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static GameObject Music(World world)
+    {
+        var go = world.CreateObject("BgMusic");
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = StockSounds.MusicLoop();
+        source.Loop = true;
+        source.PlayOnEnable = true;
+        return go;
     }
 }

@@ -18,9 +18,11 @@ public static class LevelScenery
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(parent);
         var scenery = layout.Scenery;
-        PropFactory.Mesh(world, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(GroundSize, 1, GroundSize), scenery.Ground, parent);
+        PropFactory.Mesh(world, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(GroundSize, 1, GroundSize), scenery.Ground, parent)
+            .AddComponent<GroundCollider>();
+        // Cover and walls stop bullets and block the soldiers' view.
         foreach (var box in scenery.Cover)
-            PropFactory.Mesh(world, "Cover", PrimitiveShape.Cube, box.Position, box.Size, CoverColor, parent);
+            PropFactory.Mesh(world, "Cover", PrimitiveShape.Cube, box.Position, box.Size, CoverColor, parent).AddComponent<BoxCollider>();
         foreach (var building in scenery.Buildings)
             Building(world, building, parent);
         foreach (var tree in scenery.Trees)
@@ -32,7 +34,8 @@ public static class LevelScenery
         var house = world.CreateObject("Building", parent);
         house.Transform.LocalPosition = box.Position;
         var size = box.Size;
-        PropFactory.Mesh(world, "Walls", PrimitiveShape.Cube, new Vector3(0, size.Y / 2f, 0), size, WallColor, house.Transform);
+        PropFactory.Mesh(world, "Walls", PrimitiveShape.Cube, new Vector3(0, size.Y / 2f, 0), size, WallColor, house.Transform)
+            .AddComponent<BoxCollider>();
         PropFactory.Mesh(world, "Roof", PrimitiveShape.Cube, new Vector3(0, size.Y + RoofThickness / 2f, 0),
             new Vector3(size.X + 0.6f, RoofThickness, size.Z + 0.6f), RoofColor, house.Transform);
     }

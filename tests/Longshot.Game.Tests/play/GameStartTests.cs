@@ -58,7 +58,7 @@ public class GameStartTests
     }
 
     [Fact]
-    public void MenuPlay_OpensTheField_AndItsButtonComesBack()
+    public void MenuPlay_OpensTheLevel()
     {
         using var game = new TestGame(startScene: SceneIndex.MainMenu);
         game.RunFrames(1);
@@ -67,10 +67,7 @@ public class GameStartTests
         Assert.True(game.World.UI.Click("PlayButton"));
         game.RunFrames(1);
         Assert.Equal(SceneIndex.Gameplay, game.World.Scenes.ActiveSceneIndex);
-        Assert.NotNull(game.World.Objects.FindWithTag("MainCamera"));
-
-        Assert.True(game.World.UI.Click("BackButton"));
-        game.RunFrames(1);
-        Assert.Equal(SceneIndex.MainMenu, game.World.Scenes.ActiveSceneIndex);
+        Assert.NotNull(GameplayControl.instance);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == Engine.LogLevel.Error);
     }
 }
