@@ -25,6 +25,9 @@ public sealed class DesktopHost
     /// <summary>Called once before the window closes, while its graphics context still exists: unload fonts and textures here.</summary>
     public Action<World>? WindowClosing { get; set; }
 
+    /// <summary>Called each frame after device input is read and before the frame runs: more input (a bot) goes here.</summary>
+    public Action<World>? BeforeFrame { get; set; }
+
     /// <summary>Whether sound is heard in the current run.</summary>
     public bool AudioAvailable { get; private set; }
 
@@ -118,6 +121,7 @@ public sealed class DesktopHost
             input.Feed(world.Input);
             world.Screen.Resize(GetScreenWidth(), GetScreenHeight());
             world.Screen.SetDpi(GetWindowScaleDPI().X * 96f);
+            BeforeFrame?.Invoke(world);
 
             double now = clock.Elapsed.TotalSeconds;
             world.Frame((float)(now - last));

@@ -24,22 +24,24 @@ public static class KitFighterFactory
         var attack = root.AddComponent<NPCAttack>();
         attack.fireSnd = StockSounds.Gunshot();
 
-        var pelvis = Bone(world, root.Transform, damage, "Pelvis", new Vector3(0f, 1f, 0f), new Vector3(0.36f, 0.3f, 0.24f));
-        Bone(world, pelvis, damage, "Chest", new Vector3(0f, 1.4f, 0f), new Vector3(0.42f, 0.5f, 0.26f));
-        Bone(world, pelvis, damage, "Head", new Vector3(0f, 1.8f, 0f), new Vector3(0.22f, 0.24f, 0.22f));
-        Bone(world, pelvis, damage, "Legs", new Vector3(0f, 0.42f, 0f), new Vector3(0.34f, 0.84f, 0.22f));
+        var body = root.Transform;
+        var pelvis = Bone(world, body, body, damage, "Pelvis", new Vector3(0f, 1f, 0f), new Vector3(0.36f, 0.3f, 0.24f));
+        Bone(world, body, pelvis, damage, "Chest", new Vector3(0f, 1.4f, 0f), new Vector3(0.42f, 0.5f, 0.26f));
+        Bone(world, body, pelvis, damage, "Head", new Vector3(0f, 1.8f, 0f), new Vector3(0.22f, 0.24f, 0.22f));
+        Bone(world, body, pelvis, damage, "Legs", new Vector3(0f, 0.42f, 0f), new Vector3(0.34f, 0.84f, 0.22f));
         damage.pelvisBody = [pelvis.GameObject];
         root.SetActive(true);
         return damage;
     }
 
-    private static Transform Bone(World world, Transform parent, CharacterDamage owner, string name, Vector3 localPosition, Vector3 size)
+    /// <summary>A bone under <paramref name="parent"/>, placed at <paramref name="localPosition"/> in the fighter's own space.</summary>
+    private static Transform Bone(World world, Transform fighter, Transform parent, CharacterDamage owner, string name, Vector3 localPosition, Vector3 size)
     {
         var bone = world.CreateObject(name, parent);
         bone.Layer = KitLayers.Fighter;
         bone.Tag = "Flesh";
-        bone.Transform.Position = parent.Root.TransformPoint(localPosition);
-        bone.Transform.Rotation = parent.Root.Rotation;
+        bone.Transform.Position = fighter.TransformPoint(localPosition);
+        bone.Transform.Rotation = fighter.Rotation;
         bone.AddComponent<BoxCollider>().Size = size;
         var body = bone.AddComponent<Rigidbody>();
         body.IsKinematic = true;

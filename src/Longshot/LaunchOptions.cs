@@ -22,9 +22,12 @@ internal sealed record LaunchOptions
     /// <summary>0 classic, 1 time mode.</summary>
     public int Mode { get; init; }
 
+    /// <summary>A bot plays through the player's inputs; headless runs end with the level's result.</summary>
+    public bool Autoplay { get; init; }
+
     public const string Usage =
         "usage: Longshot [--headless] [--frames N] [--seed N] [--data-dir DIR] [--width W] [--height H] [--fullscreen]\n" +
-        "                [--screenshot PATH --at-frame N] [--offline] [--level N [--mode classic|time]]\n" +
+        "                [--screenshot PATH --at-frame N] [--offline] [--level N [--mode classic|time]] [--autoplay]\n" +
         "       Longshot prefs list|get KEY|set KEY int|float|string VALUE [--data-dir DIR]";
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
@@ -48,6 +51,9 @@ internal sealed record LaunchOptions
                     break;
                 case "--fullscreen":
                     o = o with { Fullscreen = true };
+                    break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
                     break;
                 case "--offline":
                     o = o with { Offline = true };

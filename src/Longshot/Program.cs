@@ -1,3 +1,4 @@
+using Longshot.Autoplay;
 using Longshot.Engine;
 using Longshot.Prefs;
 
@@ -39,11 +40,34 @@ internal static class Program
                 session.World.App.Quit();
             });
         session.Start(options);
-        if (options.Headless)
+        var bot = options.Autoplay ? new AutoplayBot() : null;
+        if (!options.Headless)
+            return DesktopLauncher.Run(session.World, options, bot);
+        if (bot == null)
         {
             HeadlessHost.Run(session.World, options.Frames);
             return 0;
         }
-        return DesktopLauncher.Run(session.World, options);
+        return RunAutoplay(session.World, options, bot);
+    }
+
+    /// <summary>Plays until the level's result panel opens; prints the result and answers with its exit code.</summary>
+    private static int RunAutoplay(World world, LaunchOptions options, AutoplayBot bot)
+    {
+        LevelResult? result = null;
+        long frames = 0;
+        HeadlessHost.Run(world, options.Frames, w =>
+        {
+            frames++;
+            result = LevelResult.Read(w, frames);
+            return result != null;
+        }, bot.BeforeFrame);
+        if (result == null)
+        {
+            Console.Out.WriteLine($"result: none after {frames} frames");
+            return LevelResult.ExitOutOfFrames;
+        }
+        Console.Out.WriteLine(result.ToString());
+        return result.Won ? LevelResult.ExitWon : LevelResult.ExitLost;
     }
 }

@@ -58,11 +58,11 @@ public static partial class LevelPanels
         var levelNo = UiFactory.Text(briefing, "LevelNoText", "Level 1", 44, UiFactory.Top, new Vector2(0, 90), new Vector2(500, 60));
         levelNo.Bold = true;
         levelNo.Shadow = true;
-        var card = UiFactory.Image(briefing, "ObjectiveCard", UiFactory.PanelColor, UiFactory.Bottom, new Vector2(0, -130), new Vector2(900, 150), ImageShape.RoundedRectangle).GameObject;
+        var card = UiFactory.Image(briefing, "ObjectiveCard", UiFactory.PanelColor, UiFactory.BottomLeft, new Vector2(24, -130), new Vector2(600, 150), ImageShape.RoundedRectangle).GameObject;
         var heading = UiFactory.Text(card, "ObjectiveTitle", "OBJECTIVE", 26, UiFactory.TopLeft, new Vector2(24, 12), new Vector2(400, 36), TextAlign.Left);
         heading.Color = GoldColor;
         heading.Bold = true;
-        var objective = UiFactory.Text(card, "CurrentObjective", string.Empty, 28, UiFactory.TopLeft, new Vector2(24, 52), new Vector2(852, 90), TextAlign.Left);
+        var objective = UiFactory.Text(card, "CurrentObjective", string.Empty, 28, UiFactory.TopLeft, new Vector2(24, 52), new Vector2(552, 90), TextAlign.Left);
         objective.Color = TextColor;
         var start = UiFactory.Button(briefing, "StartButton", "START", UiFactory.Bottom, new Vector2(0, -30), new Vector2(280, 84), control.OnStartClick).GameObject;
         // Start also closes the briefing and its hand; the controller switches the camera.

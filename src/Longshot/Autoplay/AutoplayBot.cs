@@ -1,0 +1,142 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Game;
+using Longshot.Kit;
+
+namespace Longshot.Autoplay;
+
+/// <summary>
+/// Plays a level through the player's own inputs only: it presses Start on the briefing, raises the scope, turns
+/// toward the nearest living enemy's head with the mouse, fires when the crosshair is on that enemy, and reloads.
+/// It reads the scene to decide, and acts by feeding the input state before each frame.
+/// </summary>
+internal sealed class AutoplayBot
+{
+    /// <summary>Most the bot moves the mouse in one frame, in pixels: a quick but human turn.</summary>
+    private const float MaxMousePixels = 60f;
+
+    /// <summary>Aim error, in degrees, under which the bot trusts the crosshair ray to decide.</summary>
+    private const float AimTolerance = 0.6f;
+
+    private readonly List<Enemy> _enemies = new();
+    private readonly List<CharacterDamage> _fighters = new();
+    private bool _startPressed;
+
+    /// <summary>Feeds this frame's input; call before the frame runs.</summary>
+    public void BeforeFrame(World world)
+    {
+        var control = GameplayControl.instance;
+        if (control == null || control.winPanel == null || control.winPanel.ActiveSelf || control.losePanel.ActiveSelf)
+            return;
+        if (!_startPressed)
+        {
+            if (control.StartBtn.ActiveInHierarchy && world.UI.Click(control.StartBtn.Name))
+                _startPressed = true;
+            return;
+        }
+        var player = FPSPlayer.instance;
+        var cameras = CameraControl.instance;
+        if (player == null || cameras == null || player.dead || !player.IsActiveAndEnabled)
+            return;
+        var weapon = player.GetComponent<WeaponBehavior>();
+        var look = player.MouseLookComponent;
+        if (weapon == null || look == null || control.IslastBullet)
+            return;
+
+        if (!player.zoomed && !weapon.reloading)
+        {
+            world.Input.TapMouseButton(MouseButton.Right);
+            return;
+        }
+        if (weapon.bulletsLeft == 0 && !weapon.reloading)
+        {
+            world.Input.TapKey(Key.R);
+            return;
+        }
+
+        var camera = cameras.AimCamera;
+        var eye = camera.Transform.Position;
+        if (!NearestTarget(world, eye, out var head, out var body))
+            return;
+        var toHead = head - eye;
+        float wantX = -MathF.Atan2(-toHead.X, -toHead.Z) * MathUtil.Rad2Deg;
+        float wantY = MathF.Atan2(toHead.Y, new Vector2(toHead.X, toHead.Z).Length()) * MathUtil.Rad2Deg;
+        float errorX = MathUtil.NormalizeAngle(wantX - look.rotationX);
+        float errorY = wantY - look.rotationY;
+        float degreesPerPixel = look.sensitivity * SmoothMouseLook.DegreesPerPixel;
+        var move = new Vector2(errorX / degreesPerPixel, -errorY / degreesPerPixel);
+        if (move.Length() > MaxMousePixels)
+            move = Vector2.Normalize(move) * MaxMousePixels;
+        world.Input.AddMouseDelta(move);
+
+        if (MathF.Abs(errorX) < AimTolerance && MathF.Abs(errorY) < AimTolerance && CrosshairOn(world, camera, body))
+            world.Input.TapMouseButton(MouseButton.Left);
+    }
+
+    /// <summary>The nearest living enemy in clear view, else the nearest one at all.</summary>
+    private bool NearestTarget(World world, Vector3 eye, out Vector3 head, out Transform body)
+    {
+        if (NearestTarget(world, eye, visibleOnly: true, out head, out body))
+            return true;
+        return NearestTarget(world, eye, visibleOnly: false, out head, out body);
+    }
+
+    private bool NearestTarget(World world, Vector3 eye, bool visibleOnly, out Vector3 head, out Transform body)
+    {
+        head = default;
+        body = null!;
+        float best = float.MaxValue;
+        _enemies.Clear();
+        world.Objects.FindComponents(_enemies);
+        foreach (var enemy in _enemies)
+        {
+            if (enemy.Health <= 0f)
+                continue;
+            var headBone = enemy.Transform.FindDeep("Head");
+            var point = headBone != null ? headBone.Position : enemy.Transform.Position + Axes.Up * 1.6f;
+            if (!visibleOnly || InView(world, eye, point, enemy.Transform))
+                Consider(eye, point, enemy.Transform, ref best, ref head, ref body);
+        }
+        _fighters.Clear();
+        world.Objects.FindComponents(_fighters);
+        foreach (var fighter in _fighters)
+        {
+            if (fighter.hitPoints <= 0f)
+                continue;
+            var headBone = fighter.Transform.FindDeep("Head");
+            var point = headBone != null ? headBone.Position : fighter.Transform.Position + Axes.Up * 1.5f;
+            if (!visibleOnly || InView(world, eye, point, fighter.Transform))
+                Consider(eye, point, fighter.Transform, ref best, ref head, ref body);
+        }
+        return best < float.MaxValue;
+    }
+
+    private static void Consider(Vector3 eye, Vector3 point, Transform root, ref float best, ref Vector3 head, ref Transform body)
+    {
+        float d = Vector3.DistanceSquared(eye, point);
+        if (d >= best)
+            return;
+        best = d;
+        head = point;
+        body = root;
+    }
+
+    private static bool InView(World world, Vector3 eye, Vector3 point, Transform body)
+    {
+        var toPoint = point - eye;
+        float distance = toPoint.Length();
+        return distance > 0f
+            && world.Physics.Raycast(eye, toPoint / distance, distance + 1f, -1, out var hit)
+            && hit.Transform.IsChildOf(body);
+    }
+
+    /// <summary>Whether the ray through the crosshair meets the chosen enemy (and not cover in front of it).</summary>
+    private static bool CrosshairOn(World world, Camera camera, Transform body)
+    {
+        var screen = world.Screen;
+        var (origin, direction) = camera.ScreenPointToRay(new Vector2(screen.Width * 0.5f, screen.Height * 0.5f));
+        if (!world.Physics.Raycast(origin, direction, 1000f, -1, out var hit))
+            return false;
+        return hit.Transform.IsChildOf(body);
+    }
+}

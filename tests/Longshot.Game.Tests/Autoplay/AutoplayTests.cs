@@ -1,0 +1,66 @@
+using Longshot.Autoplay;
+using Longshot.Engine;
+
+namespace Longshot.Game.Tests;
+
+public class AutoplayTests
+{
+    private static (LevelResult? Result, TestGame Game) Play(int levelNumber, int maxFrames = 20000)
+    {
+        MainMenuUI.levelIndex = levelNumber - 1;
+        MainMenuUI.ModeIndex = 0;
+        var game = new TestGame(startScene: SceneIndex.Gameplay);
+        var bot = new AutoplayBot();
+        for (int frame = 1; frame <= maxFrames; frame++)
+        {
+            bot.BeforeFrame(game.World);
+            game.World.Frame(TestGame.Step);
+            var result = LevelResult.Read(game.World, frame);
+            if (result != null)
+                return (result, game);
+        }
+        return (null, game);
+    }
+
+    [Fact]
+    public void Bot_WinsTheFirstLayout_ThroughThePlayersInputs()
+    {
+        var (result, game) = Play(1);
+        using var _ = game;
+
+        Assert.NotNull(result);
+        Assert.True(result.Won, result.ToString());
+        Assert.Equal(3, result.Kills);
+        Assert.Equal(3, result.Total);
+        Assert.Equal(1, game.Store.GetInt("levelCompleted"));
+        Assert.Equal(200, game.Store.GetInt("gold"));
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void KillCamLevel_WonByTheBot_FliesTheLastBullet_AndEndsAtNormalTime()
+    {
+        var (result, game) = Play(2);
+        using var _ = game;
+
+        Assert.NotNull(result);
+        Assert.True(result.Won, result.ToString());
+        Assert.True(game.Log.Contains("dasdsanhdjshajdkhsajdhsajkd IF: True"));
+        Assert.Equal(1f, game.World.Clock.TimeScale);
+        Assert.Equal(GameClock.DefaultFixedDeltaTime, game.World.Clock.FixedDeltaTime, 5);
+        Assert.Null(game.World.Objects.FindComponent<LastBullet>());
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Bot_WinsEveryAuthoredLayout(int levelNumber)
+    {
+        var (result, game) = Play(levelNumber);
+        using var _ = game;
+        Assert.NotNull(result);
+        Assert.True(result.Won, result.ToString());
+        Assert.Equal(result.Total, result.Kills);
+    }
+}
