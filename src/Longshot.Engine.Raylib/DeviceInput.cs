@@ -9,7 +9,12 @@ internal sealed class DeviceInput
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly KeyboardKey[] DeviceKeys = Array.ConvertAll(Keys, KeyMap.ToDevice);
+    /// <summary>Frames whose mouse motion is dropped after the pointer is locked or freed.</summary>
+    private const int SettleFrames = 2;
+
     private bool _pointerLocked;
+    // The window's first frames report the pointer's jump into the window as motion.
+    private int _settle = SettleFrames;
 
     public void Feed(InputState input)
     {
@@ -29,7 +34,12 @@ internal sealed class DeviceInput
         FeedButton(input, MouseButton.Right, DeviceMouseButton.Right);
         FeedButton(input, MouseButton.Middle, DeviceMouseButton.Middle);
         input.SetMousePosition(GetMousePosition());
-        input.AddMouseDelta(GetMouseDelta());
+        var delta = GetMouseDelta();
+        // Locking or freeing the pointer warps it; that jump is not the player's movement.
+        if (_settle > 0)
+            _settle--;
+        else
+            input.AddMouseDelta(delta);
         input.AddWheel(GetMouseWheelMove());
     }
 
@@ -39,6 +49,7 @@ internal sealed class DeviceInput
         if (input.PointerLocked == _pointerLocked)
             return;
         _pointerLocked = input.PointerLocked;
+        _settle = SettleFrames;
         if (_pointerLocked)
             DisableCursor();
         else

@@ -49,7 +49,8 @@ public sealed class FPSInput : Component
         fireHold = (pointerFree && input.GetMouseButton(MouseButton.Left)) || _pendingFire;
         zoomPress = input.GetMouseButtonDown(MouseButton.Right) || input.GetKeyDown(Key.Z) || _pendingZoom;
         reloadPress = input.GetKeyDown(Key.R) || _pendingReload;
-        lookDelta = input.MouseDelta;
+        // A free pointer belongs to the panels; only a locked one aims.
+        lookDelta = input.PointerLocked ? input.MouseDelta : System.Numerics.Vector2.Zero;
         zoomWheel = input.WheelDelta;
         _pendingFire = _pendingZoom = _pendingReload = false;
     }

@@ -24,6 +24,24 @@ public sealed class LookAndPlayerTests
     [InlineData(45f, 45f)]
     public void HorizontalLook_IsHeldWithin60DegreesOfTheFirstHeading(float turn, float held)
     {
+        LookTurn(turn, held);
+    }
+
+    [Fact]
+    public void FreePointer_MovesPanelsNotTheView()
+    {
+        using var scene = new CombatScene();
+        scene.Step();
+        var look = scene.Rig.Look;
+        float before = look.rotationX;
+        scene.World.Input.PointerLocked = false;
+        scene.World.Input.AddMouseDelta(new Vector2(400f, 0f));
+        scene.Step();
+        Assert.Equal(before, look.rotationX);
+    }
+
+    private static void LookTurn(float turn, float held)
+    {
         using var scene = new CombatScene();
         scene.World.Store.SetFloat("MouseSensitivity", 0.4f);
         scene.Step();
@@ -31,6 +49,7 @@ public sealed class LookAndPlayerTests
         Assert.True(look.first);
 
         float pixelsPerDegree = 1f / (3.2f * SmoothMouseLook.DegreesPerPixel);
+        scene.World.Input.PointerLocked = true;
         scene.World.Input.AddMouseDelta(new Vector2(turn * pixelsPerDegree, 0f));
         scene.Step();
 
