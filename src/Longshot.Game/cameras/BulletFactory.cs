@@ -13,7 +13,7 @@ public static class BulletFactory
     /// The template: its root moves (trigger sphere on a kinematic body, tagged "bullet"), its "Bullet" child points
     /// along the flight and is measured for arrival, and the blood and the pool wait hidden until it arrives.
     /// </summary>
-    public static GameObject Create(World world, TimeScaleCurve? bulletTime = null, AudioClip? hitSound = null)
+    public static GameObject Create(World world, AnimationCurve? bulletTime = null, AudioClip? hitSound = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         var root = world.CreateTemplate("LastBullet");
@@ -46,8 +46,12 @@ public static class BulletFactory
         return root;
     }
 
-    /// <summary>Slow at once, slowest in mid-flight, back toward normal after the arrival.</summary>
-    public static TimeScaleCurve DefaultBulletTime() => new((0f, 0.3f), (0.5f, 0.15f), (1f, 0.3f), (1.5f, 1f));
+    /// <summary>
+    /// Into deep slow motion within the first tenth of the flight, held there, and eased back to normal time by the
+    /// end. Smooth keys never overshoot, so the scale never falls below the held 0.1.
+    /// </summary>
+    public static AnimationCurve DefaultBulletTime() =>
+        new(new Keyframe(0f, 1f), new Keyframe(0.1f, 0.1f), new Keyframe(0.75f, 0.1f), new Keyframe(1f, 1f)) { Smooth = true };
 
     private static GameObject Child(World world, GameObject parent, string name, Vector3 localPosition)
     {

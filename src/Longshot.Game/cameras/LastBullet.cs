@@ -12,6 +12,13 @@ public sealed class LastBullet : Component
     /// <summary>Lowest time scale the kill cam will set: a curve at or below 0 would stop the flight for good.</summary>
     public const float MinTimeScale = 0.01f;
 
+    /// <summary>Above every other virtual camera of the level, so the dead-enemy camera shows while the bullet flies.</summary>
+    public const int DeadCamPriority = 100;
+
+    /// <summary>How far back toward the shooter, and how far above the target, the dead-enemy camera frames it.</summary>
+    public const float DeadCamDistance = 4f;
+    public const float DeadCamHeight = 1.5f;
+
     public static Vector3 bulletTarget;
     public static RaycastHit bulletTarget2;
 
@@ -20,18 +27,15 @@ public sealed class LastBullet : Component
     public GameObject bloodImpact = null!;
     public GameObject bloodpool = null!;
     public float DurationOfBulletTime = 3f;
-    public TimeScaleCurve bulletTimeControl = TimeScaleCurve.Constant(1f);
+    public AnimationCurve bulletTimeControl = new(new Keyframe(0f, 1f));
     private AudioSource? bulletshooter;
     public AudioClip? bullethitSound;
     private Vector3 bulletDirection;
     private GameObject? playerControls;
     private Transform myTransform = null!;
 
-    /// <summary>The object tagged "DeadEnemyCamera"; its virtual camera is pointed at the target.</summary>
-    public GameObject? deadcam;
-
-    /// <summary>What the dead-enemy camera follows and looks at.</summary>
-    public Transform? deadcamTarget;
+    /// <summary>The virtual camera on the object tagged "DeadEnemyCamera"; it is pointed at the target.</summary>
+    public VirtualCamera? deadcam;
 
     private float t;
     private float time;
@@ -42,11 +46,11 @@ public sealed class LastBullet : Component
 
     protected override void Start()
     {
-        deadcam = World.Objects.FindWithTag("DeadEnemyCamera");
+        deadcam = World.Objects.FindWithTag("DeadEnemyCamera")?.GetComponent<VirtualCamera>();
         if (deadcam == null)
-            World.Log.Error("No object tagged DeadEnemyCamera for the kill cam to aim");
-        var hit = bulletTarget2;
-        deadcamTarget = hit.Collider == null ? null : hit.Rigidbody != null ? hit.Rigidbody.Transform : hit.Collider.Transform;
+            World.Log.Error("No virtual camera tagged DeadEnemyCamera for the kill cam to aim; the bullet flies unwatched");
+        else
+            AimDeadCam(deadcam);
 
         bulletshooter = GetComponent<AudioSource>();
         playerControls = World.Objects.FindWithTag("GameController");
@@ -62,6 +66,26 @@ public sealed class LastBullet : Component
         bulletDirection = bulletTarget - myTransform.Position;
         if (bulletDirection.LengthSquared() > 1e-8f)
             disableBulletObject.Transform.Rotation = MathUtil.LookRotation(bulletDirection, Axes.Up);
+    }
+
+    /// <summary>Looks at and follows what the shot hit, from behind and above along the line of the shot.</summary>
+    private void AimDeadCam(VirtualCamera camera)
+    {
+        var hit = bulletTarget2;
+        if (hit.Collider == null)
+        {
+            World.Log.Error("The kill cam started with no hit to show; the dead-enemy camera is left where it is");
+            return;
+        }
+        var target = hit.Rigidbody != null ? hit.Rigidbody.Transform : hit.Collider.Transform;
+        camera.LookAt = target;
+        camera.Follow = target;
+
+        var back = Transform.Position - bulletTarget;
+        back.Y = 0f;
+        back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : -Axes.Forward;
+        camera.FollowOffset = back * DeadCamDistance + Axes.Up * DeadCamHeight;
+        camera.Priority = DeadCamPriority;
     }
 
     protected override void Update() => LastBulletEffect();

@@ -21,7 +21,7 @@ public sealed partial class Enemy : Component
     public float Health = 100f;
     private int totalEnemies;
     private int enemiesKilled;
-    public EnemyAnimator? anim;
+    public Animator? anim;
     public List<Collider> RagdollParts = new();
     public List<Rigidbody> RagdollRbParts = new();
     private Collider? soliderCollider;
@@ -41,7 +41,7 @@ public sealed partial class Enemy : Component
 
     protected override void Start()
     {
-        anim = GetComponent<EnemyAnimator>();
+        anim = GetComponent<Animator>();
         currState = State.Idle;
         nc = GetComponent<CharacterNavigationController>();
     }

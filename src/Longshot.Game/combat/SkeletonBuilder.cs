@@ -3,11 +3,17 @@ using Longshot.Engine;
 
 namespace Longshot.Game;
 
-/// <summary>Adds bones to a soldier: each a box collider and body on the enemy layer, with a mesh child to draw it.</summary>
-internal sealed class SkeletonBuilder(World world, Transform root, RagdollJoints joints)
+/// <summary>
+/// Adds bones to a soldier: each a box collider and body on the enemy layer, with a mesh child to draw it, and the
+/// joint it turns about when animated.
+/// </summary>
+internal sealed class SkeletonBuilder(World world, Transform root, RagdollJoints joints, JointPivots pivots)
 {
-    /// <summary>A bone at <paramref name="offset"/> from the root's feet, in the root's axes.</summary>
-    public GameObject Bone(GameObject? parentBone, string name, Vector3 offset, Vector3 size, Color color)
+    /// <summary>
+    /// A bone centred at <paramref name="offset"/> from the root's feet, in the root's axes, turning about
+    /// <paramref name="joint"/> (same space); the first bone turns about its centre.
+    /// </summary>
+    public GameObject Bone(GameObject? parentBone, string name, Vector3 offset, Vector3 size, Color color, Vector3? joint = null)
     {
         var bone = world.CreateObject(name, parentBone?.Transform ?? root);
         bone.Layer = Enemy.EnemyLayer;
@@ -22,6 +28,8 @@ internal sealed class SkeletonBuilder(World world, Transform root, RagdollJoints
         body.Mass = Math.Max(0.5f, size.X * size.Y * size.Z * 1000f);
         if (parentBone != null)
             joints.Add(parentBone.GetComponent<Rigidbody>()!, body);
+        if (joint is Vector3 at)
+            pivots.Add(name, at - offset);
 
         var mesh = world.CreateObject(name + " Mesh", bone.Transform);
         mesh.Transform.LocalScale = size;

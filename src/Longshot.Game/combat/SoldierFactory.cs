@@ -30,22 +30,21 @@ public static class SoldierFactory
         root.Layer = Enemy.EnemyLayer;
         root.Transform.Position = position;
         root.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, yawDegrees, 0f));
-        root.AddComponent<EnemyAnimator>();
+        var animator = root.AddComponent<Animator>();
         root.AddComponent<CharacterNavigationController>();
         var joints = root.AddComponent<RagdollJoints>();
 
-        var builder = new SkeletonBuilder(world, root.Transform, joints);
-        var hips = builder.Bone(null, "Hips", new Vector3(0f, 1.0f, 0f), new Vector3(0.34f, 0.22f, 0.22f), Uniform);
-        var spine = builder.Bone(hips, "Spine", new Vector3(0f, 1.36f, 0f), new Vector3(0.4f, 0.5f, 0.24f), Uniform);
-        var head = builder.Bone(spine, "Head", new Vector3(0f, 1.76f, 0f), new Vector3(0.22f, 0.26f, 0.22f), Skin);
-        var upperArmL = builder.Bone(spine, "UpperArm.L", new Vector3(-0.28f, 1.46f, 0f), new Vector3(0.11f, 0.3f, 0.11f), Uniform);
-        builder.Bone(upperArmL, "LowerArm.L", new Vector3(-0.28f, 1.16f, 0f), new Vector3(0.1f, 0.3f, 0.1f), Skin);
-        var upperArmR = builder.Bone(spine, "UpperArm.R", new Vector3(0.28f, 1.46f, 0f), new Vector3(0.11f, 0.3f, 0.11f), Uniform);
-        builder.Bone(upperArmR, "LowerArm.R", new Vector3(0.28f, 1.16f, 0f), new Vector3(0.1f, 0.3f, 0.1f), Skin);
-        var upperLegL = builder.Bone(hips, "UpperLeg.L", new Vector3(-0.1f, 0.7f, 0f), new Vector3(0.14f, 0.4f, 0.14f), Uniform);
-        builder.Bone(upperLegL, "LowerLeg.L", new Vector3(-0.1f, 0.27f, 0f), new Vector3(0.12f, 0.46f, 0.12f), Boots);
-        var upperLegR = builder.Bone(hips, "UpperLeg.R", new Vector3(0.1f, 0.7f, 0f), new Vector3(0.14f, 0.4f, 0.14f), Uniform);
-        builder.Bone(upperLegR, "LowerLeg.R", new Vector3(0.1f, 0.27f, 0f), new Vector3(0.12f, 0.46f, 0.12f), Boots);
+        var pivots = new JointPivots();
+        var builder = new SkeletonBuilder(world, root.Transform, joints, pivots);
+        var hips = builder.Bone(null, HumanoidBones.Hips, new Vector3(0f, 1.0f, 0f), new Vector3(0.34f, 0.22f, 0.22f), Uniform);
+        var spine = builder.Bone(hips, HumanoidBones.Spine, new Vector3(0f, 1.36f, 0f), new Vector3(0.4f, 0.5f, 0.24f), Uniform, new Vector3(0f, 1.11f, 0f));
+        var head = builder.Bone(spine, HumanoidBones.Head, new Vector3(0f, 1.76f, 0f), new Vector3(0.22f, 0.26f, 0.22f), Skin, new Vector3(0f, 1.63f, 0f));
+        Limb(builder, spine, HumanoidBones.UpperArmL, HumanoidBones.LowerArmL, -0.28f, 1.61f, 0.3f, 0.3f, 0.11f, 0.1f, Uniform, Skin);
+        Limb(builder, spine, HumanoidBones.UpperArmR, HumanoidBones.LowerArmR, 0.28f, 1.61f, 0.3f, 0.3f, 0.11f, 0.1f, Uniform, Skin);
+        Limb(builder, hips, HumanoidBones.UpperLegL, HumanoidBones.LowerLegL, -0.1f, 0.9f, 0.4f, 0.46f, 0.14f, 0.12f, Uniform, Boots);
+        Limb(builder, hips, HumanoidBones.UpperLegR, HumanoidBones.LowerLegR, 0.1f, 0.9f, 0.4f, 0.46f, 0.14f, 0.12f, Uniform, Boots);
+        animator.AddState("Idle", pivots.Around(ProceduralClips.Idle));
+        animator.AddState("Walk", pivots.Around(ProceduralClips.Walk));
 
         head.AddComponent<AudioSource>();
         head.AddComponent<BulletCollision>().headShot = headShotClip ?? StockSounds.Gunshot();
@@ -55,6 +54,17 @@ public static class SoldierFactory
         enemy.bloodImpact = BloodEffect(world, root.Transform);
         root.SetActive(true);
         return enemy;
+    }
+
+    /// <summary>An arm or a leg hanging from <paramref name="topY"/>: the upper bone, then the lower one below it.</summary>
+    private static void Limb(SkeletonBuilder builder, GameObject parent, string upperName, string lowerName, float x, float topY,
+        float upperLength, float lowerLength, float upperWidth, float lowerWidth, Color upperColor, Color lowerColor)
+    {
+        float knee = topY - upperLength;
+        var upper = builder.Bone(parent, upperName, new Vector3(x, topY - upperLength * 0.5f, 0f),
+            new Vector3(upperWidth, upperLength, upperWidth), upperColor, new Vector3(x, topY, 0f));
+        builder.Bone(upper, lowerName, new Vector3(x, knee - lowerLength * 0.5f, 0f),
+            new Vector3(lowerWidth, lowerLength, lowerWidth), lowerColor, new Vector3(x, knee, 0f));
     }
 
     /// <summary>A few red drops, hidden; copies of it show at the hit and clear themselves.</summary>

@@ -11,7 +11,7 @@ public sealed class LastBulletTests
     private static readonly Vector3 Target = new(0f, 1f, -60f);
 
     /// <summary>A kill-cam bullet at the origin aimed at <see cref="Target"/>, with an optional "Flesh" trigger on its way.</summary>
-    private static LastBullet Launch(CombatScene scene, TimeScaleCurve curve, Vector3? fleshAt = null)
+    private static LastBullet Launch(CombatScene scene, AnimationCurve curve, Vector3? fleshAt = null)
     {
         if (fleshAt is Vector3 at)
         {
@@ -32,7 +32,7 @@ public sealed class LastBulletTests
     public void Flight_AtAQuarterTimeScale_Takes12RealSeconds_For60UnitsIn3GameSeconds()
     {
         using var scene = new CombatScene();
-        var bullet = Launch(scene, TimeScaleCurve.Constant(0.25f));
+        var bullet = Launch(scene, CombatScene.Flat(0.25f));
         double gameStart = scene.World.Clock.Time;
 
         float realSeconds = scene.RunUntil(() => !bullet.disableBulletObject.ActiveSelf, 20f);
@@ -53,7 +53,7 @@ public sealed class LastBulletTests
     public void NormalTime_ComesBack_WithOrWithoutFleshOnThePath(bool flesh)
     {
         using var scene = new CombatScene();
-        var bullet = Launch(scene, TimeScaleCurve.Constant(0.25f), flesh ? new Vector3(0f, 1f, -30f) : null);
+        var bullet = Launch(scene, CombatScene.Flat(0.25f), flesh ? new Vector3(0f, 1f, -30f) : null);
         var copy = bullet.GameObject;
         scene.Step();
         Assert.Equal(0.25f, scene.World.Clock.TimeScale);
@@ -73,7 +73,7 @@ public sealed class LastBulletTests
     public void CurveAtZero_HoldsASmallTimeScale_AndABoundedPhysicsStep()
     {
         using var scene = new CombatScene();
-        var bullet = Launch(scene, TimeScaleCurve.Constant(0f));
+        var bullet = Launch(scene, CombatScene.Flat(0f));
 
         scene.Run(2f);
 
@@ -87,7 +87,7 @@ public sealed class LastBulletTests
     public void Launch_HidesThePlayerControls_AndPointsTheBulletAlongTheFlight()
     {
         using var scene = new CombatScene();
-        var bullet = Launch(scene, TimeScaleCurve.Constant(0.5f));
+        var bullet = Launch(scene, CombatScene.Flat(0.5f));
         scene.Step();
 
         Assert.False(scene.PlayerControls.ActiveSelf);

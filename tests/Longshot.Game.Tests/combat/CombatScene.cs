@@ -31,7 +31,10 @@ internal sealed class CombatScene : IDisposable
         Control.headShotImage.SetActive(false);
         Control.bulletCountText = World.CreateObject("BulletCount").AddComponent<UIText>();
 
-        World.CreateObject("DeadEnemyCamera").Tag = "DeadEnemyCamera";
+        var deadCam = World.CreateObject("DeadEnemyCamera");
+        deadCam.Tag = "DeadEnemyCamera";
+        DeadCam = deadCam.AddComponent<VirtualCamera>();
+        DeadCam.Priority = 0;
         PlayerControls = World.CreateObject("PlayerControls");
         PlayerControls.Tag = "GameController";
 
@@ -41,13 +44,17 @@ internal sealed class CombatScene : IDisposable
 
         // Eyes at the height of a soldier's chest, so a straight shot hits the spine.
         Rig = PlayerRigFactory.Create(World, new Vector3(0f, -0.25f, 0f), 0f, new WeaponGameHooks());
-        Rig.Weapon.bullet = BulletFactory.Create(World, TimeScaleCurve.Constant(0.25f));
+        Rig.Weapon.bullet = BulletFactory.Create(World, Flat(0.25f));
         Rig.Root.SetActive(true);
         Control.mainCamera = Rig.Cameras.MainCamera;
         Step();
     }
 
+    /// <summary>A time-scale curve that holds <paramref name="value"/> throughout.</summary>
+    public static AnimationCurve Flat(float value) => new(new Keyframe(0f, value));
+
     public LogCapture Log { get; } = new();
+    public VirtualCamera DeadCam { get; }
     public World World { get; }
     public GameplayControl Control { get; }
     public PlayerRig Rig { get; }

@@ -127,7 +127,7 @@ public sealed class EnemyTests
         scene.Run(1f);
 
         Assert.Equal(Enemy.State.Idle, enemy.currState);
-        Assert.Equal("Idle", enemy.anim!.currentState);
+        Assert.Equal("Idle", enemy.anim!.CurrentState);
         Assert.NotEmpty(enemy.RagdollParts);
         foreach (var part in enemy.RagdollParts)
             Assert.True(part.IsTrigger);
