@@ -13,6 +13,11 @@ public static class GameplayScene
     private const int BriefingPriority = 20;
     private const int PlayerViewPriority = 10;
     private const float BriefingDistance = 18f;
+    private const float ScopeFieldOfView = 10f;
+    private const float HeadShotShowSeconds = 1.5f;
+
+    /// <summary>The scope's mask draws under the level's HUD and panels.</summary>
+    private const int ScopeCanvasOrder = 5;
 
     public static void Build(World world)
     {
@@ -43,7 +48,8 @@ public static class GameplayScene
 
         var hooks = new WeaponGameHooks();
         var bullet = BulletFactory.Create(world);
-        var scope = ScopeOverlay(panels.Canvas);
+        var scope = ScopeOverlay(world);
+        panels.HeadShotImage.AddComponent<KillMe>().time = HeadShotShowSeconds;
         var crosshair = Crosshair(panels.Hud);
 
         int n = layouts.Count;
@@ -62,6 +68,8 @@ public static class GameplayScene
 
             var rig = PlayerRigFactory.Create(world, layout.PlayerPosition, layout.PlayerHeading, hooks, name: "Player" + i);
             rig.Weapon.bullet = bullet;
+            rig.Weapon.zoomFOV = ScopeFieldOfView;
+            rig.Cameras.ScopeCamera.FieldOfView = ScopeFieldOfView;
             rig.Weapon.Scope = scope;
             rig.Weapon.LastBulletFireSound = rig.Root.GetComponent<AudioSource>();
             rig.Player.crosshairUiImage = crosshair;
@@ -157,14 +165,14 @@ public static class GameplayScene
 
     private static WeaponBehavior? ActiveWeapon() => FPSPlayer.instance?.GetComponent<WeaponBehavior>();
 
-    private static GameObject ScopeOverlay(GameObject canvas)
+    private static GameObject ScopeOverlay(World world)
     {
+        var canvas = UiFactory.Canvas(world, "ScopeCanvas", ScopeCanvasOrder);
         var scope = UiFactory.Panel(canvas, "Scope", Color.Black);
         var image = scope.GetComponent<UIImage>()!;
         image.Shape = ImageShape.ScopeOverlay;
         // The overlay must not swallow clicks meant for the on-screen controls.
         image.RaycastTarget = false;
-        scope.Transform.SetParent(canvas.Transform, keepWorld: false);
         scope.SetActive(false);
         return scope;
     }

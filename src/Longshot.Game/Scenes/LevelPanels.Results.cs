@@ -40,7 +40,7 @@ public static partial class LevelPanels
         var stars = new GameObject[3];
         for (int i = 0; i < stars.Length; i++)
         {
-            stars[i] = UiFactory.Image(starRow, "Star" + (char)('0' + i), GoldColor, UiFactory.TopLeft, new Vector2(20 + i * 95, 5), new Vector2(70, 70), ImageShape.Circle).GameObject;
+            stars[i] = UiFactory.Image(starRow, "Star" + (char)('0' + i), GoldColor, UiFactory.TopLeft, new Vector2(20 + i * 95, 5), new Vector2(70, 70), ImageShape.Star).GameObject;
             stars[i].SetActive(false);
         }
         var starScript = starRow.AddComponent<enableStars>();

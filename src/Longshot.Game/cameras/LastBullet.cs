@@ -26,6 +26,8 @@ public sealed class LastBullet : Component
     public GameObject disableBulletObject = null!;
     public GameObject bloodImpact = null!;
     public GameObject bloodpool = null!;
+
+    private const float PoolHeight = 0.03f;
     public float DurationOfBulletTime = 3f;
     public AnimationCurve bulletTimeControl = new(new Keyframe(0f, 1f));
     private AudioSource? bulletshooter;
@@ -118,6 +120,8 @@ public sealed class LastBullet : Component
             }
             bloodImpact.SetActive(true);
             bloodpool.SetActive(true);
+            // The pool spreads on the ground under the hit, not where the bullet met the body.
+            bloodpool.Transform.Position = new Vector3(bulletTarget.X, PoolHeight, bulletTarget.Z);
         }
         bloodImpact.Transform.Position = bulletTarget;
         // A flight that met no flesh on its way still has to give normal time back.
