@@ -91,6 +91,7 @@ public static class GameplayScene
 
         BuildCameras(world, control, layouts);
         BindControls(panels);
+        world.CreateObject("PauseKey").AddComponent<PauseKey>();
         control.bgMusic = Music(world);
     }
 
