@@ -12,8 +12,12 @@ internal static class Program
                 return 0;
             case "desktop":
                 return DesktopFrameBench.Run();
+            case "level":
+                return LevelFrameBench.Run(headless: false);
+            case "level-headless":
+                return LevelFrameBench.Run(headless: true);
             default:
-                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop");
+                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless");
                 return 2;
         }
     }

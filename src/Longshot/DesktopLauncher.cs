@@ -7,14 +7,14 @@ namespace Longshot;
 /// <summary>Opens the game's window: the scene renderer, the UI on top, the clipboard and the command-line screenshot.</summary>
 internal static class DesktopLauncher
 {
-    public static int Run(World world, LaunchOptions options, Autoplay.AutoplayBot? bot = null)
+    public static int Run(World world, LaunchOptions options, Action<World>? beforeFrame = null)
     {
         UiRenderer? ui = null;
         var host = new DesktopHost
         {
             WindowOpened = w => ui = new UiRenderer(w.Log),
             DrawOverlay = w => ui?.Draw(w),
-            BeforeFrame = bot == null ? null : bot.BeforeFrame,
+            BeforeFrame = beforeFrame,
             WindowClosing = _ =>
             {
                 ui?.Dispose();

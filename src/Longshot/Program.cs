@@ -42,7 +42,7 @@ internal static class Program
         session.Start(options);
         var bot = options.Autoplay ? new AutoplayBot() : null;
         if (!options.Headless)
-            return DesktopLauncher.Run(session.World, options, bot);
+            return DesktopLauncher.Run(session.World, options, bot == null ? null : bot.BeforeFrame);
         if (bot == null)
         {
             HeadlessHost.Run(session.World, options.Frames);
