@@ -19,12 +19,15 @@ public static class GameplayScene
     /// <summary>The scope's mask draws under the level's HUD and panels.</summary>
     private const int ScopeCanvasOrder = 5;
 
+    /// <summary>Where the level files are read from; tests point it at broken copies.</summary>
+    public static string ContentDirectory { get; set; } = LevelLayoutLoader.DefaultDirectory;
+
     public static void Build(World world)
     {
-        var layouts = LevelLayoutLoader.LoadAuthored(LevelLayoutLoader.DefaultDirectory, world.Log);
+        var layouts = LevelLayoutLoader.LoadAuthored(ContentDirectory, world.Log);
         bool[]? cutscenes = null;
         string error = "no level layout could be loaded";
-        if (layouts.Count == 0 || !LevelLayoutLoader.TryLoadCutscenes(LevelLayoutLoader.DefaultDirectory, out cutscenes, out error))
+        if (layouts.Count == 0 || !LevelLayoutLoader.TryLoadCutscenes(ContentDirectory, out cutscenes, out error))
         {
             world.Log.Error(error);
             world.Log.Error("The level cannot be built from its content files; back to the menu");

@@ -22,8 +22,13 @@ public static partial class LevelPanels
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(control);
         var canvas = UiFactory.Canvas(world, "LevelCanvas", sortOrder: 10);
+        var markerLayer = UiFactory.Element(canvas, "HudMarkerLayer", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
+        markerLayer.GetComponent<RectTransform>()!.Stretch();
         var hudManager = world.CreateObject("HudManager");
         hudManager.Tag = "HudManager";
+        var markers = hudManager.AddComponent<HudMarkers>();
+        markers.markerLayer = markerLayer;
+        markers.canvas = canvas.GetComponent<Canvas>()!;
 
         var hud = BuildHud(canvas, control);
         var controls = BuildControls(canvas);

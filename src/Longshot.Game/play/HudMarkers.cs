@@ -1,0 +1,91 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Kit;
+
+namespace Longshot.Game;
+
+/// <summary>
+/// The HUD-marker manager: while its object is active, a small marker floats over each living enemy on screen.
+/// The markers are made once and reused, so moving them costs nothing per frame.
+/// </summary>
+public sealed class HudMarkers : Component
+{
+    public const int MaxMarkers = 16;
+    private const float HeightAboveHead = 0.45f;
+
+    /// <summary>A stretched UI element on the level's canvas that holds the markers.</summary>
+    public GameObject markerLayer = null!;
+
+    public Canvas canvas = null!;
+
+    private readonly RectTransform[] _markers = new RectTransform[MaxMarkers];
+    private readonly List<Enemy> _enemies = new();
+    private readonly List<CharacterDamage> _fighters = new();
+    private int _used;
+
+    protected override void Awake()
+    {
+        for (int i = 0; i < MaxMarkers; i++)
+        {
+            var marker = World.CreateObject("HudMarker", markerLayer.Transform);
+            var rect = marker.AddComponent<RectTransform>();
+            rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(18, 18));
+            rect.Pivot = new Vector2(0.5f, 1f);
+            var image = marker.AddComponent<UIImage>();
+            image.Shape = ImageShape.Circle;
+            image.Color = new Color(1f, 0.2f, 0.15f, 0.9f);
+            image.RaycastTarget = false;
+            marker.SetActive(false);
+            _markers[i] = rect;
+        }
+    }
+
+    protected override void OnEnable() => markerLayer.SetActive(true);
+
+    protected override void OnDisable()
+    {
+        if (markerLayer != null)
+            markerLayer.SetActive(false);
+    }
+
+    protected override void LateUpdate()
+    {
+        _used = 0;
+        var camera = CameraControl.instance?.AimCamera;
+        var control = GameplayControl.instance;
+        // The briefing and the kill cam show other views; markers drawn for the player's camera would float in the wrong place.
+        bool playerView = control == null || (!control.IslastBullet && (control.breifingCam == null || !control.breifingCam.ActiveSelf));
+        if (camera != null && camera.IsActiveAndEnabled && playerView)
+        {
+            _enemies.Clear();
+            World.Objects.FindComponents(_enemies);
+            foreach (var enemy in _enemies)
+            {
+                if (enemy.Health > 0f)
+                    Mark(camera, enemy.Transform);
+            }
+            _fighters.Clear();
+            World.Objects.FindComponents(_fighters);
+            foreach (var fighter in _fighters)
+            {
+                if (fighter.hitPoints > 0f)
+                    Mark(camera, fighter.Transform);
+            }
+        }
+        for (int i = 0; i < MaxMarkers; i++)
+            _markers[i].GameObject.SetActive(i < _used);
+    }
+
+    private void Mark(Camera camera, Transform body)
+    {
+        if (_used == MaxMarkers)
+            return;
+        var head = body.FindDeep("Head");
+        var point = (head != null ? head.Position : body.Position + Axes.Up * 1.7f) + Axes.Up * HeightAboveHead;
+        var screen = camera.WorldToScreenPoint(point);
+        if (screen.Z <= camera.NearClip || screen.X < 0 || screen.Y < 0 || screen.X > World.Screen.Width || screen.Y > World.Screen.Height)
+            return;
+        float scale = canvas.ScaleFactor > 0 ? canvas.ScaleFactor : 1f;
+        _markers[_used++].AnchoredPosition = new Vector2(screen.X / scale, screen.Y / scale);
+    }
+}
