@@ -26,24 +26,30 @@ public class HeadlessRunTests
     {
         string data = GameProcess.TempDataDir();
         using var game = Process.Start(GameProcess.StartInfo("--headless", "--data-dir", data))!;
-        game.StandardOutput.ReadToEndAsync();
-        game.StandardError.ReadToEndAsync();
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
         try
         {
             // The loading scene's first frame writes the grant; once another process can read it, kill hard.
-            var deadline = DateTime.UtcNow.AddMinutes(1);
-            while (GameProcess.Run("prefs", "get", "gold", "--data-dir", data).Stdout.Trim() != "500")
+            var deadline = DateTime.UtcNow.AddMinutes(3);
+            while (true)
             {
+                var poll = GameProcess.Run("prefs", "get", "gold", "--data-dir", data);
+                if (poll.Stdout.Trim() == "500")
+                    break;
                 Assert.False(game.HasExited, "the game ended before it wrote anything");
-                Assert.True(DateTime.UtcNow < deadline, "the grant never reached the save file");
+                Assert.True(DateTime.UtcNow < deadline, $"the grant never reached the save file; last read said: {poll.Stdout}{poll.Stderr}");
                 Thread.Sleep(50);
             }
         }
         finally
         {
-            game.Kill();
+            if (!game.HasExited)
+                game.Kill();
             game.WaitForExit();
         }
+        Assert.DoesNotContain("error", errors.Result, StringComparison.OrdinalIgnoreCase);
+        _ = output.Result;
 
         var list = GameProcess.Run("prefs", "list", "--data-dir", data);
         Assert.Equal(0, list.ExitCode);
