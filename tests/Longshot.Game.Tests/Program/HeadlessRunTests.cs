@@ -22,7 +22,7 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void KilledProcess_KeepsWhatEarlierFramesWrote()
+    public async Task KilledProcess_KeepsWhatEarlierFramesWrote()
     {
         string data = GameProcess.TempDataDir();
         using var game = Process.Start(GameProcess.StartInfo("--headless", "--data-dir", data))!;
@@ -46,10 +46,10 @@ public class HeadlessRunTests
         {
             if (!game.HasExited)
                 game.Kill();
-            game.WaitForExit();
+            await game.WaitForExitAsync();
         }
-        Assert.DoesNotContain("error", errors.Result, StringComparison.OrdinalIgnoreCase);
-        _ = output.Result;
+        Assert.DoesNotContain("error", await errors, StringComparison.OrdinalIgnoreCase);
+        await output;
 
         var list = GameProcess.Run("prefs", "list", "--data-dir", data);
         Assert.Equal(0, list.ExitCode);
