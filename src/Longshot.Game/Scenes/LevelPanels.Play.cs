@@ -93,7 +93,7 @@ public static partial class LevelPanels
             playerControls.SetActive(true);
         });
         tutorial.SetActive(false);
-        var playHand = Hand(canvas, "PlayBtnHand", UiFactory.Bottom, new Vector2(210, -40), "TAP");
+        var playHand = Hand(canvas, "PlayBtnHand", UiFactory.Bottom, new Vector2(210, -40), "CLICK");
         return (tutorial, dark, hand, playHand);
     }
 }

@@ -62,7 +62,7 @@ public static partial class LevelPanels
         UiFactory.Button(card, "RateButton", "RATE US", UiFactory.Bottom, new Vector2(0, -116), new Vector2(180, 50), control.rateUS);
 
         var tutorial = UiFactory.Element(card, "WinTutorial", UiFactory.Bottom, new Vector2(0, -180), new Vector2(400, 40));
-        UiFactory.Text(tutorial, "WinTutorialLabel", "Tap NEXT for the next mission", 24, UiFactory.Middle, Vector2.Zero, new Vector2(400, 40)).Color = GoldColor;
+        UiFactory.Text(tutorial, "WinTutorialLabel", "Click NEXT for the next mission", 24, UiFactory.Middle, Vector2.Zero, new Vector2(400, 40)).Color = GoldColor;
         Hand(tutorial, "WinTutorialHand", UiFactory.Bottom, new Vector2(170, 90), string.Empty).SetActive(true);
         tutorial.SetActive(false);
 
