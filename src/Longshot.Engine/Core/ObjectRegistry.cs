@@ -160,65 +160,52 @@ public sealed class ObjectRegistry
         _pendingStart.Clear();
     }
 
-    internal void RunUpdate()
+    internal void RunUpdate() => RunStep(RecurringStep.Frame);
+
+    internal void RunLateUpdate() => RunStep(RecurringStep.AfterFrame);
+
+    internal void RunFixedUpdate() => RunStep(RecurringStep.Physics);
+
+    private enum RecurringStep
     {
-        var list = _components;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                try
-                {
-                    c.Update();
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    Report(c, "frame", e);
-                }
-            }
-        }
+        Frame,
+        AfterFrame,
+        Physics,
     }
 
-    internal void RunLateUpdate()
+    // Components added during the pass wait for the next one; a switch keeps the pass free of delegates.
+    private void RunStep(RecurringStep step)
     {
         var list = _components;
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.Started && c.IsActiveAndEnabled)
+            if (!c.Started || !c.IsActiveAndEnabled)
+                continue;
+            try
             {
-                try
+                switch (step)
                 {
-                    c.LateUpdate();
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    Report(c, "after-frame", e);
+                    case RecurringStep.Frame:
+                        c.Update();
+                        break;
+                    case RecurringStep.AfterFrame:
+                        c.LateUpdate();
+                        break;
+                    default:
+                        c.FixedUpdate();
+                        break;
                 }
             }
-        }
-    }
-
-    internal void RunFixedUpdate()
-    {
-        var list = _components;
-        int count = list.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (c.Started && c.IsActiveAndEnabled)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
-                try
+                Report(c, step switch
                 {
-                    c.FixedUpdate();
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    Report(c, "physics", e);
-                }
+                    RecurringStep.Frame => "frame",
+                    RecurringStep.AfterFrame => "after-frame",
+                    _ => "physics",
+                }, e);
             }
         }
     }
