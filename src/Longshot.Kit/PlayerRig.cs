@@ -2,7 +2,7 @@ using Longshot.Engine;
 
 namespace Longshot.Kit;
 
-/// <summary>The parts of a built player rig that a scene wires up.</summary>
+/// <summary>What a scene wires up on a built player rig.</summary>
 public sealed record PlayerRig(
     GameObject Root,
     FPSPlayer Player,
