@@ -156,7 +156,12 @@ public static class GameplayScene
         killCamera.Depth = 10;
         killCamera.FarClip = 800f;
         killCam.AddComponent<CameraRig>();
-        world.CreateObject("KillCamView").AddComponent<KillCamView>().killCamCamera = killCam;
+        var bulletView = world.CreateObject("BulletVCam").AddComponent<VirtualCamera>();
+        bulletView.Priority = 0;
+        bulletView.FieldOfView = 50f;
+        var view = world.CreateObject("KillCamView").AddComponent<KillCamView>();
+        view.killCamCamera = killCam;
+        view.bulletView = bulletView;
     }
 
     private static void BindControls(LevelPanelSet panels)

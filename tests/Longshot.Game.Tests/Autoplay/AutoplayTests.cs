@@ -5,7 +5,7 @@ namespace Longshot.Game.Tests;
 
 public class AutoplayTests
 {
-    private static (LevelResult? Result, TestGame Game) Play(int levelNumber, int maxFrames = 20000)
+    private static (LevelResult? Result, TestGame Game) Play(int levelNumber, int maxFrames = 20000, Action<World>? afterFrame = null)
     {
         MainMenuUI.levelIndex = levelNumber - 1;
         MainMenuUI.ModeIndex = 0;
@@ -15,6 +15,7 @@ public class AutoplayTests
         {
             bot.BeforeFrame(game.World);
             game.World.Frame(TestGame.Step);
+            afterFrame?.Invoke(game.World);
             var result = LevelResult.Read(game.World, frame);
             if (result != null)
                 return (result, game);
@@ -40,12 +41,21 @@ public class AutoplayTests
     [Fact]
     public void KillCamLevel_WonByTheBot_FliesTheLastBullet_AndEndsAtNormalTime()
     {
-        var (result, game) = Play(2);
+        var liveViews = new List<string>();
+        var (result, game) = Play(2, afterFrame: world =>
+        {
+            var rig = world.Objects.FindComponent<CameraRig>();
+            string? live = rig?.LiveCamera?.Name;
+            if (live != null && (liveViews.Count == 0 || liveViews[^1] != live))
+                liveViews.Add(live);
+        });
         using var _ = game;
 
         Assert.NotNull(result);
         Assert.True(result.Won, result.ToString());
         Assert.True(game.Log.Contains("dasdsanhdjshajdkhsajdhsajkd IF: True"));
+        // The briefing, then (through the kill-cam camera) the bullet in flight, then the dead enemy.
+        Assert.Equal(new[] { "BriefingVCam", "BulletVCam", "DeadEnemyCamera" }, liveViews);
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.Equal(GameClock.DefaultFixedDeltaTime, game.World.Clock.FixedDeltaTime, 5);
         Assert.Null(game.World.Objects.FindComponent<LastBullet>());
