@@ -94,7 +94,7 @@ public static class GameplayScene
 
         BuildCameras(world, control, layouts);
         BindControls(panels);
-        world.CreateObject("PauseKey").AddComponent<PauseKey>();
+        world.CreateObject("LevelKeys").AddComponent<LevelKeys>();
         control.bgMusic = Music(world);
     }
 
