@@ -13,6 +13,7 @@ internal static class LevelFrameBench
 {
     private const int WarmupFrames = 120;
     private const int MaxFrames = 3000;
+    private static readonly bool Uncapped = Environment.GetEnvironmentVariable("LONGSHOT_BENCH_UNCAPPED") == "1";
 
     public static int Run(bool headless)
     {
@@ -35,6 +36,9 @@ internal static class LevelFrameBench
                 allocatedAtWarmup = GC.GetTotalAllocatedBytes(precise: true);
             last = now;
             frame++;
+            // With LONGSHOT_BENCH_UNCAPPED=1 the level runs as fast as it can, to show the headroom under the cap.
+            if (Uncapped)
+                world.App.TargetFrameRate = 0;
             result ??= LevelResult.Read(world, frame);
             if (result != null || frame >= MaxFrames)
                 world.App.Quit();

@@ -26,6 +26,8 @@ internal static class DesktopLauncher
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
+            // Multisampling doubles the frame cost under a software renderer; it is the player's choice.
+            Antialias = options.Msaa,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAtFrame = (int)Math.Min(options.ScreenshotAtFrame ?? 0, int.MaxValue),
             QuitAfterScreenshot = options.ScreenshotPath != null,

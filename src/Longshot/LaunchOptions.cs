@@ -12,6 +12,9 @@ internal sealed record LaunchOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+
+    /// <summary>4x multisampled edges; off by default so software renderers hold 60 frames a second.</summary>
+    public bool Msaa { get; init; }
     public string? ScreenshotPath { get; init; }
     public long? ScreenshotAtFrame { get; init; }
     public bool Offline { get; init; }
@@ -26,7 +29,7 @@ internal sealed record LaunchOptions
     public bool Autoplay { get; init; }
 
     public const string Usage =
-        "usage: Longshot [--headless] [--frames N] [--seed N] [--data-dir DIR] [--width W] [--height H] [--fullscreen]\n" +
+        "usage: Longshot [--headless] [--frames N] [--seed N] [--data-dir DIR] [--width W] [--height H] [--fullscreen] [--msaa]\n" +
         "                [--screenshot PATH --at-frame N] [--offline] [--level N [--mode classic|time]] [--autoplay]\n" +
         "       Longshot prefs list|get KEY|set KEY int|float|string VALUE [--data-dir DIR]";
 
@@ -51,6 +54,9 @@ internal sealed record LaunchOptions
                     break;
                 case "--fullscreen":
                     o = o with { Fullscreen = true };
+                    break;
+                case "--msaa":
+                    o = o with { Msaa = true };
                     break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
