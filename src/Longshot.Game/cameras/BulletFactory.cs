@@ -20,7 +20,8 @@ public static class BulletFactory
         root.Tag = "bullet";
         root.AddComponent<AudioSource>();
         root.AddComponent<SphereCollider>().IsTrigger = true;
-        root.GetComponent<SphereCollider>()!.Radius = 0.1f;
+        // Wide enough to reach into the body at the hit point, where the flight stops.
+        root.GetComponent<SphereCollider>()!.Radius = 0.3f;
         root.AddComponent<Rigidbody>().IsKinematic = true;
 
         var model = Child(world, root, "Bullet", Vector3.Zero);

@@ -28,6 +28,11 @@ public sealed class LastBullet : Component
     public GameObject bloodpool = null!;
 
     private const float PoolHeight = 0.03f;
+
+    /// <summary>How long after arrival a touch of flesh may still start the clean-up itself.</summary>
+    private const float FleshGraceSeconds = 0.5f;
+
+    private bool _fallbackStarted;
     public float DurationOfBulletTime = 3f;
     public AnimationCurve bulletTimeControl = new(new Keyframe(0f, 1f));
     private AudioSource? bulletshooter;
@@ -124,7 +129,18 @@ public sealed class LastBullet : Component
             bloodpool.Transform.Position = new Vector3(bulletTarget.X, PoolHeight, bulletTarget.Z);
         }
         bloodImpact.Transform.Position = bulletTarget;
-        // A flight that met no flesh on its way still has to give normal time back.
+        // A flight that met no flesh on its way still has to give normal time back: if no flesh is touched
+        // soon after arrival, the clean-up starts anyway.
+        if (!_fallbackStarted)
+        {
+            _fallbackStarted = true;
+            StartSequence(CleanUpWithoutFlesh());
+        }
+    }
+
+    private IEnumerator<Wait> CleanUpWithoutFlesh()
+    {
+        yield return Wait.RealSeconds(FleshGraceSeconds);
         BeginCleanUp();
     }
 

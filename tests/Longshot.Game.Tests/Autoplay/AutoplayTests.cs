@@ -54,6 +54,7 @@ public class AutoplayTests
         Assert.NotNull(result);
         Assert.True(result.Won, result.ToString());
         Assert.True(game.Log.Contains("dasdsanhdjshajdkhsajdhsajkd IF: True"));
+        Assert.True(game.Log.Contains("here"), "the bullet never touched the target's flesh");
         // The briefing, then (through the kill-cam camera) the bullet in flight, then the dead enemy.
         Assert.Equal(new[] { "BriefingVCam", "BulletVCam", "DeadEnemyCamera" }, liveViews);
         Assert.Equal(1f, game.World.Clock.TimeScale);
