@@ -28,9 +28,10 @@ public static class BulletFactory
         Piece(world, model, PrimitiveShape.Capsule, Vector3.Zero, new Vector3(0.03f, 0.08f, 0.03f), new Vector3(90f, 0f, 0f), Brass);
 
         var blood = Child(world, root, "BloodImpact", Vector3.Zero);
-        Piece(world, blood, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.18f), Vector3.Zero, Blood);
-        Piece(world, blood, PrimitiveShape.Sphere, new Vector3(0.1f, 0.06f, 0.04f), new Vector3(0.1f), Vector3.Zero, Blood);
-        Piece(world, blood, PrimitiveShape.Sphere, new Vector3(-0.08f, -0.05f, 0.06f), new Vector3(0.08f), Vector3.Zero, Blood);
+        // The splash hangs where the bullet met the body, so it fades while the body falls away from it.
+        Piece(world, blood, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.18f), Vector3.Zero, Blood).AddComponent<ShrinkAway>();
+        Piece(world, blood, PrimitiveShape.Sphere, new Vector3(0.1f, 0.06f, 0.04f), new Vector3(0.1f), Vector3.Zero, Blood).AddComponent<ShrinkAway>();
+        Piece(world, blood, PrimitiveShape.Sphere, new Vector3(-0.08f, -0.05f, 0.06f), new Vector3(0.08f), Vector3.Zero, Blood).AddComponent<ShrinkAway>();
         blood.SetActive(false);
 
         var pool = Child(world, root, "BloodPool", Vector3.Zero);
@@ -62,7 +63,7 @@ public static class BulletFactory
         return child;
     }
 
-    private static void Piece(World world, GameObject parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Vector3 euler, Color color)
+    private static GameObject Piece(World world, GameObject parent, PrimitiveShape shape, Vector3 position, Vector3 scale, Vector3 euler, Color color)
     {
         var piece = Child(world, parent, shape.ToString(), position);
         piece.Transform.LocalScale = scale;
@@ -70,5 +71,6 @@ public static class BulletFactory
         var renderer = piece.AddComponent<MeshRenderer>();
         renderer.Shape = shape;
         renderer.Color = color;
+        return piece;
     }
 }

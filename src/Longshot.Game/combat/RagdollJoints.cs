@@ -12,6 +12,9 @@ public sealed class RagdollJoints : Component
     public List<Rigidbody> bones = new();
     public List<Rigidbody> parents = new();
 
+    /// <summary>Where each child hangs on its parent, in the child's own axes from its centre.</summary>
+    public List<System.Numerics.Vector3> anchors = new();
+
     public bool connected;
 
     protected override void LateUpdate()
@@ -22,13 +25,15 @@ public sealed class RagdollJoints : Component
         for (int i = 0; i < bones.Count; i++)
         {
             var bone = bones[i];
-            World.Physics.ConnectBallSocket(parents[i], bone, bone.Transform.Position, swingLimitDegrees: 70f, twistLimitDegrees: 30f);
+            var anchor = bone.Transform.TransformPoint(anchors[i]);
+            World.Physics.ConnectBallSocket(parents[i], bone, anchor, swingLimitDegrees: 70f, twistLimitDegrees: 30f);
         }
     }
 
-    public void Add(Rigidbody parent, Rigidbody bone)
+    public void Add(Rigidbody parent, Rigidbody bone, System.Numerics.Vector3 anchor)
     {
         parents.Add(parent);
         bones.Add(bone);
+        anchors.Add(anchor);
     }
 }

@@ -26,10 +26,12 @@ internal sealed class SkeletonBuilder(World world, Transform root, RagdollJoints
         var body = bone.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.Mass = Math.Max(0.5f, size.X * size.Y * size.Z * 1000f);
+        // Limbs hang on their joints; a bone without one hangs by its centre.
+        var anchor = joint is Vector3 at ? at - offset : Vector3.Zero;
         if (parentBone != null)
-            joints.Add(parentBone.GetComponent<Rigidbody>()!, body);
-        if (joint is Vector3 at)
-            pivots.Add(name, at - offset);
+            joints.Add(parentBone.GetComponent<Rigidbody>()!, body, anchor);
+        if (joint != null)
+            pivots.Add(name, anchor);
 
         var mesh = world.CreateObject(name + " Mesh", bone.Transform);
         mesh.Transform.LocalScale = size;
