@@ -17,6 +17,8 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     /// <summary>Marks a file as ours; bumped if the table ever changes shape.</summary>
     private const int SchemaVersion = 1;
 
+    private const int BusyTimeoutSeconds = 10;
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _keyParameter;
@@ -37,11 +39,14 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            // Another process (the prefs tool, a second game) may hold the file for a moment: wait rather than fail.
+            DefaultTimeout = BusyTimeoutSeconds,
         };
         _connection = new SqliteConnection(builder.ToString());
         try
         {
             _connection.Open();
+            Execute(string.Create(CultureInfo.InvariantCulture, $"PRAGMA busy_timeout={BusyTimeoutSeconds * 1000};"));
             // Checked before anything is written, so a file that is not ours is moved aside untouched.
             EnsureSchema();
             Execute("PRAGMA quick_check;", expect: "ok");
@@ -151,14 +156,29 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
 
     private void EnsureSchema()
     {
-        long version = (long)Scalar("PRAGMA user_version;")!;
-        long tables = (long)Scalar("SELECT count(*) FROM sqlite_master WHERE type = 'table';")!;
-        if (version == 0 && tables == 0)
+        // Checked and created under one write lock, so a second process opening a brand-new file at the same
+        // moment waits for the whole schema instead of taking a half-made file for a damaged one.
+        Execute("BEGIN IMMEDIATE;");
+        try
         {
-            Execute(string.Create(CultureInfo.InvariantCulture,
-                $"CREATE TABLE settings(key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value); PRAGMA user_version={SchemaVersion};"));
-            return;
+            long version = (long)Scalar("PRAGMA user_version;")!;
+            long tables = (long)Scalar("SELECT count(*) FROM sqlite_master WHERE type = 'table';")!;
+            if (version == 0 && tables == 0)
+            {
+                Execute(string.Create(CultureInfo.InvariantCulture,
+                    $"CREATE TABLE settings(key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value); PRAGMA user_version={SchemaVersion};"));
+            }
         }
+        finally
+        {
+            Execute("COMMIT;");
+        }
+        CheckSchema();
+    }
+
+    private void CheckSchema()
+    {
+        long version = (long)Scalar("PRAGMA user_version;")!;
         if (version != SchemaVersion)
             throw new InvalidDataException($"not a settings file (schema version {version}, expected {SchemaVersion})");
         using var command = _connection.CreateCommand();
