@@ -74,4 +74,21 @@ public class AutoplayTests
         Assert.True(result.Won, result.ToString());
         Assert.Equal(result.Total, result.Kills);
     }
+
+    [Fact]
+    public void ALostLevel_ReadsAsLost_OnceTheLosePanelOpens()
+    {
+        MainMenuUI.levelIndex = 0;
+        using var game = new TestGame(startScene: SceneIndex.Gameplay);
+        game.RunSeconds(1.5f);
+        game.Store.SetInt("PlayerKill", 1);
+        game.RunSeconds(4f);
+        Assert.Null(LevelResult.Read(game.World, 1));
+
+        game.RunSeconds(1.5f);
+        var result = LevelResult.Read(game.World, 1);
+        Assert.NotNull(result);
+        Assert.False(result.Won);
+        Assert.StartsWith("result: lost level=1 kills=0/3", result.ToString(), StringComparison.Ordinal);
+    }
 }

@@ -59,6 +59,20 @@ public class HeadlessRunTests
         Assert.Empty(Directory.GetFiles(data, "settings.db.corrupt*"));
     }
 
+    [Fact]
+    public void Autoplay_PrintsItsResult_AndAnswersWithTheExitCodes()
+    {
+        string data = GameProcess.TempDataDir();
+        var won = GameProcess.Run("--headless", "--level", "1", "--autoplay", "--frames", "20000", "--data-dir", data);
+        Assert.Equal(0, won.ExitCode);
+        Assert.Matches(@"(?m)^result: won level=1 kills=3/3 headshots=\d+ frames=\d+$", won.Stdout);
+        Assert.Equal("1", GameProcess.Run("prefs", "get", "levelCompleted", "--data-dir", data).Stdout.Trim());
+        Assert.Equal("200", GameProcess.Run("prefs", "get", "gold", "--data-dir", data).Stdout.Trim());
+
+        var cut = GameProcess.Run("--headless", "--level", "1", "--autoplay", "--frames", "30", "--data-dir", data);
+        Assert.Equal(4, cut.ExitCode);
+    }
+
     [Theory]
     [InlineData("--frames", "zero")]
     [InlineData("--bogus")]
