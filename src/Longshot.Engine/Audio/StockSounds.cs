@@ -5,8 +5,25 @@ public static class StockSounds
 {
     private const int Rate = AudioSynth.DefaultSampleRate;
 
+    // Made once per process: every level asks for them again, and the window uploads each clip once.
+    private static readonly Lazy<AudioClip> GunshotClip = new(MakeGunshot);
+    private static readonly Lazy<AudioClip> ClickClip = new(MakeClick);
+    private static readonly Lazy<AudioClip> ReloadClackClip = new(MakeReloadClack);
+    private static readonly Lazy<AudioClip> MusicLoopClip = new(MakeMusicLoop);
+
     /// <summary>A sharp crack over a low boom that dies away in about half a second.</summary>
-    public static AudioClip Gunshot()
+    public static AudioClip Gunshot() => GunshotClip.Value;
+
+    /// <summary>A short high tick for buttons and empty triggers.</summary>
+    public static AudioClip Click() => ClickClip.Value;
+
+    /// <summary>Two metallic knocks: the bolt drawn back, then pushed home.</summary>
+    public static AudioClip ReloadClack() => ReloadClackClip.Value;
+
+    /// <summary>A quiet eight-second loop for the level.</summary>
+    public static AudioClip MusicLoop() => MusicLoopClip.Value;
+
+    private static AudioClip MakeGunshot()
     {
         var samples = AudioSynth.Silence(0.6, Rate);
         var crack = new float[samples.Length];
@@ -22,8 +39,7 @@ public static class StockSounds
         return new AudioClip("Gunshot", samples, Rate);
     }
 
-    /// <summary>A short high tick for buttons and empty triggers.</summary>
-    public static AudioClip Click()
+    private static AudioClip MakeClick()
     {
         var samples = AudioSynth.Silence(0.04, Rate);
         AudioSynth.Tone(samples, Rate, 2400, 1800, 0.8f);
@@ -33,8 +49,7 @@ public static class StockSounds
         return new AudioClip("Click", samples, Rate);
     }
 
-    /// <summary>Two metallic knocks: the bolt drawn back, then pushed home.</summary>
-    public static AudioClip ReloadClack()
+    private static AudioClip MakeReloadClack()
     {
         var samples = AudioSynth.Silence(0.45, Rate);
         Knock(samples.AsSpan(0, (int)(0.15 * Rate)), 900, seed: 5);
@@ -47,7 +62,7 @@ public static class StockSounds
     /// A soft two-chord pad of eight seconds. Every partial and the chord swell complete whole cycles in
     /// the loop's length, so it repeats without a seam.
     /// </summary>
-    public static AudioClip MusicLoop()
+    private static AudioClip MakeMusicLoop()
     {
         const double seconds = 8;
         var samples = AudioSynth.Silence(seconds, Rate);

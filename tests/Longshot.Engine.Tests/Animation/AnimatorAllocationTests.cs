@@ -11,9 +11,7 @@ public class AnimatorAllocationTests
         body.Root.AddComponent<StateRequester>().State = () => frame++ % 90 < 60 ? "Walk" : "Idle";
 
         body.World.RunFrames(200);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        body.World.RunFrames(1000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Measure(() => body.World.RunFrames(1000));
 
         Assert.Equal("Walk", body.Animator.CurrentState);
         Assert.Equal(0, allocated);

@@ -34,9 +34,7 @@ public class CameraRigAllocationTests
         }
 
         Run(200);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(1000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Measure(() => Run(1000));
 
         Assert.NotNull(scene.Rig.LiveCamera);
         Assert.Equal(0, allocated);

@@ -30,10 +30,11 @@ public class UIAllocationTests
 
         for (int i = 0; i < 50; i++)
             Step(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 500; i++)
-            Step(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Measure(() =>
+        {
+            for (int i = 0; i < 500; i++)
+                Step(i);
+        });
 
         Assert.True(zoom.Value > 0f, "the sweep should have dragged the slider");
         Assert.Equal(0, allocated);
