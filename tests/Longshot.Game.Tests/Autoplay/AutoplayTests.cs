@@ -91,4 +91,33 @@ public class AutoplayTests
         Assert.False(result.Won);
         Assert.StartsWith("result: lost level=1 kills=0/3", result.ToString(), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void FromTheLoadingScreen_ThroughTheMenu_AWonLevel_LeadsToTheNextOne()
+    {
+        MainMenuUI.levelIndex = 0;
+        MainMenuUI.ModeIndex = 0;
+        using var game = new TestGame();
+        game.RunUntil(() => game.World.Scenes.ActiveSceneIndex == SceneIndex.MainMenu, 1000);
+        game.RunFrames(1);
+        Assert.True(game.World.UI.Click("PlayButton"));
+        game.RunUntil(() => GameplayControl.instance != null, 10);
+
+        var bot = new AutoplayBot();
+        for (int frame = 1; LevelResult.Read(game.World, frame) == null; frame++)
+        {
+            Assert.True(frame < 20000, "level 1 was not won");
+            bot.BeforeFrame(game.World);
+            game.World.Frame(TestGame.Step);
+        }
+        Assert.Equal(700, game.Store.GetInt("gold"));
+
+        Assert.True(game.World.UI.Click("NextButton"));
+        game.RunUntil(() => game.World.Scenes.LoadCount == 4, 60 * 10);
+        game.RunFrames(2);
+        Assert.Equal(SceneIndex.Gameplay, game.World.Scenes.ActiveSceneIndex);
+        Assert.Equal(1, MainMenuUI.levelIndex);
+        Assert.Equal(2, GameplayControl.instance!.levelNumber);
+        Assert.Equal(1, GameplayControl.instance.Level_Index);
+    }
 }
