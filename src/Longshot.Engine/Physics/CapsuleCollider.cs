@@ -7,11 +7,10 @@ namespace Longshot.Engine;
 /// A capsule along the object's local Y: <see cref="Height"/> is the full length, caps included; a height below
 /// twice the radius leaves a sphere.
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : CenteredCollider
 {
     private float _radius = 0.5f;
     private float _height = 2f;
-    private Vector3 _center;
 
     public float Radius
     {
@@ -37,18 +36,6 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            if (value == _center || !AcceptOffset(value, "centre"))
-                return;
-            _center = value;
-            ShapeChanged();
-        }
-    }
-
     public override Bounds Bounds
     {
         get
@@ -56,13 +43,11 @@ public sealed class CapsuleCollider : Collider
             var scale = WorldScale;
             float radius = ScaledRadius(scale);
             float halfSegment = HalfSegment(scale, radius);
-            var center = Transform.TransformPoint(_center);
+            var center = Transform.TransformPoint(Center);
             var axis = Vector3.Abs(Transform.Up) * halfSegment;
             return new Bounds(center, axis + new Vector3(radius));
         }
     }
-
-    internal override Vector3 LocalShapeCenter => _center;
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {

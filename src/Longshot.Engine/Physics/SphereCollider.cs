@@ -4,10 +4,9 @@ using Jitter2.Collision.Shapes;
 namespace Longshot.Engine;
 
 /// <summary>A sphere of <see cref="Radius"/> around <see cref="Center"/>; scaled by the object's largest scale axis.</summary>
-public sealed class SphereCollider : Collider
+public sealed class SphereCollider : CenteredCollider
 {
     private float _radius = 0.5f;
-    private Vector3 _center;
 
     public float Radius
     {
@@ -21,21 +20,7 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    public Vector3 Center
-    {
-        get => _center;
-        set
-        {
-            if (value == _center || !AcceptOffset(value, "centre"))
-                return;
-            _center = value;
-            ShapeChanged();
-        }
-    }
-
-    public override Bounds Bounds => new(Transform.TransformPoint(_center), new Vector3(ScaledRadius(WorldScale)));
-
-    internal override Vector3 LocalShapeCenter => _center;
+    public override Bounds Bounds => new(Transform.TransformPoint(Center), new Vector3(ScaledRadius(WorldScale)));
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new SphereShape(ScaledRadius(scale));
 
