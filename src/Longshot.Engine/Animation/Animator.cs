@@ -40,30 +40,23 @@ public sealed class Animator : Component
     public float Speed
     {
         get => _speed;
-        set
-        {
-            if (float.IsFinite(value) && value >= 0f)
-            {
-                _speed = value;
-                return;
-            }
-            World.Log.Warning($"Animator on '{Name}': speed {value} is not usable; keeping {_speed}");
-        }
+        set => _speed = NonNegative(value, "speed", _speed);
     }
 
     /// <summary>Game-time seconds over which a new state eases in from the last pose; 0 switches at once.</summary>
     public float CrossFadeTime
     {
         get => _crossFadeTime;
-        set
-        {
-            if (float.IsFinite(value) && value >= 0f)
-            {
-                _crossFadeTime = value;
-                return;
-            }
-            World.Log.Warning($"Animator on '{Name}': cross-fade time {value} is not usable; keeping {_crossFadeTime}");
-        }
+        set => _crossFadeTime = NonNegative(value, "cross-fade time", _crossFadeTime);
+    }
+
+    /// <summary>The new value when it is a finite, non-negative number; otherwise a warning and the old one.</summary>
+    private float NonNegative(float value, string what, float current)
+    {
+        if (float.IsFinite(value) && value >= 0f)
+            return value;
+        World.Log.Warning($"Animator on '{Name}': {what} {value} is not usable; keeping {current}");
+        return current;
     }
 
     public void AddState(string name, ProceduralClip clip)
