@@ -9,6 +9,8 @@ public sealed class World : IDisposable
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
+        Scope = new GameScope();
+        Scope.Enter();
         Log = options.Log ?? new Log();
         Clock = new GameClock();
         Log.BindFrameCounter(() => Clock.FrameCount);
@@ -27,6 +29,9 @@ public sealed class World : IDisposable
         Audio = new AudioSystem();
         CameraRigs = new CameraRigSystem(Clock);
     }
+
+    /// <summary>The game's named statics; current on the flow that created the world and during each frame.</summary>
+    public GameScope Scope { get; }
 
     public Log Log { get; }
     public GameClock Clock { get; }
@@ -105,6 +110,7 @@ public sealed class World : IDisposable
     /// </summary>
     public void Frame(float realStep)
     {
+        Scope.Enter();
         Clock.BeginFrame(realStep);
 
         Phase = FramePhase.Input;

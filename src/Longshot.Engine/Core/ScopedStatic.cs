@@ -1,0 +1,24 @@
+namespace Longshot.Engine;
+
+/// <summary>
+/// One static of the game, kept per <see cref="GameScope"/>. Declare it as a static readonly field and expose it
+/// through a static property with the name the game uses:
+/// <code>
+/// private static readonly ScopedStatic&lt;GameplayControl?&gt; s_instance = new();
+/// public static GameplayControl? instance { get => s_instance.Value; set => s_instance.Value = value; }
+/// </code>
+/// </summary>
+public sealed class ScopedStatic<T>
+{
+    private readonly int _slot = GameScope.AllocateSlot();
+    private readonly T _default;
+
+    public ScopedStatic(T defaultValue = default!) => _default = defaultValue;
+
+    /// <summary>The value in the current game's scope; the default until that game sets it.</summary>
+    public T Value
+    {
+        get => GameScope.Current.Read(_slot) is T value ? value : _default;
+        set => GameScope.Current.Write(_slot, value);
+    }
+}

@@ -1,0 +1,122 @@
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+/// <summary>
+/// Every key the game keeps in the settings store, in one place, with the one type it is always used with.
+/// Scripts that name a key in a <c>_PP</c> constant point that constant here.
+/// </summary>
+public static class ProgressKeys
+{
+    // Level progress and the level in play.
+    public const string LevelCompleted = "levelCompleted";
+    public const string LevelCompletedTimerMode = "levelCompletedtimerMode";
+    public const string Level = "level";
+    public const string TempLevel = "TempLevel";
+    public const string LevelCount = "LevelCount";
+    public const string LevelNumber = "LevelNumber";
+
+    // Counters of the level in play.
+    public const string EnemyKilled = "EnemyKilled";
+    public const string TotalEnemies = "TotalEnemies";
+    public const string PlayerKill = "PlayerKill";
+    public const string Fail = "Fail";
+    public const string Death = "death";
+
+    // First-run and once-only markers.
+    public const string StartReward = "startReward";
+    public const string NewStart = "NewStart";
+    public const string FirstStart = "FirstStart";
+    public const string FirstStart1 = "FirstStart1";
+    public const string FirstTime = "firstTime";
+    public const string Oncer = "oncer";
+    public const string IsFirstTimeGame = "IsFirstTimeGame";
+    public const string InGame = "InGame";
+    public const string AdFirstTime = "Ad_FirstTime";
+    public const string First = "first";
+    public const string FirstXml = "FirstXML";
+    public const string TwoOpenAd = "TwoOpenAd";
+
+    // Economy and weapons.
+    public const string Gold = "gold";
+    public const string CurrentGun = "CurrentGun";
+    public const string Gun2Lock = "Gun2Lock";
+    public const string Gun3Lock = "Gun3Lock";
+    public const string Gun2TimesWatched = "Gun2TimesWatched";
+    public const string WeaponStore = "WeaponStore";
+    public const string Persistent = "persistent";
+
+    // Ads, unlocks and settings.
+    public const string AdsUnlock = "ADSUNLOCK";
+    public const string AllUnlocked = "AllUnlocked";
+    public const string Music = "Music";
+    public const string Sound = "Sound";
+    public const string MouseSensitivity = "MouseSensitivity";
+    public const string FireMode = "FireMode";
+    public const string Star = "star";
+
+    // Analytics bookkeeping.
+    public const string PlayCount = "PlayCount";
+    public const string ModeEvent = "ModeE";
+    public const string MainMenuEvent = "MainMenuE";
+    public const string GamePlayEvent = "GamePlayE";
+    public const string LevelScreenEvent = "LevelScreenE";
+    public const string InventoryEvent = "InventoryE";
+
+    // The shooter kit's selector.
+    public const string GameType = "Game Type";
+
+    private static readonly Dictionary<string, SettingType> s_types = new(StringComparer.Ordinal)
+    {
+        [LevelCompleted] = SettingType.Int,
+        [LevelCompletedTimerMode] = SettingType.Int,
+        [Level] = SettingType.Int,
+        [TempLevel] = SettingType.Int,
+        [LevelCount] = SettingType.Int,
+        [LevelNumber] = SettingType.Int,
+        [EnemyKilled] = SettingType.Int,
+        [TotalEnemies] = SettingType.Int,
+        [PlayerKill] = SettingType.Int,
+        [Fail] = SettingType.Int,
+        [Death] = SettingType.Int,
+        [StartReward] = SettingType.Int,
+        [NewStart] = SettingType.Int,
+        [FirstStart] = SettingType.Int,
+        [FirstStart1] = SettingType.Int,
+        [FirstTime] = SettingType.Int,
+        [Oncer] = SettingType.Int,
+        [IsFirstTimeGame] = SettingType.Int,
+        [InGame] = SettingType.Int,
+        [AdFirstTime] = SettingType.Int,
+        [First] = SettingType.Int,
+        [FirstXml] = SettingType.Int,
+        [TwoOpenAd] = SettingType.Int,
+        [Gold] = SettingType.Int,
+        [CurrentGun] = SettingType.Int,
+        [Gun2Lock] = SettingType.Int,
+        [Gun3Lock] = SettingType.Int,
+        [Gun2TimesWatched] = SettingType.Int,
+        [WeaponStore] = SettingType.Int,
+        [Persistent] = SettingType.String,
+        [AdsUnlock] = SettingType.Int,
+        [AllUnlocked] = SettingType.Int,
+        [Music] = SettingType.Float,
+        [Sound] = SettingType.Float,
+        [MouseSensitivity] = SettingType.Float,
+        [FireMode] = SettingType.Int,
+        [Star] = SettingType.Int,
+        [PlayCount] = SettingType.Int,
+        [ModeEvent] = SettingType.Int,
+        [MainMenuEvent] = SettingType.Int,
+        [GamePlayEvent] = SettingType.Int,
+        [LevelScreenEvent] = SettingType.Int,
+        [InventoryEvent] = SettingType.Int,
+        [GameType] = SettingType.Int,
+    };
+
+    /// <summary>Every key the game knows, with its type.</summary>
+    public static IReadOnlyDictionary<string, SettingType> Types => s_types;
+
+    /// <summary>The type the game uses <paramref name="key"/> with; false for a key the game does not know.</summary>
+    public static bool TryGetType(string key, out SettingType type) => s_types.TryGetValue(key, out type);
+}
