@@ -5,6 +5,7 @@ public enum FramePhase
 {
     Idle,
     Input,
+    MainThreadCallbacks,
     Physics,
     Update,
     Sequences,

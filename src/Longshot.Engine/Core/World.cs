@@ -50,6 +50,9 @@ public sealed class World : IDisposable
     public AudioSystem Audio { get; }
     public CameraRigSystem CameraRigs { get; }
 
+    /// <summary>Callbacks from other threads, run on the frame's thread right after the UI has taken the pointer.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
     /// <summary>Called between the after-frame steps and the end-of-frame sequences: the host draws here.</summary>
     public Action? Draw { get; set; }
 
@@ -103,10 +106,10 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// One frame, in order: pointer to the UI; physics steps due (simulation, then each component's physics step, then
-    /// trigger notices); first-frame steps; frame steps; frame sequences; after-frame steps; camera
-    /// choice; draw; end-of-frame sequences; destroys; scene load; settings write. Input is fed by the
-    /// host before the call and cleared after it.
+    /// One frame, in order: pointer to the UI; callbacks handed over from other threads; physics steps due
+    /// (simulation, then each component's physics step, then trigger notices); first-frame steps; frame steps;
+    /// frame sequences; after-frame steps; camera choice; draw; end-of-frame sequences; destroys; scene load;
+    /// settings write. Input is fed by the host before the call and cleared after it.
     /// </summary>
     public void Frame(float realStep)
     {
@@ -115,6 +118,11 @@ public sealed class World : IDisposable
 
         Phase = FramePhase.Input;
         UI.ProcessInput();
+
+        // Early, so the rest of the frame (frame steps, sequences, draw, destroys, scene load) sees what the
+        // callbacks did; after the UI, so a click acts on the screen the player saw, not one a callback just opened.
+        Phase = FramePhase.MainThreadCallbacks;
+        MainThread.Run(Log);
 
         Phase = FramePhase.Physics;
         int steps = Clock.TakeDuePhysicsSteps();

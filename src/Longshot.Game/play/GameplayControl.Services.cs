@@ -1,54 +1,58 @@
 namespace Longshot.Game;
 
 /// <summary>
-/// Every call the level makes into the ads manager (AdsManager.Instance), the analytics sender
-/// (VersionCode.Instance) and the countdown (Timer.instance). Those subsystems are not in the game yet,
-/// so each call is skipped as an absent instance is; each method names the call it stands for.
+/// Every call the level makes into the ads manager, the analytics sender and the countdown. A call is skipped
+/// while its single instance is missing (a level opened without the loading scene has neither manager nor sender).
 /// </summary>
 public sealed partial class GameplayControl
 {
-    // VersionCode.Instance?.GamePlay()
-    private static void AnalyticsGamePlay() { }
+    private static void AnalyticsGamePlay() => VersionCode.Instance?.GamePlay();
 
-    // VersionCode.Instance: TimeLevelStart(levelNumber) in time mode, else ClassicLevelStart(levelNumber)
-    private static void AnalyticsLevelStart() { }
+    private void AnalyticsLevelStart()
+    {
+        var analytics = VersionCode.Instance;
+        if (analytics == null)
+            return;
+        if (IsTimeMode)
+            analytics.TimeLevelStart(levelNumber);
+        else
+            analytics.ClassicLevelStart(levelNumber);
+    }
 
-    // VersionCode.Instance: TimeLevelEnd(levelNumber) in time mode, else ClassicLevelEnd(levelNumber)
-    private static void AnalyticsLevelEnd() { }
+    private void AnalyticsLevelEnd()
+    {
+        var analytics = VersionCode.Instance;
+        if (analytics == null)
+            return;
+        if (IsTimeMode)
+            analytics.TimeLevelEnd(levelNumber);
+        else
+            analytics.ClassicLevelEnd(levelNumber);
+    }
 
-    // VersionCode.Instance?.Pause()
-    private static void AnalyticsPause() { }
+    private static void AnalyticsPause() => VersionCode.Instance?.Pause();
 
-    // VersionCode.Instance?.Home()
-    private static void AnalyticsHome() { }
+    private static void AnalyticsHome() => VersionCode.Instance?.Home();
 
-    // VersionCode.Instance?.Restart()
-    private static void AnalyticsRestart() { }
+    private static void AnalyticsRestart() => VersionCode.Instance?.Restart();
 
-    // VersionCode.Instance?.rateUs()
-    private static void AnalyticsRateUs() { }
+    private static void AnalyticsRateUs() => VersionCode.Instance?.rateUs();
 
-    // AdsManager.Instance?.ShowSmallAdmobBanner()
-    private static void AdsShowSmallBanner() { }
+    private static void AdsShowSmallBanner() => AdsManager.Instance?.ShowSmallAdmobBanner();
 
-    // AdsManager.Instance?.HideSmallBanner()
-    private static void AdsHideSmallBanner() { }
+    private static void AdsHideSmallBanner() => AdsManager.Instance?.HideSmallBanner();
 
-    // AdsManager.Instance?.ShowLargeAdmobBanner()
-    private static void AdsShowLargeBanner() { }
+    private static void AdsShowLargeBanner() => AdsManager.Instance?.ShowLargeAdmobBanner();
 
-    // AdsManager.Instance?.HideLargeAdmobBanner()
-    private static void AdsHideLargeBanner() { }
+    private static void AdsHideLargeBanner() => AdsManager.Instance?.HideLargeAdmobBanner();
 
-    // AdsManager.Instance?.ShowAdmobInterstitial()
-    private static void AdsShowInterstitial() { }
+    private static void AdsShowInterstitial() => AdsManager.Instance?.ShowAdmobInterstitial();
 
-    // AdsManager.Instance?.ShowAdmobRewardedAd()
-    private static void AdsShowRewarded() { }
+    private static void AdsShowRewarded() => AdsManager.Instance?.ShowAdmobRewardedAd();
 
-    // AdsManager.Instance's interstitial can-show query; no ads manager, no interstitial.
-    private static bool AdsInterstitialReady() => false;
+    // No manager or no interstitial yet: nothing can be shown.
+    private static bool AdsInterstitialReady() => AdsManager.Instance?.interstitial?.CanShowAd() == true;
 
-    // Timer.instance.decreaseTimer = true
+    // Timer.instance.decreaseTimer = true, once the countdown is in the game.
     private static void TimerStartCountdown() { }
 }

@@ -1,0 +1,8 @@
+namespace Longshot.Sdk;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}
