@@ -28,10 +28,11 @@ public class FrameOrderTests
         order.Clear();
         // With a 0.02 s physics step, a 0.02 s frame has exactly one physics step.
         world.Store.SetInt("k", 1);
+        world.MainThread.Post(() => order.Add("handed-over"));
 
         world.Frame(0.02f);
 
-        Assert.Equal(new[] { "p.fixed", "p.update", "sequence", "p.late", "cameras", "draw", "end-of-frame" }, order);
+        Assert.Equal(new[] { "handed-over", "p.fixed", "p.update", "sequence", "p.late", "cameras", "draw", "end-of-frame" }, order);
         Assert.False(world.Store.HasUnsavedChanges);
     }
 
