@@ -10,24 +10,18 @@ public sealed partial class GameplayControl
 
     private void AnalyticsLevelStart()
     {
-        var analytics = VersionCode.Instance;
-        if (analytics == null)
-            return;
         if (IsTimeMode)
-            analytics.TimeLevelStart(levelNumber);
+            VersionCode.Instance?.TimeLevelStart(levelNumber);
         else
-            analytics.ClassicLevelStart(levelNumber);
+            VersionCode.Instance?.ClassicLevelStart(levelNumber);
     }
 
     private void AnalyticsLevelEnd()
     {
-        var analytics = VersionCode.Instance;
-        if (analytics == null)
-            return;
         if (IsTimeMode)
-            analytics.TimeLevelEnd(levelNumber);
+            VersionCode.Instance?.TimeLevelEnd(levelNumber);
         else
-            analytics.ClassicLevelEnd(levelNumber);
+            VersionCode.Instance?.ClassicLevelEnd(levelNumber);
     }
 
     private static void AnalyticsPause() => VersionCode.Instance?.Pause();
