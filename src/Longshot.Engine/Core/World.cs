@@ -169,5 +169,6 @@ public sealed class World : IDisposable
     {
         Store.Dispose();
         Physics.Dispose();
+        Log.SummariseRepeats();
     }
 }
