@@ -24,11 +24,16 @@ public static class GameplayScene
 
     public static void Build(World world)
     {
-        var layouts = LevelLayoutLoader.LoadAuthored(ContentDirectory, world.Log);
+        var layouts = LevelLayoutLoader.LoadAll(ContentDirectory);
         bool[]? cutscenes = null;
         string error = "no level layout could be loaded";
-        if (layouts.Count == 0 || !LevelLayoutLoader.TryLoadCutscenes(ContentDirectory, out cutscenes, out error))
+        if (layouts.First == null || !LevelLayoutLoader.TryLoadCutscenes(ContentDirectory, out cutscenes, out error))
         {
+            for (int i = 0; i < layouts.Count; i++)
+            {
+                if (layouts.FaultOf(i) is string fault)
+                    world.Log.Error(fault);
+            }
             world.Log.Error(error);
             world.Log.Error("The level cannot be built from its content files; back to the menu");
             world.CreateObject("BackToMenu").AddComponent<ReturnToMenu>();
@@ -41,13 +46,15 @@ public static class GameplayScene
 
         var control = world.CreateObject("GameplayControl").AddComponent<GameplayControl>();
         control.doPlayCtuscene = cutscenes!;
+        // A broken layout file is reported by the level that plays it; the others play as usual.
+        control.layoutFaults = layouts.Faults();
         var panels = LevelPanels.Build(world, control);
         panels.AssignTo(control);
 
         var environment = world.CreateObject("Environment");
         control.Environment = environment;
         var picker = environment.AddComponent<LevelEnvironment>();
-        picker.sceneries = new GameObject[layouts.Count];
+        picker.sceneries = new GameObject?[layouts.Count];
 
         var hooks = new WeaponGameHooks();
         var bullet = BulletFactory.Create(world);
@@ -63,7 +70,8 @@ public static class GameplayScene
         control.levelObjectives = new string[n];
         for (int i = 0; i < n; i++)
         {
-            var layout = layouts[i];
+            if (layouts[i] is not LevelLayout layout)
+                continue;
             var scenery = world.CreateObject("Scenery" + i, environment.Transform);
             scenery.SetActive(false);
             LevelScenery.Build(world, layout, scenery.Transform);
@@ -92,7 +100,7 @@ public static class GameplayScene
         control.enemiesNumber1 = control.enemiesNumber;
         control.levelObjectives1 = control.levelObjectives;
 
-        BuildCameras(world, control, layouts);
+        BuildCameras(world, control, layouts.First);
         BindControls(panels);
         world.CreateObject("LevelKeys").AddComponent<LevelKeys>();
         control.bgMusic = Music(world);
@@ -119,7 +127,7 @@ public static class GameplayScene
     /// The briefing camera shows the briefing virtual camera until Start; the kill-cam camera shows the dead-enemy
     /// virtual camera once the last bullet flies. Both draw above the player's own cameras.
     /// </summary>
-    private static void BuildCameras(World world, GameplayControl control, IReadOnlyList<LevelLayout> layouts)
+    private static void BuildCameras(World world, GameplayControl control, LevelLayout first)
     {
         var briefing = world.CreateObject("BriefingCamera");
         var briefingCamera = briefing.AddComponent<Camera>();
@@ -132,7 +140,6 @@ public static class GameplayScene
         briefingView.Priority = BriefingPriority;
         briefingView.FieldOfView = 40f;
         // Seen from the player's side of the target, a little above it.
-        var first = layouts[0];
         var towardPlayer = first.PlayerPosition - first.BriefingTarget;
         towardPlayer.Y = 0;
         towardPlayer = towardPlayer.LengthSquared() > 1e-4f ? Vector3.Normalize(towardPlayer) : Axes.Forward * -1f;

@@ -5,9 +5,15 @@ using Longshot.Engine;
 
 namespace Longshot.Game;
 
-/// <summary>Typed reads of a layout file's fields; a missing field or a wrong type fails with the field's path.</summary>
+/// <summary>
+/// Typed reads of a layout file's fields; a missing field, a wrong type or a value out of its range fails with
+/// the field's path.
+/// </summary>
 internal static class LayoutJsonReader
 {
+    private static readonly Vector3 LevelMin = new(-LayoutLimits.HalfWidth, LayoutLimits.Floor, -LayoutLimits.HalfWidth);
+    private static readonly Vector3 LevelMax = new(LayoutLimits.HalfWidth, LayoutLimits.Ceiling, LayoutLimits.HalfWidth);
+
     public static JsonElement Field(JsonElement parent, string path, string name)
     {
         string fieldPath = Join(path, name);
@@ -16,21 +22,28 @@ internal static class LayoutJsonReader
         return value;
     }
 
-    public static string String(JsonElement parent, string path, string name)
+    /// <summary>A string with something in it besides blanks.</summary>
+    public static string Text(JsonElement parent, string path, string name)
     {
         var value = Field(parent, path, name);
         if (value.ValueKind != JsonValueKind.String)
             throw WrongType(path, name, "a string");
-        return value.GetString()!;
+        string text = value.GetString()!;
+        if (string.IsNullOrWhiteSpace(text))
+            throw new LayoutFormatException($"field '{Join(path, name)}' is empty");
+        return text;
     }
 
-    public static float Number(JsonElement parent, string path, string name) => Number(Field(parent, path, name), Join(path, name));
+    public static float Number(JsonElement parent, string path, string name, float min, float max) =>
+        InRange(Number(Field(parent, path, name), Join(path, name)), Join(path, name), min, max);
 
-    public static int Integer(JsonElement parent, string path, string name)
+    public static int Integer(JsonElement parent, string path, string name, int min, int max)
     {
         var value = Field(parent, path, name);
         if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int result))
             throw WrongType(path, name, "a whole number");
+        if (result < min || result > max)
+            throw OutOfRange(Join(path, name), Show(result), Show(min), Show(max));
         return result;
     }
 
@@ -42,38 +55,51 @@ internal static class LayoutJsonReader
         return value.GetBoolean();
     }
 
-    /// <summary>An array field; each element's path is name[i].</summary>
-    public static JsonElement Array(JsonElement parent, string path, string name)
+    /// <summary>An array field of at most <paramref name="maxItems"/> elements; each element's path is name[i].</summary>
+    public static JsonElement Array(JsonElement parent, string path, string name, int maxItems = int.MaxValue)
     {
         var value = Field(parent, path, name);
         if (value.ValueKind != JsonValueKind.Array)
             throw WrongType(path, name, "a list");
+        int count = value.GetArrayLength();
+        if (count > maxItems)
+            throw new LayoutFormatException($"field '{Join(path, name)}' lists {Show(count)} entries, at most {Show(maxItems)}");
         return value;
     }
 
-    public static Vector3 Vector(JsonElement parent, string path, string name)
-    {
-        var (x, y, z) = Triple(parent, path, name, "a list of three numbers [x, y, z]");
-        return new Vector3(x, y, z);
-    }
+    /// <summary>A point inside the level's bounds (<see cref="LayoutLimits"/>).</summary>
+    public static Vector3 Position(JsonElement parent, string path, string name) => Vector(parent, path, name, LevelMin, LevelMax);
+
+    /// <summary>Box edges, each from <see cref="LayoutLimits.MinSize"/> to <see cref="LayoutLimits.MaxSize"/>.</summary>
+    public static Vector3 Size(JsonElement parent, string path, string name) =>
+        Vector(parent, path, name, new Vector3(LayoutLimits.MinSize), new Vector3(LayoutLimits.MaxSize));
+
+    public static float Heading(JsonElement parent, string path, string name) =>
+        Number(parent, path, name, -LayoutLimits.MaxHeading, LayoutLimits.MaxHeading);
 
     public static Color Colour(JsonElement parent, string path, string name)
     {
-        var (r, g, b) = Triple(parent, path, name, "a list of three numbers [r, g, b]");
-        return new Color(r, g, b);
+        var c = Vector(parent, path, name, Vector3.Zero, Vector3.One, "a list of three numbers [r, g, b]");
+        return new Color(c.X, c.Y, c.Z);
     }
 
     public static string Join(string path, string name) => path.Length == 0 ? name : path + "." + name;
 
     public static string Item(string path, int index) => path + "[" + index.ToString(CultureInfo.InvariantCulture) + "]";
 
-    private static (float, float, float) Triple(JsonElement parent, string path, string name, string expected)
+    private static Vector3 Vector(JsonElement parent, string path, string name, Vector3 min, Vector3 max, string expected = "a list of three numbers [x, y, z]")
     {
         var value = Field(parent, path, name);
         if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 3)
             throw WrongType(path, name, expected);
         string fieldPath = Join(path, name);
-        return (Number(value[0], Item(fieldPath, 0)), Number(value[1], Item(fieldPath, 1)), Number(value[2], Item(fieldPath, 2)));
+        var result = Vector3.Zero;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            string axisPath = Item(fieldPath, axis);
+            result[axis] = InRange(Number(value[axis], axisPath), axisPath, min[axis], max[axis]);
+        }
+        return result;
     }
 
     private static float Number(JsonElement value, string fieldPath)
@@ -82,6 +108,20 @@ internal static class LayoutJsonReader
             throw new LayoutFormatException($"field '{fieldPath}' must be a number");
         return result;
     }
+
+    private static float InRange(float value, string fieldPath, float min, float max)
+    {
+        if (value < min || value > max)
+            throw OutOfRange(fieldPath, Show(value), Show(min), Show(max));
+        return value;
+    }
+
+    private static LayoutFormatException OutOfRange(string fieldPath, string value, string min, string max) =>
+        new($"field '{fieldPath}' is {value}, outside {min} to {max}");
+
+    private static string Show(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Show(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static LayoutFormatException WrongType(string path, string name, string expected) =>
         new($"field '{Join(path, name)}' must be {expected}");

@@ -17,6 +17,9 @@ public static class LevelLayoutLoader
     /// <summary>The layouts next to the game's binaries.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "Content", "levels");
 
+    /// <summary>Levels play layout indices 0..20: their own up to level index 20, a random one of 4..13 past it.</summary>
+    public const int LayoutIndices = 21;
+
     public static string FileName(int layoutIndex) => "layout-" + layoutIndex.ToString(CultureInfo.InvariantCulture) + ".json";
 
     public static bool TryLoad(string directory, int layoutIndex, [NotNullWhen(true)] out LevelLayout? layout, out string error)
@@ -36,21 +39,31 @@ public static class LevelLayoutLoader
         return TryParse(label, layoutIndex, text, out layout, out error);
     }
 
-    /// <summary>Every layout from 0 up to the first one not authored.</summary>
-    public static IReadOnlyList<LevelLayout> LoadAuthored(string directory, Engine.Log log)
+    /// <summary>
+    /// Every layout a level can play (indices 0 to <see cref="LayoutIndices"/> - 1), each file on its own: one
+    /// that cannot be used leaves only its own slot empty, with the reason.
+    /// </summary>
+    public static LevelLayoutSet LoadAll(string directory)
     {
-        ArgumentNullException.ThrowIfNull(log);
-        var layouts = new List<LevelLayout>();
-        for (int i = 0; File.Exists(Path.Combine(directory, FileName(i))); i++)
+        ArgumentNullException.ThrowIfNull(directory);
+        int count = 0;
+        for (int i = 0; i < LayoutIndices; i++)
         {
-            if (!TryLoad(directory, i, out var layout, out string error))
-            {
-                log.Error(error);
-                break;
-            }
-            layouts.Add(layout);
+            if (File.Exists(Path.Combine(directory, FileName(i))))
+                count = i + 1;
         }
-        return layouts;
+        var layouts = new LevelLayout?[count];
+        var faults = new string?[count];
+        for (int i = 0; i < count; i++)
+        {
+            if (!File.Exists(Path.Combine(directory, FileName(i))))
+                continue;
+            if (TryLoad(directory, i, out var layout, out string error))
+                layouts[i] = layout;
+            else
+                faults[i] = error;
+        }
+        return new LevelLayoutSet(layouts, faults);
     }
 
     public static bool TryParse(string label, int layoutIndex, string json, [NotNullWhen(true)] out LevelLayout? layout, out string error)
@@ -141,19 +154,20 @@ public static class LevelLayoutLoader
     {
         if (root.ValueKind != JsonValueKind.Object)
             throw new LayoutFormatException("must hold one object");
-        string objective = LayoutJsonReader.String(root, string.Empty, "objective");
-        int total = Integer(root, string.Empty, "enemyTotal");
+        string objective = Text(root, string.Empty, "objective");
+        // A total of 0 would win on the first frame; the controller allows it, the content may not.
+        int total = Integer(root, string.Empty, "enemyTotal", 1, LayoutLimits.MaxSoldiers);
         var player = Field(root, string.Empty, "player");
-        var playerPosition = Vector(player, "player", "position");
-        float heading = Number(player, "player", "heading");
-        var briefing = Vector(root, string.Empty, "briefingTarget");
+        var playerPosition = Position(player, "player", "position");
+        float heading = Heading(player, "player", "heading");
+        var briefing = Position(root, string.Empty, "briefingTarget");
 
-        var list = LayoutJsonReader.Array(root, string.Empty, "enemies");
+        var list = LayoutJsonReader.Array(root, string.Empty, "enemies", LayoutLimits.MaxSoldiers);
         var enemies = new LayoutSoldier[list.GetArrayLength()];
         for (int i = 0; i < enemies.Length; i++)
         {
             string at = Item("enemies", i);
-            enemies[i] = new LayoutSoldier(Vector(list[i], at, "position"), Number(list[i], at, "heading"), Boolean(list[i], at, "kitFighter"));
+            enemies[i] = new LayoutSoldier(Position(list[i], at, "position"), Heading(list[i], at, "heading"), Boolean(list[i], at, "kitFighter"));
         }
         if (total != enemies.Length)
             throw new LayoutFormatException($"field 'enemyTotal' is {total} but 'enemies' lists {enemies.Length}");
@@ -169,22 +183,22 @@ public static class LevelLayoutLoader
 
     private static SceneryBox[] ReadBoxes(JsonElement scenery, string name)
     {
-        var list = LayoutJsonReader.Array(scenery, "scenery", name);
+        var list = LayoutJsonReader.Array(scenery, "scenery", name, LayoutLimits.MaxProps);
         var boxes = new SceneryBox[list.GetArrayLength()];
         string path = Join("scenery", name);
         for (int i = 0; i < boxes.Length; i++)
-            boxes[i] = new SceneryBox(Vector(list[i], Item(path, i), "position"), Vector(list[i], Item(path, i), "size"));
+            boxes[i] = new SceneryBox(Position(list[i], Item(path, i), "position"), Size(list[i], Item(path, i), "size"));
         return boxes;
     }
 
     private static SceneryTree[] ReadTrees(JsonElement scenery)
     {
-        var list = LayoutJsonReader.Array(scenery, "scenery", "trees");
+        var list = LayoutJsonReader.Array(scenery, "scenery", "trees", LayoutLimits.MaxProps);
         var trees = new SceneryTree[list.GetArrayLength()];
         for (int i = 0; i < trees.Length; i++)
         {
             string at = Item("scenery.trees", i);
-            trees[i] = new SceneryTree(Vector(list[i], at, "position"), Number(list[i], at, "height"));
+            trees[i] = new SceneryTree(Position(list[i], at, "position"), Number(list[i], at, "height", LayoutLimits.MinSize, LayoutLimits.MaxSize));
         }
         return trees;
     }

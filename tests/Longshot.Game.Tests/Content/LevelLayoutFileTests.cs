@@ -83,8 +83,8 @@ public sealed class LevelLayoutFileTests
     [InlineData("scenery.trees[0].height", "field 'scenery.trees[0].height' is missing")]
     public void MissingField_IsNamed(string field, string expected)
     {
-        var json = System.Text.Json.Nodes.JsonNode.Parse(ValidLayout())!;
-        Remove(json, field);
+        var json = LayoutJson.Shipped(2);
+        LayoutJson.Remove(json, field);
         Assert.False(LevelLayoutLoader.TryParse("Content/levels/layout-2.json", 2, json.ToJsonString(), out _, out string error));
         Assert.Equal("Content/levels/layout-2.json: " + expected, error);
     }
@@ -123,26 +123,6 @@ public sealed class LevelLayoutFileTests
     {
         int at = text.IndexOf(what, StringComparison.Ordinal);
         return text[..at] + with + text[(at + what.Length)..];
-    }
-
-    /// <summary>Removes the field at a path like enemies[3].position.</summary>
-    private static void Remove(System.Text.Json.Nodes.JsonNode root, string path)
-    {
-        var parts = path.Split('.');
-        var node = root;
-        for (int i = 0; i < parts.Length - 1; i++)
-            node = Step(node, parts[i]);
-        node.AsObject().Remove(parts[^1]);
-    }
-
-    private static System.Text.Json.Nodes.JsonNode Step(System.Text.Json.Nodes.JsonNode node, string part)
-    {
-        int bracket = part.IndexOf('[', StringComparison.Ordinal);
-        if (bracket < 0)
-            return node[part]!;
-        var list = node[part[..bracket]]!;
-        int index = int.Parse(part[(bracket + 1)..^1], System.Globalization.CultureInfo.InvariantCulture);
-        return list[index]!;
     }
 
     private static Vector2 Heading(float degrees)

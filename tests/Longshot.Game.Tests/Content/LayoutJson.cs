@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Longshot.Game.Tests.Content;
+
+/// <summary>Edits of a layout's JSON at a field path such as enemies[3].position, for breaking one field at a time.</summary>
+internal static class LayoutJson
+{
+    public static JsonNode Shipped(int layoutIndex) =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(LevelLayoutLoader.DefaultDirectory, LevelLayoutLoader.FileName(layoutIndex))))!;
+
+    public static void Remove(JsonNode root, string path)
+    {
+        var (parent, last) = Parent(root, path);
+        parent.AsObject().Remove(last);
+    }
+
+    /// <summary>Sets the field, or the list item for a last part like position[0], to a value given as JSON text.</summary>
+    public static void Set(JsonNode root, string path, string json)
+    {
+        var (parent, last) = Parent(root, path);
+        var value = JsonNode.Parse(json);
+        int bracket = last.IndexOf('[', StringComparison.Ordinal);
+        if (bracket < 0)
+            parent[last] = value;
+        else
+            parent[last[..bracket]]![Index(last, bracket)] = value;
+    }
+
+    private static (JsonNode Parent, string Last) Parent(JsonNode root, string path)
+    {
+        var parts = path.Split('.');
+        var node = root;
+        for (int i = 0; i < parts.Length - 1; i++)
+            node = Step(node, parts[i]);
+        return (node, parts[^1]);
+    }
+
+    private static JsonNode Step(JsonNode node, string part)
+    {
+        int bracket = part.IndexOf('[', StringComparison.Ordinal);
+        return bracket < 0 ? node[part]! : node[part[..bracket]]![Index(part, bracket)]!;
+    }
+
+    private static int Index(string part, int bracket) => int.Parse(part[(bracket + 1)..^1], CultureInfo.InvariantCulture);
+}
