@@ -10,23 +10,51 @@ internal sealed class GameSession : IDisposable
     /// <summary>Headless runs without --seed still repeat exactly.</summary>
     public const int DefaultHeadlessSeed = 1;
 
-    private readonly FileLogSink? _fileLog;
+    /// <summary>The exit code of a game that found its data folder held by another (sysexits' "try again later").</summary>
+    public const int ExitDataFolderInUse = 75;
 
-    private GameSession(World world, string dataDirectory, FileLogSink? fileLog)
+    /// <summary>How long a start waits for the folder: a prefs write holds it only for a moment.</summary>
+    private static readonly TimeSpan FolderWait = TimeSpan.FromSeconds(2);
+
+    private readonly FileLogSink? _fileLog;
+    private readonly DataFolderLock _folderLock;
+
+    private GameSession(World world, string dataDirectory, FileLogSink? fileLog, DataFolderLock folderLock)
     {
         World = world;
         DataDirectory = dataDirectory;
         _fileLog = fileLog;
+        _folderLock = folderLock;
     }
 
     public World World { get; }
     public string DataDirectory { get; }
 
+    /// <summary>As <see cref="Open"/>, but a data folder held by another game is said on <paramref name="refusal"/> and gives null.</summary>
+    public static GameSession? TryOpen(LaunchOptions options, Log log, TextWriter refusal)
+    {
+        ArgumentNullException.ThrowIfNull(refusal);
+        try
+        {
+            return Open(options, log);
+        }
+        catch (DataFolderInUseException e)
+        {
+            refusal.WriteLine($"Longshot: {e.Message}; quit that game first, or give this one another --data-dir");
+            return null;
+        }
+    }
+
+    /// <exception cref="DataFolderInUseException">Another game runs on the same data folder.</exception>
     public static GameSession Open(LaunchOptions options, Log log)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
         string dataDirectory = DataFolder.Resolve(options.DataDir, log);
+        // Taken before anything in the folder is touched: two games on one folder would overwrite each other's progress.
+        var folderLock = DataFolderLock.Acquire(dataDirectory, FolderWait);
+        if (!folderLock.IsHeld)
+            log.Info($"Data folder {dataDirectory} cannot be locked ({folderLock.WhyNotHeld})");
         FileLogSink? fileLog = null;
         if (Directory.Exists(dataDirectory))
         {
@@ -49,7 +77,7 @@ internal sealed class GameSession : IDisposable
         });
         GameScenes.Register(world);
         log.Info($"Longshot {world.Device.AppVersion} started{(options.Headless ? " headless" : string.Empty)}");
-        return new GameSession(world, dataDirectory, fileLog);
+        return new GameSession(world, dataDirectory, fileLog, folderLock);
     }
 
     /// <summary>Loads the loading scene, or with a level given, that level's gameplay scene directly.</summary>
@@ -74,5 +102,6 @@ internal sealed class GameSession : IDisposable
             World.Log.RemoveSink(_fileLog);
             _fileLog.Dispose();
         }
+        _folderLock.Dispose();
     }
 }

@@ -25,7 +25,9 @@ internal static class Program
     {
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
-        using var session = GameSession.Open(options, log);
+        using var session = GameSession.TryOpen(options, log, Console.Error);
+        if (session == null)
+            return GameSession.ExitDataFolderInUse;
         // Ctrl+C and a polite kill end the run the normal way, so the last frame's settings are written.
         Console.CancelKeyPress += (_, e) =>
         {

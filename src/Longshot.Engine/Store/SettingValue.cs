@@ -25,6 +25,9 @@ public readonly record struct SettingValue(SettingType Type, int Int, float Floa
         _ => "string",
     };
 
+    /// <summary>The type's name with its article, for messages: "an int", "a float", "a string".</summary>
+    public static string Describe(SettingType type) => (type == SettingType.Int ? "an " : "a ") + TypeName(type);
+
     /// <summary>The value as text: integers plainly, floats in round-trip form.</summary>
     public string Format() => Type switch
     {

@@ -10,6 +10,7 @@ public sealed class SettingsStore : IDisposable
     private readonly Dictionary<string, SettingValue> _values;
     private readonly Dictionary<string, SettingValue> _changed = new(StringComparer.Ordinal);
     private readonly List<KeyValuePair<string, SettingValue>> _batch = new();
+    private readonly HashSet<string> _typeWarned = new(StringComparer.Ordinal);
     private readonly ISettingsBackend _backend;
     private readonly Log _log;
     private bool _writeFailed;
@@ -30,13 +31,31 @@ public sealed class SettingsStore : IDisposable
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.Type == SettingType.Int ? v.Int : defaultValue;
+        TryGet(key, SettingType.Int, out var v) ? v.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var v) && v.Type == SettingType.Float ? v.Float : defaultValue;
+        TryGet(key, SettingType.Float, out var v) ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Type == SettingType.String ? v.Text ?? defaultValue : defaultValue;
+        TryGet(key, SettingType.String, out var v) ? v.Text ?? defaultValue : defaultValue;
+
+    /// <summary>
+    /// The stored value when it has the type asked for. A key stored with another type reads as the default, as an
+    /// absent one does, but says so once: the next write of the asked type would replace the stored value.
+    /// </summary>
+    private bool TryGet(string key, SettingType type, out SettingValue value)
+    {
+        if (!_values.TryGetValue(key, out value))
+            return false;
+        if (value.Type == type)
+            return true;
+        if (_typeWarned.Add(key))
+        {
+            _log.Warning($"Setting \"{TextEscaping.EscapeControl(key)}\" is stored as {SettingValue.Describe(value.Type)} but read as {SettingValue.Describe(type)}; " +
+                "the default is used, and a write will replace the stored value");
+        }
+        return false;
+    }
 
     public void SetInt(string key, int value) => Set(key, SettingValue.Of(value));
 

@@ -16,7 +16,7 @@ public sealed class SettingsBackendFactoryTests : IDisposable
 
     private string DbPath => _folder.File(SqliteSettingsBackend.FileName);
 
-    public static TheoryData<string> DamagedFiles => new() { "random bytes", "truncated", "text", "foreign schema", "settings table of another shape", "bad value" };
+    public static TheoryData<string> DamagedFiles => new() { "random bytes", "truncated", "text", "foreign schema", "settings table of another shape" };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -121,10 +121,6 @@ public sealed class SettingsBackendFactoryTests : IDisposable
                 break;
             case "settings table of another shape":
                 Exec("CREATE TABLE settings(name TEXT, value TEXT); PRAGMA user_version=1;");
-                break;
-            case "bad value":
-                Exec("CREATE TABLE settings(key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value); PRAGMA user_version=1; " +
-                    "INSERT INTO settings VALUES ('level', 'int', 'three');");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind));

@@ -94,6 +94,8 @@ public sealed class PrefsCommandTests : IDisposable
     [InlineData("set", "k", "int", "1", "2")]
     [InlineData("list", "--data-dir")]
     [InlineData("list", "--data-dir", "/tmp/a", "--data-dir", "/tmp/b")]
+    [InlineData("get", "gold", "--force-type")]
+    [InlineData("set", "gold", "float", "1", "--force-type", "--force-type")]
     public void UsageErrors_PrintUsage_AndExitTwo(params string[] args)
     {
         var result = Run(args);
@@ -114,5 +116,96 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.Equal(1, set.Code);
         Assert.Contains("progress is not being saved", set.Err, StringComparison.Ordinal);
         Assert.Contains("k was not saved", set.Err, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("gold", "float", "1.5", "the game keeps gold as an int, not a float")]
+    [InlineData("Music", "int", "1", "the game keeps Music as a float, not an int")]
+    [InlineData("persistent", "int", "3", "the game keeps persistent as a string, not an int")]
+    public void Set_KeyTheGameKnows_WithAnotherType_IsRefused_UnlessForced(string key, string type, string value, string refusal)
+    {
+        var refused = Run("set", key, type, value, "--data-dir", _dataDir);
+
+        Assert.Equal(2, refused.Code);
+        Assert.Contains(refusal, refused.Err, StringComparison.Ordinal);
+        Assert.Contains("--force-type", refused.Err, StringComparison.Ordinal);
+        Assert.Equal("", Run("list", "--data-dir", _dataDir).Out);
+
+        Assert.Equal(0, Run("set", key, type, value, "--force-type", "--data-dir", _dataDir).Code);
+        Assert.Equal($"{key}\t{type}\t{value}\n", Run("list", "--data-dir", _dataDir).Out.ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void Set_StoredKeyTheGameDoesNotKnow_KeepsItsType_UnlessForced()
+    {
+        Assert.Equal(0, Run("set", "touch.size", "float", "0.5", "--data-dir", _dataDir).Code);
+
+        var refused = Run("set", "touch.size", "string", "big", "--data-dir", _dataDir);
+        Assert.Equal(2, refused.Code);
+        Assert.Contains("touch.size is stored as a float, not a string", refused.Err, StringComparison.Ordinal);
+        Assert.Equal("0.5", Run("get", "touch.size", "--data-dir", _dataDir).Out.Trim());
+
+        Assert.Equal(0, Run("set", "touch.size", "float", "0.75", "--data-dir", _dataDir).Code);
+        Assert.Equal(0, Run("--force-type", "set", "touch.size", "string", "big", "--data-dir", _dataDir).Code);
+        Assert.Equal("touch.size\tstring\tbig\n", Run("list", "--data-dir", _dataDir).Out.ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void Set_WhileTheFolderIsHeld_RefusesWithItsOwnCode_AndChangesNothing()
+    {
+        Assert.Equal(0, Run("set", "gold", "int", "500", "--data-dir", _dataDir).Code);
+
+        (int Code, string Out, string Err) set;
+        using (DataFolderLock.Acquire(_dataDir, TimeSpan.Zero))
+            set = Run("set", "gold", "int", "9000", "--data-dir", _dataDir);
+
+        Assert.Equal(75, set.Code);
+        Assert.Contains($"the data folder {_dataDir} is in use", set.Err, StringComparison.Ordinal);
+        Assert.Equal("500", Run("get", "gold", "--data-dir", _dataDir).Out.Trim());
+    }
+
+    [Fact]
+    public void GetAndList_OfADamagedFile_SayItCannotBeRead_AndLeaveTheFileWhereItIs()
+    {
+        // A running game may hold this file: reading must never move it aside or start a new one.
+        string path = Path.Combine(_dataDir, SqliteSettingsBackend.FileName);
+        File.WriteAllText(path, "not a database, but maybe the player's only copy");
+
+        var list = Run("list", "--data-dir", _dataDir);
+        var get = Run("get", "gold", "--data-dir", _dataDir);
+
+        Assert.Equal((1, ""), (list.Code, list.Out));
+        Assert.Contains($"Settings file {path} cannot be read", list.Err, StringComparison.Ordinal);
+        Assert.Equal(1, get.Code);
+        Assert.Equal("not a database, but maybe the player's only copy", File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFiles(_dataDir));
+    }
+
+    [Fact]
+    public void GetAndList_OfAMissingFile_ReadNothing_AndCreateNothing()
+    {
+        Assert.Equal((0, ""), (Run("list", "--data-dir", _dataDir).Code, Run("list", "--data-dir", _dataDir).Out));
+        Assert.Equal(1, Run("get", "gold", "--data-dir", _dataDir).Code);
+        Assert.Empty(Directory.GetFileSystemEntries(_dataDir));
+    }
+
+    [Fact]
+    public void List_SkipsAnUnreadableRow_WithAWarning_AndShowsTheRest()
+    {
+        Assert.Equal(0, Run("set", "level", "int", "4", "--data-dir", _dataDir).Code);
+        string path = Path.Combine(_dataDir, SqliteSettingsBackend.FileName);
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "INSERT INTO settings VALUES ('gold', 'int', 'lots');";
+            command.ExecuteNonQuery();
+        }
+
+        var list = Run("list", "--data-dir", _dataDir);
+
+        Assert.Equal((0, "level\tint\t4\n"), (list.Code, list.Out.ReplaceLineEndings("\n")));
+        Assert.Contains("warning: Settings file", list.Err, StringComparison.Ordinal);
+        Assert.Contains("\"gold\" is an int but holds text; left out", list.Err, StringComparison.Ordinal);
     }
 }
