@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Longshot.Engine.Tests.Store;
 
 public sealed class SettingsBackendFactoryTests : IDisposable
@@ -127,12 +125,5 @@ public sealed class SettingsBackendFactoryTests : IDisposable
         }
     }
 
-    private void Exec(string sql)
-    {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private void Exec(string sql) => RawSql.Exec(DbPath, sql);
 }

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Longshot.Engine.Tests.Store;
 
 public sealed class SqliteSettingsBackendTests : IDisposable
@@ -88,7 +86,7 @@ public sealed class SqliteSettingsBackendTests : IDisposable
         store.Flush();
 
         // A trigger that rejects one key makes the second insert of the batch fail inside the transaction.
-        Exec(path, "CREATE TRIGGER reject_gems BEFORE INSERT ON settings WHEN NEW.key = 'gems' BEGIN SELECT RAISE(ABORT, 'disk says no'); END;");
+        RawSql.Exec(path, "CREATE TRIGGER reject_gems BEFORE INSERT ON settings WHEN NEW.key = 'gems' BEGIN SELECT RAISE(ABORT, 'disk says no'); END;");
         store.SetInt("coins", 250);
         store.SetInt("gems", 3);
         store.Flush();
@@ -100,7 +98,7 @@ public sealed class SqliteSettingsBackendTests : IDisposable
         Assert.Equal(SettingValue.Of(100), onDisk["coins"]);
         Assert.False(onDisk.ContainsKey("gems"));
 
-        Exec(path, "DROP TRIGGER reject_gems;");
+        RawSql.Exec(path, "DROP TRIGGER reject_gems;");
         store.Flush();
 
         Assert.True(store.IsPersistent);
@@ -129,14 +127,5 @@ public sealed class SqliteSettingsBackendTests : IDisposable
     {
         using var backend = new SqliteSettingsBackend(path);
         return new Dictionary<string, SettingValue>(backend.Load());
-    }
-
-    private static void Exec(string path, string sql)
-    {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Longshot.Engine.Tests.Store;
 
 public sealed class UnreadableSettingTests : IDisposable
@@ -40,7 +38,7 @@ public sealed class UnreadableSettingTests : IDisposable
             store.SetFloat("Sound", 0.25f);
             store.SetString("persistent", "/home/ace/.local/share/longshot");
         }
-        Exec(DbPath, $"INSERT INTO settings VALUES ('gold', {typeAndValue});");
+        RawSql.Exec(DbPath, $"INSERT INTO settings VALUES ('gold', {typeAndValue});");
         string badRow = RawRow(DbPath, "gold");
 
         using (var store = OpenStore())
@@ -75,7 +73,7 @@ public sealed class UnreadableSettingTests : IDisposable
     {
         using (var store = OpenStore())
             store.SetInt("level", 3);
-        Exec(DbPath, "INSERT INTO settings VALUES ('gold', 'int', 'lots'), ('star', 'bool', 1), ('line\nbreak', 'colour', 'red');");
+        RawSql.Exec(DbPath, "INSERT INTO settings VALUES ('gold', 'int', 'lots'), ('star', 'bool', 1), ('line\nbreak', 'colour', 'red');");
 
         using (var store = OpenStore())
         {
@@ -98,7 +96,7 @@ public sealed class UnreadableSettingTests : IDisposable
         // A killed game leaves its last commits in the write-ahead journal; the copy must hold them too.
         using var writer = new SqliteSettingsBackend(DbPath);
         writer.Write([new("level", SettingValue.Of(9))]);
-        Exec(DbPath, "INSERT INTO settings VALUES ('gold', 'int', 'lots');");
+        RawSql.Exec(DbPath, "INSERT INTO settings VALUES ('gold', 'int', 'lots');");
         using var crashed = new TempFolder();
         foreach (string suffix in new[] { "", "-wal" })
             File.Copy(DbPath + suffix, crashed.File(SqliteSettingsBackend.FileName + suffix));
@@ -112,27 +110,6 @@ public sealed class UnreadableSettingTests : IDisposable
     }
 
     /// <summary>The row as SQLite holds it: key, type, the value's storage class and its literal.</summary>
-    private static string RawRow(string path, string key)
-    {
-        using var connection = Connect(path);
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key || '|' || type || '|' || typeof(value) || '|' || quote(value) FROM settings WHERE key = $key;";
-        command.Parameters.AddWithValue("$key", key);
-        return (string)command.ExecuteScalar()!;
-    }
-
-    private static void Exec(string path, string sql)
-    {
-        using var connection = Connect(path);
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static SqliteConnection Connect(string path)
-    {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        return connection;
-    }
+    private static string RawRow(string path, string key) => (string)RawSql.Scalar(path,
+        "SELECT key || '|' || type || '|' || typeof(value) || '|' || quote(value) FROM settings WHERE key = $key;", ("$key", key))!;
 }

@@ -61,13 +61,7 @@ public sealed class WriteProtectedSettingsTests : IDisposable
     {
         using (var store = new SettingsStore(SettingsBackendFactory.Open(_folder.Path, _log), _log))
             store.SetInt("level", 4);
-        using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString()))
-        {
-            connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = "INSERT INTO settings VALUES ('gold', 'int', 'lots');";
-            command.ExecuteNonQuery();
-        }
+        RawSql.Exec(DbPath, "INSERT INTO settings VALUES ('gold', 'int', 'lots');");
         _capture.Clear();
 
         using (var store = new SettingsStore(SettingsBackendFactory.Open(_folder.Path, _log, TimeProvider.System, Opener("file")), _log))
