@@ -5,7 +5,9 @@ namespace Longshot.Kit;
 /// <summary>The player's cameras: the main view, the weapon model's camera and the scope's.</summary>
 public sealed class CameraControl : Component
 {
-    public static CameraControl? instance;
+    private static readonly ScopedStatic<CameraControl?> s_instance = new();
+
+    public static CameraControl? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     /// <summary>The player's aim object; the scope sway moves it.</summary>
     public GameObject playerObj = null!;

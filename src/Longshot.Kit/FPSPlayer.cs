@@ -5,7 +5,9 @@ namespace Longshot.Kit;
 /// <summary>The player: health, the zoom state, the crosshair, and death.</summary>
 public sealed class FPSPlayer : Component
 {
-    public static FPSPlayer? instance;
+    private static readonly ScopedStatic<FPSPlayer?> s_instance = new();
+
+    public static FPSPlayer? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public float hitPoints = 100f;
     public float maximumHitPoints = 100f;

@@ -7,15 +7,21 @@ namespace Longshot.Engine;
 /// </summary>
 /// <remarks>
 /// The current scope flows with the execution context: a world makes its scope current when it is created and at
-/// the start of every frame, and work queued from the game's thread (thread-pool callbacks) sees the same scope.
-/// Code that runs with no world current uses one process-wide scope.
+/// the start of every frame, and work queued from the game's flow (thread-pool callbacks, tasks, threads it
+/// starts) sees the same scope. Code that runs with no world current uses one process-wide scope.
 /// </remarks>
 public sealed class GameScope
 {
+    private const int InitialSlots = 16;
+
     private static readonly AsyncLocal<GameScope?> s_current = new();
     private static int s_slotCount;
 
-    private object?[] _values = new object?[16];
+    private readonly object _gate = new();
+
+    // One typed cell per static, so value types are stored without boxing. Replaced whole, never resized in place,
+    // so a reader on another thread always sees a complete array.
+    private volatile object?[] _cells = new object?[InitialSlots];
 
     /// <summary>The scope of the game running on this flow, or the process-wide scope when none is.</summary>
     public static GameScope Current => s_current.Value ?? Process;
@@ -30,22 +36,43 @@ public sealed class GameScope
             s_current.Value = this;
     }
 
-    /// <summary>Forgets every value, so nothing of a finished game stays reachable.</summary>
+    /// <summary>Forgets every value, so nothing of a finished game stays reachable, and leaves the calling flow.</summary>
     public void Clear()
     {
-        Array.Clear(_values);
+        lock (_gate)
+            _cells = new object?[InitialSlots];
         if (ReferenceEquals(s_current.Value, this))
             s_current.Value = null;
     }
 
     internal static int AllocateSlot() => Interlocked.Increment(ref s_slotCount) - 1;
 
-    internal object? Read(int slot) => slot < _values.Length ? _values[slot] : null;
-
-    internal void Write(int slot, object? value)
+    internal ScopeCell<T>? Find<T>(int slot)
     {
-        if (slot >= _values.Length)
-            Array.Resize(ref _values, Math.Max(slot + 1, _values.Length * 2));
-        _values[slot] = value;
+        var cells = _cells;
+        return slot < cells.Length ? cells[slot] as ScopeCell<T> : null;
+    }
+
+    internal ScopeCell<T> Cell<T>(int slot, T initial)
+    {
+        var found = Find<T>(slot);
+        if (found != null)
+            return found;
+        lock (_gate)
+        {
+            var cells = _cells;
+            if (slot < cells.Length && cells[slot] is ScopeCell<T> raced)
+                return raced;
+            if (slot >= cells.Length)
+            {
+                var grown = new object?[Math.Max(slot + 1, cells.Length * 2)];
+                Array.Copy(cells, grown, cells.Length);
+                cells = grown;
+            }
+            var cell = new ScopeCell<T>(initial);
+            cells[slot] = cell;
+            _cells = cells;
+            return cell;
+        }
     }
 }

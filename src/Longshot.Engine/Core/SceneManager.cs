@@ -82,18 +82,28 @@ public sealed class SceneManager
         SceneLoaded?.Invoke(index);
     }
 
-    private void UnloadCurrent()
+    /// <summary>Destroys every object, persistent ones too, running their destroy steps; the world is ending.</summary>
+    internal void UnloadAll()
     {
-        var objects = _world.Objects.Objects;
+        _pending = null;
+        Unload(includePersistent: true);
+        ActiveSceneIndex = -1;
+    }
+
+    private void UnloadCurrent() => Unload(includePersistent: false);
+
+    private void Unload(bool includePersistent)
+    {
         var doomed = new List<GameObject>();
-        foreach (var go in objects)
+        foreach (var go in _world.Objects.Objects)
         {
-            if (go.Transform.Parent == null && !go.Persistent && !go.IsDestroyed)
+            if (go.Transform.Parent == null && (includePersistent || !go.Persistent) && !go.IsDestroyed)
                 doomed.Add(go);
         }
         foreach (var go in doomed)
             _world.Objects.DestroyNow(go);
-        _world.Objects.Compact();
+        // Destroys asked for by the destroy steps themselves happen now too.
+        _world.Objects.FlushDestroys();
     }
 
     private sealed record SceneDefinition(string Name, Action<World> Build);

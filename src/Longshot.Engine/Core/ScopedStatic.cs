@@ -7,6 +7,7 @@ namespace Longshot.Engine;
 /// private static readonly ScopedStatic&lt;GameplayControl?&gt; s_instance = new();
 /// public static GameplayControl? instance { get => s_instance.Value; set => s_instance.Value = value; }
 /// </code>
+/// Reads and writes allocate nothing once the scope holds the value, value types included.
 /// </summary>
 public sealed class ScopedStatic<T>
 {
@@ -18,7 +19,11 @@ public sealed class ScopedStatic<T>
     /// <summary>The value in the current game's scope; the default until that game sets it.</summary>
     public T Value
     {
-        get => GameScope.Current.Read(_slot) is T value ? value : _default;
-        set => GameScope.Current.Write(_slot, value);
+        get
+        {
+            var cell = GameScope.Current.Find<T>(_slot);
+            return cell != null ? cell.Value : _default;
+        }
+        set => GameScope.Current.Cell(_slot, _default).Value = value;
     }
 }

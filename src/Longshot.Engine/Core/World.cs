@@ -6,6 +6,8 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class World : IDisposable
 {
+    private bool _disposed;
+
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
@@ -165,10 +167,20 @@ public sealed class World : IDisposable
         Phase = FramePhase.Idle;
     }
 
+    /// <summary>
+    /// Ends the game: every object goes (persistent ones too), so every destroy step runs and every single instance
+    /// lets go; then the settings are written, the physics freed and the scope forgotten.
+    /// </summary>
     public void Dispose()
     {
+        if (_disposed)
+            return;
+        _disposed = true;
+        Scope.Enter();
+        Scenes.UnloadAll();
         Store.Dispose();
         Physics.Dispose();
         Log.SummariseRepeats();
+        Scope.Clear();
     }
 }

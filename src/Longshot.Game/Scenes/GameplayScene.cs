@@ -19,8 +19,10 @@ public static class GameplayScene
     /// <summary>The scope's mask draws under the level's HUD and panels.</summary>
     private const int ScopeCanvasOrder = 5;
 
-    /// <summary>Where the level files are read from; tests point it at broken copies.</summary>
-    public static string ContentDirectory { get; set; } = LevelLayoutLoader.DefaultDirectory;
+    private static readonly ScopedStatic<string> s_contentDirectory = new(LevelLayoutLoader.DefaultDirectory);
+
+    /// <summary>Where the running game reads its level files from; tests point it at broken copies.</summary>
+    public static string ContentDirectory { get => s_contentDirectory.Value; set => s_contentDirectory.Value = value; }
 
     public static void Build(World world)
     {

@@ -19,8 +19,14 @@ public sealed class LastBullet : Component
     public const float DeadCamDistance = 4f;
     public const float DeadCamHeight = 1.5f;
 
-    public static Vector3 bulletTarget;
-    public static RaycastHit bulletTarget2;
+    private static readonly ScopedStatic<Vector3> s_bulletTarget = new();
+    private static readonly ScopedStatic<RaycastHit> s_bulletTarget2 = new();
+
+    /// <summary>Where the last shot struck: the point the kill-cam bullet flies to.</summary>
+    public static Vector3 bulletTarget { get => s_bulletTarget.Value; set => s_bulletTarget.Value = value; }
+
+    /// <summary>The last shot's hit itself.</summary>
+    public static RaycastHit bulletTarget2 { get => s_bulletTarget2.Value; set => s_bulletTarget2.Value = value; }
 
     public GameObject mainBulletModel = null!;
     public GameObject disableBulletObject = null!;

@@ -1,18 +1,21 @@
+using Longshot.Engine;
+
 namespace Longshot.Game;
 
 /// <summary>Whether the current level plays the kill cam on its last kill.</summary>
 internal static class KillCamLevels
 {
-    private static int _reportedLevel = int.MinValue;
+    // Per game: each running game reports a missing entry once per level.
+    private static readonly ScopedStatic<int> s_reportedLevel = new(int.MinValue);
 
     public static bool Plays(GameplayControl control)
     {
         int index = control.levelNumber - 1;
         if ((uint)index < (uint)control.doPlayCtuscene.Length)
             return control.doPlayCtuscene[index];
-        if (_reportedLevel != control.levelNumber)
+        if (s_reportedLevel.Value != control.levelNumber)
         {
-            _reportedLevel = control.levelNumber;
+            s_reportedLevel.Value = control.levelNumber;
             control.World.Log.Error($"Level {control.levelNumber} has no kill-cam entry ({control.doPlayCtuscene.Length} levels set); playing without it");
         }
         return false;

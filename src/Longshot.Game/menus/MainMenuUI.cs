@@ -5,13 +5,17 @@ namespace Longshot.Game;
 /// <summary>The main menu's script. Its statics carry the chosen mode and level into the gameplay scene.</summary>
 public sealed class MainMenuUI : Component
 {
-    public static MainMenuUI? instance;
+    private static readonly ScopedStatic<MainMenuUI?> s_instance = new();
+    private static readonly ScopedStatic<int> s_modeIndex = new();
+    private static readonly ScopedStatic<int> s_levelIndex = new();
+
+    public static MainMenuUI? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     /// <summary>0 classic, 1 time mode.</summary>
-    public static int ModeIndex;
+    public static int ModeIndex { get => s_modeIndex.Value; set => s_modeIndex.Value = value; }
 
     /// <summary>The chosen level, 0..59.</summary>
-    public static int levelIndex;
+    public static int levelIndex { get => s_levelIndex.Value; set => s_levelIndex.Value = value; }
 
     public const string _GOLD_PP = "gold";
 

@@ -8,8 +8,10 @@ namespace Longshot.Game;
 /// </summary>
 public sealed class GameStart : Component
 {
+    private static readonly ScopedStatic<int> s_loadingTimeConcent = new(1);
+
     /// <summary>Seconds of the second loading wait; the consent flow raises it while its form is up.</summary>
-    public static int loadingTimeConcent = 1;
+    public static int loadingTimeConcent { get => s_loadingTimeConcent.Value; set => s_loadingTimeConcent.Value = value; }
 
     public float LoadTime = 6f;
     public GameObject? loadingText;

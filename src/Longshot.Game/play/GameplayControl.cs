@@ -10,7 +10,9 @@ namespace Longshot.Game;
 /// </summary>
 public sealed partial class GameplayControl : Component
 {
-    public static GameplayControl? instance;
+    private static readonly ScopedStatic<GameplayControl?> s_instance = new();
+
+    public static GameplayControl? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
     public const string _LEVEL_COMPLETED_PP = "levelCompleted";
     public const string _LEVEL_COMPLETED_TIMER_MODE_PP = "levelCompletedtimerMode";

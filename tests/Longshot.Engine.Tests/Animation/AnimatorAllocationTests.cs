@@ -10,8 +10,8 @@ public class AnimatorAllocationTests
         // Walk for a while, then stand, and again, as a patrolling soldier does.
         body.Root.AddComponent<StateRequester>().State = () => frame++ % 90 < 60 ? "Walk" : "Idle";
 
-        body.World.RunFrames(200);
-        long allocated = SteadyAllocation.Measure(() => body.World.RunFrames(1000));
+        body.RunFrames(200);
+        long allocated = SteadyAllocation.Measure(() => body.RunFrames(1000));
 
         Assert.Equal("Walk", body.Animator.CurrentState);
         Assert.Equal(0, allocated);

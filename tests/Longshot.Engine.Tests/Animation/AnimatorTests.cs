@@ -18,18 +18,18 @@ public class AnimatorTests
         string wanted = "Walk";
         PlayEveryFrame(body, () => wanted);
 
-        body.World.RunFrames(61);
+        body.RunFrames(61);
         Assert.Equal("Walk", body.Animator.CurrentState);
         Assert.InRange(body.Animator.StateTime, 0.95f, 1.02f);
 
         wanted = "Probe";
-        body.World.RunFrames(30);
+        body.RunFrames(30);
         Assert.Equal("Probe", body.Animator.CurrentState);
         Assert.InRange(body.Animator.StateTime, 0.45f, 0.52f);
         Assert.Single(started);
 
         wanted = "Walk";
-        body.World.RunFrames(2);
+        body.RunFrames(2);
         Assert.InRange(body.Animator.StateTime, 0f, 0.04f);
     }
 
@@ -44,7 +44,7 @@ public class AnimatorTests
         var knees = new List<float>();
         for (int i = 0; i < 66; i++)
         {
-            body.World.RunFrames(1);
+            body.RunFrames(1);
             leftLeg.Add(Pitch(body[HumanoidBones.UpperLegL].LocalRotation));
             rightLeg.Add(Pitch(body[HumanoidBones.UpperLegR].LocalRotation));
             knees.Add(Pitch(body[HumanoidBones.LowerLegL].LocalRotation));
@@ -67,7 +67,7 @@ public class AnimatorTests
         var spine = new List<float>();
         for (int i = 0; i < 240; i++)
         {
-            body.World.RunFrames(1);
+            body.RunFrames(1);
             spine.Add(Pitch(body[HumanoidBones.Spine].LocalRotation));
         }
 
@@ -84,11 +84,11 @@ public class AnimatorTests
         var nod = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
         body.Animator.AddState("Reach", (_, pose) => pose.SetRotation(HumanoidBones.UpperArmL, nod));
         body.Animator.Play("Walk");
-        body.World.RunFrames(20);
+        body.RunFrames(20);
 
         body.Animator.CrossFadeTime = 0f;
         body.Animator.Play("Reach");
-        body.World.RunFrames(1);
+        body.RunFrames(1);
 
         Assert.True(MathF.Abs(Quaternion.Dot(armRest * nod, body[HumanoidBones.UpperArmL].LocalRotation)) > 0.99999f);
         Assert.True(MathF.Abs(Quaternion.Dot(legRest, body[HumanoidBones.UpperLegL].LocalRotation)) > 0.99999f);
@@ -102,7 +102,7 @@ public class AnimatorTests
     {
         using var body = new SoldierBody();
         PlayEveryFrame(body, () => "Walk");
-        body.World.RunFrames(20);
+        body.RunFrames(20);
 
         switch (how)
         {
@@ -118,7 +118,7 @@ public class AnimatorTests
         body[HumanoidBones.Hips].LocalPosition = new Vector3(0.4f, 0.1f, -0.3f);
         var before = body.Pose();
 
-        body.World.RunFrames(30);
+        body.RunFrames(30);
 
         Assert.Equal(before, body.Pose());
     }
@@ -131,7 +131,7 @@ public class AnimatorTests
         body.Animator.Play("Walk");
         var before = body.Pose();
 
-        body.World.RunFrames(10);
+        body.RunFrames(10);
 
         Assert.Null(body.Animator.Skeleton);
         Assert.Equal(before, body.Pose());
@@ -142,12 +142,12 @@ public class AnimatorTests
     {
         using var body = new SoldierBody();
         body.Animator.Play("Walk");
-        body.World.RunFrames(10);
+        body.RunFrames(10);
         body.World.Clock.TimeScale = 0f;
-        body.World.RunFrames(1);
+        body.RunFrames(1);
         var frozen = body.Pose();
 
-        body.World.RunFrames(30);
+        body.RunFrames(30);
 
         Assert.Equal(frozen, body.Pose());
     }
@@ -160,14 +160,14 @@ public class AnimatorTests
         body.Animator.AddState("Back", (_, pose) => pose.SetRotation(HumanoidBones.UpperLegL, pitch: -40f));
         body.Animator.CrossFadeTime = 0.2f;
         body.Animator.Play("Forward");
-        body.World.RunFrames(3);
+        body.RunFrames(3);
         Assert.Equal(40f, Pitch(body[HumanoidBones.UpperLegL].LocalRotation), 2);
 
         body.Animator.Play("Back");
-        body.World.RunFrames(6);
+        body.RunFrames(6);
         Assert.InRange(Pitch(body[HumanoidBones.UpperLegL].LocalRotation), -30f, 30f);
 
-        body.World.RunFrames(10);
+        body.RunFrames(10);
         Assert.Equal(-40f, Pitch(body[HumanoidBones.UpperLegL].LocalRotation), 2);
     }
 
@@ -176,14 +176,14 @@ public class AnimatorTests
     {
         using var body = new SoldierBody();
         body.Animator.Play("Idle");
-        body.World.RunFrames(5);
+        body.RunFrames(5);
         PlayEveryFrame(body, () => "Crouch");
 
-        body.World.RunFrames(10);
+        body.RunFrames(10);
 
         Assert.Equal("Idle", body.Animator.CurrentState);
         Assert.True(body.Animator.StateTime > 0.2f);
-        Assert.Equal(1, body.Capture.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("'Crouch'", StringComparison.Ordinal)));
+        Assert.Equal(1, body.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("'Crouch'", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -193,9 +193,9 @@ public class AnimatorTests
         body.Animator.Play("Walk");
         var legRest = body[HumanoidBones.UpperLegL].LocalRotation;
 
-        body.World.RunFrames(15);
+        body.RunFrames(15);
 
-        Assert.Contains(body.Capture.Entries, e => e.Level == LogLevel.Warning
+        Assert.Contains(body.Log.Entries, e => e.Level == LogLevel.Warning
             && e.Message.Contains("LowerArm.L", StringComparison.Ordinal) && e.Message.Contains("LowerArm.R", StringComparison.Ordinal));
         Assert.True(MathF.Abs(Quaternion.Dot(legRest, body[HumanoidBones.UpperLegL].LocalRotation)) < 0.999f);
     }

@@ -3,11 +3,10 @@ using System.Numerics;
 namespace Longshot.Engine.Tests.Animation;
 
 /// <summary>A soldier skeleton laid out as the game's builder does: hips, spine, head, two-part arms and legs.</summary>
-internal sealed class SoldierBody : IDisposable
+internal sealed class SoldierBody : TestWorld
 {
     public SoldierBody(bool withLowerArms = true)
     {
-        World.Log.AddSink(Capture);
         Root = World.CreateObject("Soldier");
         var hips = Bone(HumanoidBones.Hips, Root.Transform, new Vector3(0, 1f, 0));
         var spine = Bone(HumanoidBones.Spine, hips, new Vector3(0, 0.3f, 0));
@@ -27,8 +26,6 @@ internal sealed class SoldierBody : IDisposable
         Animator.AddState("Walk", ProceduralClips.Walk);
     }
 
-    public World World { get; } = new();
-    public LogCapture Capture { get; } = new();
     public GameObject Root { get; }
     public Animator Animator { get; }
 
@@ -53,6 +50,4 @@ internal sealed class SoldierBody : IDisposable
         t.LocalPosition = at;
         return t;
     }
-
-    public void Dispose() => World.Dispose();
 }

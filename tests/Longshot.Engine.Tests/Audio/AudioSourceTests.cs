@@ -3,20 +3,18 @@ namespace Longshot.Engine.Tests.Audio;
 public sealed class AudioSourceTests : IDisposable
 {
     private const float Step = 0.1f;
-    private readonly LogCapture _log = new();
+    private readonly TestWorld _game = new(step: Step);
     private readonly World _world;
     private readonly RecordingAudioOutput _output = new();
     private readonly AudioClip _halfSecond = new("Half", new float[22050], 44100);
 
     public AudioSourceTests()
     {
-        var log = new Log();
-        log.AddSink(_log);
-        _world = new World(new WorldOptions { Log = log });
+        _world = _game.World;
         _world.Audio.Output = _output;
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _game.Dispose();
 
     private AudioSource NewSource(bool loop = false)
     {
@@ -26,11 +24,7 @@ public sealed class AudioSourceTests : IDisposable
         return source;
     }
 
-    private void RunFrames(int count)
-    {
-        for (int i = 0; i < count; i++)
-            _world.Frame(Step);
-    }
+    private void RunFrames(int count) => _game.RunFrames(count);
 
     [Fact]
     public void IsPlaying_EndsWhenTheClipLengthOfRealTimeHasPassed()
@@ -83,7 +77,7 @@ public sealed class AudioSourceTests : IDisposable
         source.Play();
         Assert.False(source.IsPlaying);
         Assert.Empty(_output.Calls);
-        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Speaker", StringComparison.Ordinal));
+        Assert.Contains(_game.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Speaker", StringComparison.Ordinal));
     }
 
     [Fact]

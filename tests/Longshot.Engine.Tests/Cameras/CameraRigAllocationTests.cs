@@ -29,7 +29,7 @@ public class CameraRigAllocationTests
                 // Hand the view back and forth so switching and blending are in the measured frames.
                 if (i % 40 == 0)
                     briefing.Priority = briefing.Priority == 5 ? 20 : 5;
-                scene.World.Frame(1f / 60f);
+                scene.RunFrames(1);
             }
         }
 

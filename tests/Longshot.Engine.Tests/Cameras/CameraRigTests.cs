@@ -16,12 +16,12 @@ public class CameraRigTests
         var briefing = scene.Virtual("Briefing", 20, new Vector3(0, 10, 0));
         var player = scene.Virtual("Player", 10, new Vector3(5, 2, 0));
 
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
         Assert.Same(briefing, scene.Rig.LiveCamera);
         AssertNear(new Vector3(0, 10, 0), scene.Camera.Transform.Position);
 
         briefing.Priority = 5;
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
         Assert.Same(player, scene.Rig.LiveCamera);
         AssertNear(new Vector3(5, 2, 0), scene.Camera.Transform.Position);
     }
@@ -33,23 +33,23 @@ public class CameraRigTests
         var low = scene.Virtual("Low", 1);
         var mid = scene.Virtual("Mid", 5);
         var high = scene.Virtual("High", 9);
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
         Assert.Same(high, scene.Rig.LiveCamera);
 
         high.Enabled = false;
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
         Assert.Same(mid, scene.Rig.LiveCamera);
 
         mid.GameObject.SetActive(false);
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
         Assert.Same(low, scene.Rig.LiveCamera);
 
         high.Enabled = true;
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
         Assert.Same(high, scene.Rig.LiveCamera);
 
         scene.World.Destroy(high.GameObject);
-        scene.World.RunFrames(2);
+        scene.RunFrames(2);
         Assert.Same(low, scene.Rig.LiveCamera);
     }
 
@@ -59,12 +59,12 @@ public class CameraRigTests
         using var scene = new CameraScene();
         var first = scene.Virtual("First", 10);
         var second = scene.Virtual("Second", 10);
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
         Assert.Same(second, scene.Rig.LiveCamera);
 
         first.Enabled = false;
         first.Enabled = true;
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
         Assert.Same(first, scene.Rig.LiveCamera);
     }
 
@@ -80,7 +80,7 @@ public class CameraRigTests
         v.FollowOffset = new Vector3(0, 0.5f, 0);
         v.FieldOfView = 35f;
 
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
 
         var cam = scene.Camera.Transform;
         var expectedPosition = new Vector3(1, 2.5f, 3);
@@ -91,7 +91,7 @@ public class CameraRigTests
 
         // The target moves during the frame; the view keeps up in the same frame.
         eye.Position = new Vector3(-4, 1, 0);
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
         AssertNear(new Vector3(-4, 1.5f, 0), cam.Position);
         AssertNear(Vector3.Normalize(target.Position - cam.Position), cam.Forward);
     }
@@ -104,7 +104,7 @@ public class CameraRigTests
         eye.GameObject.AddComponent<LateMover>().Step = new Vector3(0, 0, -1);
         scene.Virtual("Player", 10).Follow = eye;
 
-        scene.World.RunFrames(5);
+        scene.RunFrames(5);
 
         AssertNear(eye.Position, scene.Camera.Transform.Position);
         AssertNear(new Vector3(0, 0, -5), eye.Position);
@@ -120,14 +120,14 @@ public class CameraRigTests
         var lookOnly = scene.Virtual("LookOnly", 5, new Vector3(0, 1, 0));
         lookOnly.LookAt = scene.Point("T", new Vector3(10, 1, 0));
 
-        scene.World.RunFrames(3);
+        scene.RunFrames(3);
 
         AssertNear(new Vector3(3, 4, 5), scene.Camera.Transform.Position);
         Assert.True(MathF.Abs(Quaternion.Dot(turned, scene.Camera.Transform.Rotation)) > 0.9999f);
 
         // Look-at without follow: turns in place.
         v.Enabled = false;
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
         AssertNear(new Vector3(0, 1, 0), scene.Camera.Transform.Position);
         AssertNear(Vector3.UnitX, scene.Camera.Transform.Forward);
     }
@@ -140,7 +140,7 @@ public class CameraRigTests
         cam.Position = new Vector3(7, 8, 9);
         scene.Camera.FieldOfView = 42f;
 
-        scene.World.RunFrames(5);
+        scene.RunFrames(5);
 
         Assert.Null(scene.Rig.LiveCamera);
         AssertNear(new Vector3(7, 8, 9), cam.Position);
@@ -157,15 +157,15 @@ public class CameraRigTests
         var v = scene.Virtual("Player", 10);
         v.Follow = eye;
         v.Damping = 0.2f;
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
 
         scene.World.Clock.TimeScale = timeScale;
         eye.Position = new Vector3(10, 0, 0);
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
         float afterOne = scene.Camera.Transform.Position.X;
         Assert.InRange(afterOne, 0.1f, 9f);
 
-        scene.World.RunFrames(120);
+        scene.RunFrames(120);
         AssertNear(new Vector3(10, 0, 0), scene.Camera.Transform.Position, 0.01f);
     }
 
@@ -177,7 +177,7 @@ public class CameraRigTests
         var dead = scene.Virtual("DeadEnemyCamera", 0, new Vector3(0, 50, 0));
         dead.Damping = 0.5f;
         dead.FollowOffset = new Vector3(0, 1, 3);
-        scene.World.RunFrames(2);
+        scene.RunFrames(2);
         Assert.Same(player, scene.Rig.LiveCamera);
 
         var bone = scene.Point("Spine", new Vector3(30, 1, -40));
@@ -185,7 +185,7 @@ public class CameraRigTests
         dead.Follow = bone;
         dead.LookAt = bone;
         dead.Priority = 100;
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
 
         Assert.Same(dead, scene.Rig.LiveCamera);
         AssertNear(new Vector3(30, 2, -37), scene.Camera.Transform.Position);
@@ -198,19 +198,19 @@ public class CameraRigTests
         using var scene = new CameraScene();
         scene.Rig.BlendTime = 0.5f;
         scene.Virtual("A", 10, new Vector3(0, 0, 0)).FieldOfView = 60f;
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
         var b = scene.Virtual("B", 20, new Vector3(10, 0, 0));
         b.FieldOfView = 20f;
         scene.World.Clock.TimeScale = 0f;
 
         // Half the blend time: the smooth ease is exactly half way.
-        scene.World.RunFrames(15);
+        scene.RunFrames(15);
         Assert.Same(b, scene.Rig.LiveCamera);
         Assert.True(scene.Rig.IsBlending);
         AssertNear(new Vector3(5, 0, 0), scene.Camera.Transform.Position, 0.05f);
         Assert.InRange(scene.Camera.FieldOfView, 39.5f, 40.5f);
 
-        scene.World.RunFrames(16);
+        scene.RunFrames(16);
         Assert.False(scene.Rig.IsBlending);
         AssertNear(new Vector3(10, 0, 0), scene.Camera.Transform.Position);
         Assert.Equal(20f, scene.Camera.FieldOfView);
@@ -224,7 +224,7 @@ public class CameraRigTests
         Vector3? seen = null;
         scene.World.ResolveCameras = () => seen = scene.Camera.Transform.Position;
 
-        scene.World.RunFrames(1);
+        scene.RunFrames(1);
 
         Assert.NotNull(seen);
         AssertNear(new Vector3(2, 3, 4), seen.Value);
@@ -242,7 +242,7 @@ public class CameraRigTests
         v.FieldOfView = asked;
 
         Assert.Equal(used, v.FieldOfView);
-        Assert.Contains(scene.Capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("field of view", StringComparison.Ordinal));
+        Assert.Contains(scene.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("field of view", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -256,6 +256,6 @@ public class CameraRigTests
 
         Assert.Equal(0f, v.Damping);
         Assert.Equal(0f, scene.Rig.BlendTime);
-        Assert.Equal(2, scene.Capture.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("not a usable time", StringComparison.Ordinal)));
+        Assert.Equal(2, scene.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("not a usable time", StringComparison.Ordinal)));
     }
 }

@@ -3,18 +3,15 @@ using System.Numerics;
 namespace Longshot.Engine.Tests.Cameras;
 
 /// <summary>A world with one real camera under a rig, and helpers to add virtual cameras and targets.</summary>
-internal sealed class CameraScene : IDisposable
+internal sealed class CameraScene : TestWorld
 {
     public CameraScene()
     {
-        World.Log.AddSink(Capture);
         var main = World.CreateObject("Main Camera");
         Camera = main.AddComponent<Camera>();
         Rig = main.AddComponent<CameraRig>();
     }
 
-    public World World { get; } = new();
-    public LogCapture Capture { get; } = new();
     public Camera Camera { get; }
     public CameraRig Rig { get; }
 
@@ -32,6 +29,4 @@ internal sealed class CameraScene : IDisposable
         t.Position = at;
         return t;
     }
-
-    public void Dispose() => World.Dispose();
 }

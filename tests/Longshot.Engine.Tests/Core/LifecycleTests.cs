@@ -7,7 +7,8 @@ public class LifecycleTests
     [Fact]
     public void ObjectsMadeActiveTogether_AllRunCreationSteps_BeforeAnyFirstFrameStep()
     {
-        using var world = new World();
+        using var game = new TestWorld();
+        var world = game.World;
         var journal = new List<string>();
         world.Scenes.Register(0, "test", w =>
         {
@@ -18,7 +19,7 @@ public class LifecycleTests
             }
         });
         world.Scenes.LoadSceneNow(0);
-        world.Frame(WorldExtensions.Step);
+        game.RunFrames(1);
 
         Assert.Equal(
             new[] { "a.awake", "a.enable", "b.awake", "b.enable", "c.awake", "c.enable", "a.start", "b.start", "c.start" },
@@ -28,7 +29,8 @@ public class LifecycleTests
     [Fact]
     public void ActivatingAParent_WakesItsChildren_AndTheirStartsWaitForTheFrame()
     {
-        using var world = new World();
+        using var game = new TestWorld();
+        var world = game.World;
         var journal = new List<string>();
         var parent = world.CreateObject("parent");
         parent.SetActive(false);
@@ -39,7 +41,7 @@ public class LifecycleTests
         parent.SetActive(true);
         Assert.Equal(new[] { "child.awake", "child.enable" }, journal);
 
-        world.Frame(WorldExtensions.Step);
+        game.RunFrames(1);
         Assert.Equal("child.start", journal[2]);
         Assert.Equal("child.update", journal[3]);
     }
@@ -47,7 +49,8 @@ public class LifecycleTests
     [Fact]
     public void Destroy_TakesEffectAtTheEndOfTheFrame()
     {
-        using var world = new World();
+        using var game = new TestWorld();
+        var world = game.World;
         var journal = new List<string>();
         var victim = world.CreateObject("victim");
         victim.AddComponent<Probe>().Journal = journal;
@@ -57,31 +60,32 @@ public class LifecycleTests
             if (p.World.Clock.FrameCount == 2)
                 p.World.Destroy(victim);
         };
-        world.RunFrames(1);
+        game.RunFrames(1);
         journal.Clear();
 
-        world.Frame(WorldExtensions.Step);
+        game.RunFrames(1);
 
         // Still updated and after-updated in the frame that asked for the destroy.
         Assert.Equal(new[] { "victim.update", "victim.late", "victim.disable", "victim.destroy" }, journal.Where(e => e != "victim.fixed"));
         Assert.Null(world.Objects.FindIncludingInactive("victim"));
         int seen = journal.Count;
-        world.RunFrames(2);
+        game.RunFrames(2);
         Assert.Equal(seen, journal.Count);
     }
 
     [Fact]
     public void DisablingAComponent_StopsItsFrameSteps_AndReenablingResumesWithoutASecondStart()
     {
-        using var world = new World();
+        using var game = new TestWorld();
+        var world = game.World;
         var journal = new List<string>();
         var probe = world.CreateObject("p").AddComponent<Probe>();
         probe.Journal = journal;
-        world.RunFrames(1);
+        game.RunFrames(1);
         probe.Enabled = false;
-        world.RunFrames(2);
+        game.RunFrames(2);
         probe.Enabled = true;
-        world.RunFrames(1);
+        game.RunFrames(1);
 
         Assert.Equal(1, journal.Count(e => e == "p.start"));
         Assert.Equal(2, journal.Count(e => e == "p.update"));
@@ -91,15 +95,16 @@ public class LifecycleTests
     [Fact]
     public void AFailingScript_IsLogged_AndTheFrameGoesOn()
     {
-        using var world = new World();
-        var capture = new LogCapture();
-        world.Log.AddSink(capture);
+        using var game = new TestWorld();
+        var world = game.World;
+        var capture = game.Log;
+        game.ExpectError("Probe on 'bad' failed in its frame step");
         var journal = new List<string>();
         var bad = world.CreateObject("bad").AddComponent<Probe>();
         bad.OnUpdate = _ => throw new InvalidOperationException("boom");
         world.CreateObject("good").AddComponent<Probe>().Journal = journal;
 
-        world.RunFrames(2);
+        game.RunFrames(2);
 
         Assert.Equal(2, journal.Count(e => e == "good.update"));
         Assert.Contains(capture.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom", StringComparison.Ordinal));
@@ -108,7 +113,8 @@ public class LifecycleTests
     [Fact]
     public void SceneLoad_DestroysTheOldScene_ButKeepsPersistentObjects()
     {
-        using var world = new World();
+        using var game = new TestWorld();
+        var world = game.World;
         var journal = new List<string>();
         world.Scenes.Register(0, "first", w =>
         {
@@ -118,11 +124,11 @@ public class LifecycleTests
         });
         world.Scenes.Register(1, "second", w => w.CreateObject("fresh").AddComponent<Probe>().Journal = journal);
         world.Scenes.LoadSceneNow(0);
-        world.RunFrames(1);
+        game.RunFrames(1);
 
         world.Scenes.LoadScene(1);
         Assert.NotNull(world.Objects.Find("temp"));
-        world.RunFrames(1);
+        game.RunFrames(1);
 
         Assert.Equal(1, world.Scenes.ActiveSceneIndex);
         Assert.Null(world.Objects.Find("temp"));
@@ -135,7 +141,8 @@ public class LifecycleTests
     [Fact]
     public void Find_ByNameAndTag_SeesOnlyActiveObjects()
     {
-        using var world = new World();
+        using var game = new TestWorld();
+        var world = game.World;
         var shown = world.CreateObject("panel");
         shown.Tag = "HudManager";
         var hidden = world.CreateObject("panel");

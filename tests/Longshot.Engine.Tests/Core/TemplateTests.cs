@@ -22,7 +22,8 @@ public class TemplateTests
     [Fact]
     public void Copy_RemapsReferencesIntoTheCopy_AndLeavesOutsideReferencesAlone()
     {
-        using var world = new World();
+        using var game = new TestWorld();
+        var world = game.World;
         var outside = world.CreateObject("outside");
         var template = world.CreateTemplate("soldier");
         var head = world.CreateTemplate("head");
@@ -59,13 +60,14 @@ public class TemplateTests
     [Fact]
     public void Template_NeverRuns_CopiesRunOnce_AndAreFoundInTheScene()
     {
-        using var world = new World();
+        using var game = new TestWorld();
+        var world = game.World;
         var template = world.CreateTemplate("bullet");
         var link = template.AddComponent<Linker>();
 
         var a = world.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         var b = world.Instantiate(template, Vector3.One, Quaternion.Identity);
-        world.RunFrames(1);
+        game.RunFrames(1);
 
         Assert.Equal(0, link.Awakes);
         Assert.Equal(1, a.GetComponent<Linker>()!.Awakes);
@@ -77,7 +79,8 @@ public class TemplateTests
     [Fact]
     public void InactiveTemplate_GivesAnInactiveCopy_ThatWakesWhenActivated()
     {
-        using var world = new World();
+        using var game = new TestWorld();
+        var world = game.World;
         var template = world.CreateTemplate("player");
         template.SetActive(false);
         template.AddComponent<Linker>();

@@ -11,7 +11,8 @@ public class TransformTests
     [Fact]
     public void ChildWorldPose_FollowsParent_AndReparentingKeepsWorldPose()
     {
-        using var world = new World();
+        using var game = new TestWorld();
+        var world = game.World;
         var parent = world.CreateObject("parent");
         var child = world.CreateObject("child", parent.Transform);
         child.Transform.LocalPosition = new Vector3(0, 0, -2);
@@ -34,7 +35,8 @@ public class TransformTests
     [InlineData(10, 179)]
     public void EulerAngles_RoundTrip(float pitch, float yaw)
     {
-        using var world = new World();
+        using var game = new TestWorld();
+        var world = game.World;
         var t = world.CreateObject("t").Transform;
         t.EulerAngles = new Vector3(pitch, yaw, 0);
         var back = t.EulerAngles;
@@ -45,7 +47,8 @@ public class TransformTests
     [Fact]
     public void LookAt_PointsForwardAtTheTarget()
     {
-        using var world = new World();
+        using var game = new TestWorld();
+        var world = game.World;
         var t = world.CreateObject("cam").Transform;
         t.Position = new Vector3(1, 2, 3);
         t.LookAt(new Vector3(1, 2, 13));
@@ -59,7 +62,8 @@ public class TransformTests
     [Fact]
     public void Parenting_UnderOwnDescendant_IsRefused()
     {
-        using var world = new World();
+        using var game = new TestWorld();
+        var world = game.World;
         var a = world.CreateObject("a");
         var b = world.CreateObject("b", a.Transform);
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));

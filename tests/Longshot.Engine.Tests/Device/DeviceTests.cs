@@ -4,12 +4,7 @@ namespace Longshot.Engine.Tests.Device;
 
 public sealed class DeviceTests
 {
-    private readonly Log _log = new();
-    private readonly LogCapture _capture = new();
-
-    public DeviceTests() => _log.AddSink(_capture);
-
-    private World CreateWorld(DeviceOptions? device = null) => new(new WorldOptions { Log = _log, Device = device ?? new DeviceOptions() });
+    private static TestWorld CreateWorld(DeviceOptions? device = null) => new(device: device);
 
     [Theory]
     [InlineData("http://example.com")]
@@ -19,12 +14,13 @@ public sealed class DeviceTests
     public void OpenUrl_HandsHttpLinks_ToTheLauncherUnchanged(string url)
     {
         var launcher = new RecordingUrlLauncher();
-        using var world = CreateWorld(new DeviceOptions { UrlLauncher = launcher });
+        using var game = CreateWorld(new DeviceOptions { UrlLauncher = launcher });
+        var world = game.World;
 
         Assert.True(world.Device.OpenUrl(url));
 
         Assert.Equal([url], launcher.Launched);
-        Assert.DoesNotContain(_capture.Entries, e => e.Level == LogLevel.Warning);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Warning);
     }
 
     [Theory]
@@ -48,12 +44,13 @@ public sealed class DeviceTests
     public void OpenUrl_RefusesAnythingElse_WithAWarning(string url)
     {
         var launcher = new RecordingUrlLauncher();
-        using var world = CreateWorld(new DeviceOptions { UrlLauncher = launcher });
+        using var game = CreateWorld(new DeviceOptions { UrlLauncher = launcher });
+        var world = game.World;
 
         Assert.False(world.Device.OpenUrl(url));
 
         Assert.Empty(launcher.Launched);
-        var warning = Assert.Single(_capture.Entries, e => e.Level == LogLevel.Warning);
+        var warning = Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Warning);
         Assert.StartsWith("Refused to open link", warning.Message, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', warning.Message);
     }
@@ -61,7 +58,8 @@ public sealed class DeviceTests
     [Fact]
     public void OpenUrl_WithoutALauncher_OnlyRecords()
     {
-        using var world = CreateWorld();
+        using var game = CreateWorld();
+        var world = game.World;
 
         Assert.True(world.Device.OpenUrl("https://example.com"));
 
@@ -86,10 +84,11 @@ public sealed class DeviceTests
     public void ShareText_CopiesToTheClipboard_AndShowsANoticeForTwoSecondsOfRealTime()
     {
         var clipboard = new RecordingClipboard();
-        using var world = CreateWorld();
+        using var game = CreateWorld();
+        var world = game.World;
         world.Device.Clipboard = clipboard;
         world.Clock.TimeScale = 0f;
-        world.Frame(0.5f);
+        game.RunFrame(0.5f);
 
         Assert.True(world.Device.ShareText("I scored 3 headshots"));
 
@@ -97,27 +96,29 @@ public sealed class DeviceTests
         Assert.Equal("I scored 3 headshots", world.Device.LastSharedText);
         Assert.Equal(Engine.Device.CopiedNotice, world.Device.Notice);
         Assert.Equal(2.5, world.Device.NoticeExpiresAt, 6);
-        world.Frame(1.9f);
+        game.RunFrame(1.9f);
         Assert.Equal(Engine.Device.CopiedNotice, world.Device.Notice);
-        world.Frame(0.2f);
+        game.RunFrame(0.2f);
         Assert.Null(world.Device.Notice);
     }
 
     [Fact]
     public void ShareText_WhenTheClipboardFails_WarnsAndShowsNoNotice()
     {
-        using var world = CreateWorld(new DeviceOptions { Clipboard = new RecordingClipboard { Fail = true } });
+        using var game = CreateWorld(new DeviceOptions { Clipboard = new RecordingClipboard { Fail = true } });
+        var world = game.World;
 
         Assert.False(world.Device.ShareText("text"));
 
         Assert.Null(world.Device.Notice);
-        Assert.Contains(_capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no display", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no display", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Device_ReportsTheMachineAndTheHostsSettings()
     {
-        using var world = CreateWorld(new DeviceOptions { DataDirectory = "/data/here", AppVersion = "2.3.4", PackageIdentifier = "com.example.game", ForceOffline = true });
+        using var game = CreateWorld(new DeviceOptions { DataDirectory = "/data/here", AppVersion = "2.3.4", PackageIdentifier = "com.example.game", ForceOffline = true });
+        var world = game.World;
         world.Screen.Resize(1920, 1080);
         world.Screen.SetDpi(144f);
 

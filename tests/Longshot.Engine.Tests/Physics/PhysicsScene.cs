@@ -3,20 +3,14 @@ using Longshot.Engine;
 
 namespace Longshot.Engine.Tests.Physics;
 
-/// <summary>A real world with a log capture and shorthands for building physics scenes.</summary>
-internal sealed class PhysicsScene : IDisposable
+/// <summary>A test world with shorthands for building physics scenes.</summary>
+internal sealed class PhysicsScene : TestWorld
 {
-    public const float FrameStep = 1f / 60f;
-
     public PhysicsScene()
+        : base(seed: null)
     {
-        var log = new Log();
-        log.AddSink(Capture);
-        World = new World(new WorldOptions { Log = log });
     }
 
-    public World World { get; }
-    public LogCapture Capture { get; } = new();
     public PhysicsWorld Physics => World.Physics;
 
     public GameObject Box(string name, Vector3 position, Vector3? size = null, int layer = 0, bool trigger = false, Transform? parent = null)
@@ -47,35 +41,4 @@ internal sealed class PhysicsScene : IDisposable
         return go;
     }
 
-    public void Run(float seconds)
-    {
-        int frames = (int)MathF.Round(seconds / FrameStep);
-        for (int i = 0; i < frames; i++)
-            World.Frame(FrameStep);
-    }
-
-    /// <summary>Runs frames until <paramref name="done"/> holds; false if it never did within the time.</summary>
-    public bool RunUntil(Func<bool> done, float maxSeconds)
-    {
-        int frames = (int)MathF.Round(maxSeconds / FrameStep);
-        for (int i = 0; i < frames; i++)
-        {
-            if (done())
-                return true;
-            World.Frame(FrameStep);
-        }
-        return done();
-    }
-
-    public bool Logged(LogLevel level, string fragment)
-    {
-        foreach (var entry in Capture.Entries)
-        {
-            if (entry.Level == level && entry.Message.Contains(fragment, StringComparison.Ordinal))
-                return true;
-        }
-        return false;
-    }
-
-    public void Dispose() => World.Dispose();
 }

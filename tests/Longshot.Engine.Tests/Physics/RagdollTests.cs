@@ -26,7 +26,7 @@ public class RagdollTests
         using var scene = new PhysicsScene();
         scene.Ground();
         var (upper, lower) = Leg(scene);
-        scene.Run(0.2f);
+        scene.RunSeconds(0.2f);
         Assert.Equal(new Vector3(0f, 2f, 0f), upper.Transform.Position);
 
         Assert.True(scene.Physics.Raycast(new Vector3(0f, 2f, 10f), -Vector3.UnitZ, 50f, 1 << BoneLayer, out var shot));
@@ -40,7 +40,7 @@ public class RagdollTests
         float widestGap = 0f;
         for (int i = 0; i < 180; i++)
         {
-            scene.World.Frame(PhysicsScene.FrameStep);
+            scene.RunFrames(1);
             widestGap = MathF.Max(widestGap, Vector3.Distance(joint.WorldAnchor1, joint.WorldAnchor2));
         }
 
@@ -60,7 +60,7 @@ public class RagdollTests
         var joint = scene.Physics.ConnectBallSocket(upper, lower, new Vector3(0f, 1.55f, 0f))!;
 
         lower.GameObject.SetActive(false);
-        scene.Run(0.5f);
+        scene.RunSeconds(0.5f);
 
         Assert.False(joint.IsValid);
         Assert.Empty(upper.Joints);
@@ -73,6 +73,7 @@ public class RagdollTests
         using var scene = new PhysicsScene();
         var (upper, lower) = Leg(scene);
         lower.Enabled = false;
+        scene.ExpectError("Cannot join 'Thigh' and 'Shin'");
 
         Assert.Null(scene.Physics.ConnectBallSocket(upper, lower, new Vector3(0f, 1.55f, 0f)));
         Assert.True(scene.Logged(LogLevel.Error, "Cannot join 'Thigh' and 'Shin'"));

@@ -23,7 +23,7 @@ public class RaycastTests
         var bone = scene.Box("Bone", new Vector3(0f, 0f, boneZ), layer: BoneLayer, trigger: true);
         PhysicsScene.MakeBody(bone, kinematic: true);
         scene.Box("Wall", new Vector3(0f, 0f, wallZ), new Vector3(10f, 10f, 1f), layer: SceneryLayer);
-        scene.Run(0.1f);
+        scene.RunSeconds(0.1f);
 
         bool hit = scene.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, 100f, mask, out var result);
 
@@ -39,7 +39,7 @@ public class RaycastTests
         soldier.Transform.Position = new Vector3(1f, 0f, -10f);
         var body = PhysicsScene.MakeBody(soldier, kinematic: true);
         var chest = scene.Box("Chest", new Vector3(1f, 0f, -10f), new Vector3(1f, 2f, 1f), BoneLayer, trigger: true, parent: soldier.Transform);
-        scene.Run(0.1f);
+        scene.RunSeconds(0.1f);
 
         bool hit = scene.Physics.Raycast(new Vector3(1f, 0.5f, 0f), -Vector3.UnitZ, 50f, 1 << BoneLayer, out var result);
 
@@ -90,10 +90,10 @@ public class RaycastTests
     {
         using var scene = new PhysicsScene();
         var cover = scene.Box("Cover", new Vector3(0f, 0f, -10f));
-        scene.Run(0.1f);
+        scene.RunSeconds(0.1f);
 
         cover.Transform.Position = new Vector3(0f, 0f, -20f);
-        scene.Run(0.1f);
+        scene.RunSeconds(0.1f);
 
         Assert.True(scene.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, 100f, -1, out var hit));
         Assert.Equal(19.5f, hit.Distance, 3);

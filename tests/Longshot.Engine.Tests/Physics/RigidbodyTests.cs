@@ -13,7 +13,7 @@ public class RigidbodyTests
         var body = PhysicsScene.MakeBody(crate, gravity: false, mass: 2f);
 
         body.AddForce(new Vector3(4f, 0f, 0f), ForceMode.Impulse);
-        scene.Run(1f);
+        scene.RunSeconds(1f);
 
         Assert.Equal(2f, body.Velocity.X, 2);
         Assert.InRange(crate.Transform.Position.X, 1.9f, 2.1f);
@@ -29,7 +29,7 @@ public class RigidbodyTests
 
         body.AddImpulse(new Vector3(0f, 50f, 0f));
         bone.Transform.Position = new Vector3(3f, 1f, -2f);
-        scene.Run(0.5f);
+        scene.RunSeconds(0.5f);
 
         Assert.Equal(new Vector3(3f, 1f, -2f), bone.Transform.Position);
         Assert.True(Vector3.Distance(new Vector3(3f, 1f, -2f), body.Position) < 1e-4f, $"body at {body.Position}");
@@ -45,9 +45,9 @@ public class RigidbodyTests
         var crate = scene.Box("Crate", new Vector3(0f, 3f, 0f));
         var body = PhysicsScene.MakeBody(crate);
 
-        scene.Run(0.3f);
+        scene.RunSeconds(0.3f);
         Assert.True(crate.Transform.Position.Y < 2.7f, "gravity pulls the crate down");
-        scene.Run(3f);
+        scene.RunSeconds(3f);
 
         Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.52f);
         Assert.True(body.Velocity.Length() < 0.05f, $"still moving at {body.Velocity}");
@@ -60,10 +60,10 @@ public class RigidbodyTests
         scene.Ground();
         var crate = scene.Box("Crate", new Vector3(0f, 0.5f, 0f));
         var body = PhysicsScene.MakeBody(crate);
-        Assert.True(scene.RunUntil(() => body.IsSleeping, 10f), "the resting crate never fell asleep");
+        scene.RunUntilSeconds(() => body.IsSleeping, 10f, "The resting crate's sleep");
 
         body.AddForceAtPosition(new Vector3(0f, 6f, 0f), crate.Transform.Position + new Vector3(0.5f, 0f, 0f), ForceMode.Impulse);
-        scene.Run(0.1f);
+        scene.RunSeconds(0.1f);
 
         Assert.False(body.IsSleeping);
         Assert.True(crate.Transform.Position.Y > 0.8f, $"crate at {crate.Transform.Position}");
@@ -77,11 +77,11 @@ public class RigidbodyTests
         var crate = scene.Box("Crate", new Vector3(0f, 10f, 0f));
         var body = PhysicsScene.MakeBody(crate);
         body.AddForce(new Vector3(3f, 0f, 0f), ForceMode.VelocityChange);
-        scene.Run(0.2f);
+        scene.RunSeconds(0.2f);
         var before = crate.Transform.Position;
 
         scene.World.Clock.TimeScale = 0f;
-        scene.Run(1f);
+        scene.RunSeconds(1f);
 
         Assert.Equal(before, crate.Transform.Position);
         Assert.Equal(3f, body.Velocity.X, 3);
@@ -125,7 +125,7 @@ public class RigidbodyTests
         Assert.Equal(2, scene.Physics.BodyCount);
 
         scene.World.Destroy(crate);
-        scene.World.Frame(PhysicsScene.FrameStep);
+        scene.RunFrames(1);
 
         Assert.Equal(1, scene.Physics.BodyCount);
         Assert.True(scene.Physics.Raycast(new Vector3(0f, 0f, 5f), -Vector3.UnitZ, 20f, -1, out var hit));
@@ -143,7 +143,7 @@ public class RigidbodyTests
         var first = scene.World.Instantiate(template, new Vector3(0f, 0f, -5f), Quaternion.Identity);
         var second = scene.World.Instantiate(template, new Vector3(3f, 0f, -5f), Quaternion.Identity);
         first.GetComponent<Rigidbody>()!.AddImpulse(new Vector3(0f, 1f, 0f));
-        scene.Run(0.5f);
+        scene.RunSeconds(0.5f);
 
         Assert.Equal(2, scene.Physics.BodyCount);
         Assert.True(first.Transform.Position.Y > 0.3f);
@@ -158,6 +158,9 @@ public class RigidbodyTests
         var crate = scene.Box("Crate", Vector3.Zero);
         var body = PhysicsScene.MakeBody(crate, mass: 3f);
         var box = crate.GetComponent<BoxCollider>()!;
+        scene.ExpectError("mass -1");
+        scene.ExpectError("not a usable size");
+        scene.ExpectError("not finite");
 
         body.Mass = -1f;
         box.Size = new Vector3(1f, 0f, 1f);

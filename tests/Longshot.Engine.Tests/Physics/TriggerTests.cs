@@ -33,11 +33,11 @@ public class TriggerTests
         var enemyLog = enemy.AddComponent<TriggerRecorder>();
         enemy.AddComponent<Walker>();
 
-        scene.Run(2f);
+        scene.RunSeconds(2f);
         Assert.Equal(["enter Enemy"], zoneLog.Notices);
         Assert.Equal(["enter FailZone"], enemyLog.Notices);
 
-        scene.Run(2.5f);
+        scene.RunSeconds(2.5f);
         Assert.Equal(["enter Enemy", "exit Enemy"], zoneLog.Notices);
         Assert.Equal(["enter FailZone", "exit FailZone"], enemyLog.Notices);
     }
@@ -56,7 +56,7 @@ public class TriggerTests
         var zoneLog = zone.AddComponent<TriggerRecorder>();
 
         soldier.Transform.Position = Vector3.Zero;
-        scene.Run(0.1f);
+        scene.RunSeconds(0.1f);
 
         Assert.Equal(["enter FailZone"], legLog.Notices);
         Assert.Equal(["enter FailZone"], soldierLog.Notices);
@@ -73,8 +73,8 @@ public class TriggerTests
         var crate = scene.Box("Crate", new Vector3(0f, 1.5f, 0f));
         var body = PhysicsScene.MakeBody(crate);
 
-        Assert.True(scene.RunUntil(() => body.IsSleeping, 10f), "the crate never fell asleep");
-        scene.Run(5f);
+        scene.RunUntilSeconds(() => body.IsSleeping, 10f, "The crate's sleep");
+        scene.RunSeconds(5f);
 
         Assert.True(body.IsSleeping);
         Assert.Equal(["enter Crate"], zoneLog.Notices);
@@ -93,7 +93,7 @@ public class TriggerTests
         var bird = scene.Box("Bird", new Vector3(0f, 1f, 0f));
         PhysicsScene.MakeBody(bird, kinematic: true);
 
-        scene.Run(0.5f);
+        scene.RunSeconds(0.5f);
 
         Assert.Equal(["enter Bird"], zoneLog.Notices);
         Assert.True(scene.Physics.GetIgnoreLayerCollision(9, 0));
@@ -107,12 +107,12 @@ public class TriggerTests
         var zoneLog = zone.AddComponent<TriggerRecorder>();
         var enemy = scene.Box("Enemy", Vector3.Zero);
         PhysicsScene.MakeBody(enemy, kinematic: true);
-        scene.Run(0.1f);
+        scene.RunSeconds(0.1f);
 
         enemy.SetActive(false);
-        scene.Run(0.1f);
+        scene.RunSeconds(0.1f);
         enemy.SetActive(true);
-        scene.Run(0.1f);
+        scene.RunSeconds(0.1f);
 
         Assert.Equal(["enter Enemy", "enter Enemy"], zoneLog.Notices);
     }

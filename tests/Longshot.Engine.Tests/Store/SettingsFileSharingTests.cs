@@ -11,9 +11,8 @@ public class SettingsFileSharingTests
         // half-made file for a damaged one (and move it aside) or give up on it.
         for (int round = 0; round < 20; round++)
         {
-            string dir = Path.Combine(Path.GetTempPath(), "longshot-share-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(dir);
-            string path = Path.Combine(dir, "settings.db");
+            using var folder = new TempFolder("longshot-share-");
+            string path = folder.File("settings.db");
             using var start = new Barrier(2);
             var opened = new SqliteSettingsBackend?[2];
             var failures = new Exception?[2];
@@ -45,7 +44,6 @@ public class SettingsFileSharingTests
             var values = check.Load();
             Assert.Equal(0, values["from0"].Int);
             Assert.Equal(1, values["from1"].Int);
-            Directory.Delete(dir, recursive: true);
         }
     }
 }

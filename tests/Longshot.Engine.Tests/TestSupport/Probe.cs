@@ -10,6 +10,7 @@ internal sealed class Probe : Component
     public Action<Probe>? OnAwake { get; set; }
     public Action<Probe>? OnStart { get; set; }
     public Action<Probe>? OnUpdate { get; set; }
+    public Action<Probe>? OnDestroyed { get; set; }
 
     private void Note(string step) => Journal.Add($"{Name}.{step}");
 
@@ -39,5 +40,9 @@ internal sealed class Probe : Component
 
     protected internal override void FixedUpdate() => Note("fixed");
 
-    protected internal override void OnDestroy() => Note("destroy");
+    protected internal override void OnDestroy()
+    {
+        Note("destroy");
+        OnDestroyed?.Invoke(this);
+    }
 }

@@ -5,14 +5,12 @@ public sealed class MainThreadQueueTests : IDisposable
     private const int AdScene = 1;
     private const int OtherScene = 2;
 
-    private readonly LogCapture _capture = new();
+    private readonly TestWorld _game = new();
     private readonly World _world;
 
     public MainThreadQueueTests()
     {
-        var log = new Log();
-        log.AddSink(_capture);
-        _world = new World(new WorldOptions { Log = log });
+        _world = _game.World;
         _world.Scenes.Register(AdScene, "Ads", world =>
         {
             world.CreateObject("Screen").AddComponent<Receiver>();
@@ -22,10 +20,10 @@ public sealed class MainThreadQueueTests : IDisposable
         });
         _world.Scenes.Register(OtherScene, "Other", _ => { });
         _world.Scenes.LoadSceneNow(AdScene);
-        _world.RunFrames(1);
+        _game.RunFrames(1);
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void CallbacksFromAPoolThread_RunOnTheFrameThread_InOrder_AtTheHandOverPoint_OfTheNextFrame()
@@ -44,7 +42,7 @@ public sealed class MainThreadQueueTests : IDisposable
 
         Assert.True(postedFromPool);
         Assert.Empty(ran);
-        _world.Frame(WorldExtensions.Step);
+        _game.RunFrames(1);
 
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, ran.Select(r => r.Value));
         Assert.All(ran, r => Assert.Equal(Environment.CurrentManagedThreadId, r.Thread));
@@ -85,10 +83,10 @@ public sealed class MainThreadQueueTests : IDisposable
                     break;
             }
         });
-        _world.RunFrames(2);
+        _game.RunFrames(2);
 
         Assert.Equal(new[] { survivor }, reached);
-        Assert.DoesNotContain(_capture.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(_game.Log.Entries, e => e.Level != LogLevel.Info);
     }
 
     [Fact]
@@ -103,13 +101,13 @@ public sealed class MainThreadQueueTests : IDisposable
         button.GameObject.Transform.Parent!.GameObject.SetActive(false);
 
         // The destroy takes effect at the end of this frame: the callback already ran in it, the owner still alive.
-        _world.RunFrames(1);
+        _game.RunFrames(1);
         _world.MainThread.Post(screen, () => reached.Add("screen, late"));
-        _world.RunFrames(1);
+        _game.RunFrames(1);
 
         Assert.Equal(new[] { "screen", "button" }, reached);
         Assert.True(screen.WasDestroyed);
-        Assert.DoesNotContain(_capture.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(_game.Log.Entries, e => e.Level != LogLevel.Info);
     }
 
     [Fact]
@@ -157,8 +155,8 @@ public sealed class MainThreadQueueTests : IDisposable
         // Frames run while the producers post.
         go.Set();
         while (!done.IsSet)
-            _world.Frame(WorldExtensions.Step);
-        _world.Frame(WorldExtensions.Step);
+            _game.RunFrames(1);
+        _game.RunFrames(1);
 
         Assert.Empty(failures);
         Assert.Equal(producers * perProducer, total);
@@ -171,6 +169,7 @@ public sealed class MainThreadQueueTests : IDisposable
     {
         var ran = new List<string>();
         var screen = Find("Screen");
+        _game.ExpectError("broken answer");
         _world.MainThread.Post(screen, () => throw new InvalidOperationException("broken answer"));
         _world.MainThread.Post(() =>
         {
@@ -178,13 +177,13 @@ public sealed class MainThreadQueueTests : IDisposable
             _world.MainThread.Post(() => ran.Add("posted while running"));
         });
 
-        _world.RunFrames(1);
+        _game.RunFrames(1);
         Assert.Equal(new[] { "first" }, ran);
-        var error = Assert.Single(_capture.Entries, e => e.Level == LogLevel.Error);
+        var error = Assert.Single(_game.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Contains("Screen", error.Message, StringComparison.Ordinal);
         Assert.Contains("broken answer", error.Message, StringComparison.Ordinal);
 
-        _world.RunFrames(1);
+        _game.RunFrames(1);
         Assert.Equal(new[] { "first", "posted while running" }, ran);
     }
 

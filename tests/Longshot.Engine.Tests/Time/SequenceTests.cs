@@ -8,11 +8,11 @@ internal sealed class Host : Component
 
 public class SequenceTests
 {
-    private static (World World, Host Host) Make()
+    private static (TestWorld Game, Host Host) Make()
     {
-        var world = new World();
-        var host = world.CreateObject("host").AddComponent<Host>();
-        return (world, host);
+        var game = new TestWorld();
+        var host = game.World.CreateObject("host").AddComponent<Host>();
+        return (game, host);
     }
 
     private static IEnumerator<Wait> WaitThen(Wait wait, Action done)
@@ -27,13 +27,14 @@ public class SequenceTests
     [InlineData(0.25f, 240)]
     public void GameTimeWait_FollowsTheTimeScale(float scale, int expectedFrames)
     {
-        var (world, host) = Make();
-        using var _ = world;
+        var (game, host) = Make();
+        using var _ = game;
+        var world = game.World;
         world.Clock.TimeScale = scale;
         bool done = false;
         host.StartSequence(WaitThen(Wait.Seconds(1f), () => done = true));
 
-        int frames = world.RunUntil(() => done, 1000);
+        int frames = game.RunUntil(() => done, 1000);
 
         Assert.InRange(frames, expectedFrames, expectedFrames + 1);
     }
@@ -41,32 +42,34 @@ public class SequenceTests
     [Fact]
     public void AtTimeScaleZero_GameTimeWaitsHold_RealTimeWaitsAndFrameWaitsGoOn()
     {
-        var (world, host) = Make();
-        using var _ = world;
+        var (game, host) = Make();
+        using var _ = game;
+        var world = game.World;
         world.Clock.TimeScale = 0f;
-        bool game = false, real = false, next = false;
-        host.StartSequence(WaitThen(Wait.Seconds(0.5f), () => game = true));
+        bool gameWait = false, real = false, next = false;
+        host.StartSequence(WaitThen(Wait.Seconds(0.5f), () => gameWait = true));
         host.StartSequence(WaitThen(Wait.RealSeconds(0.5f), () => real = true));
         host.StartSequence(WaitThen(Wait.NextFrame, () => next = true));
 
-        world.RunFrames(1);
+        game.RunFrames(1);
         Assert.True(next);
         Assert.False(real);
-        world.RunFrames(30);
+        game.RunFrames(30);
         Assert.True(real);
-        world.RunFrames(600);
-        Assert.False(game);
+        game.RunFrames(600);
+        Assert.False(gameWait);
 
         world.Clock.TimeScale = 1f;
-        world.RunFrames(31);
-        Assert.True(game);
+        game.RunFrames(31);
+        Assert.True(gameWait);
     }
 
     [Fact]
     public void Sequence_EndsWhenItsObjectIsDisabled_OrDestroyed_AndDoesNotComeBack()
     {
-        var (world, host) = Make();
-        using var _ = world;
+        var (game, host) = Make();
+        using var _ = game;
+        var world = game.World;
         int ticks = 0;
         IEnumerator<Wait> Ticker()
         {
@@ -77,43 +80,45 @@ public class SequenceTests
             }
         }
         var running = host.StartSequence(Ticker());
-        world.RunFrames(3);
+        game.RunFrames(3);
         Assert.Equal(4, ticks);
 
         host.GameObject.SetActive(false);
         Assert.False(running.IsRunning);
         host.GameObject.SetActive(true);
-        world.RunFrames(3);
+        game.RunFrames(3);
         Assert.Equal(4, ticks);
 
         var again = host.StartSequence(Ticker());
         world.Destroy(host.GameObject);
-        world.RunFrames(1);
+        game.RunFrames(1);
         Assert.False(again.IsRunning);
         int afterDestroy = ticks;
-        world.RunFrames(3);
+        game.RunFrames(3);
         Assert.Equal(afterDestroy, ticks);
     }
 
     [Fact]
     public void DisablingOnlyTheComponent_KeepsItsSequencesRunning()
     {
-        var (world, host) = Make();
-        using var _ = world;
+        var (game, host) = Make();
+        using var _ = game;
+        var world = game.World;
         bool done = false;
         host.StartSequence(WaitThen(Wait.Seconds(0.1f), () => done = true));
         host.Enabled = false;
-        world.RunFrames(10);
+        game.RunFrames(10);
         Assert.True(done);
     }
 
     [Fact]
     public void StartingOnAnInactiveObject_IsRefusedWithAnError()
     {
-        var (world, host) = Make();
-        using var _ = world;
-        var capture = new LogCapture();
-        world.Log.AddSink(capture);
+        var (game, host) = Make();
+        using var _ = game;
+        var world = game.World;
+        var capture = game.Log;
+        game.ExpectError("was not started because the object is inactive");
         host.GameObject.SetActive(false);
 
         var seq = host.StartSequence(WaitThen(Wait.NextFrame, () => { }));
@@ -125,8 +130,9 @@ public class SequenceTests
     [Fact]
     public void EndOfFrameWait_ResumesAfterDraw_InTheSameFrame()
     {
-        var (world, host) = Make();
-        using var _ = world;
+        var (game, host) = Make();
+        using var _ = game;
+        var world = game.World;
         var order = new List<string>();
         world.Draw = () => order.Add("draw");
         IEnumerator<Wait> Routine()
@@ -137,7 +143,7 @@ public class SequenceTests
             yield return Wait.EndOfFrame;
             order.Add($"end-of-frame {world.Clock.FrameCount}");
         }
-        world.RunFrames(1);
+        game.RunFrames(1);
         order.Clear();
         var probe = world.CreateObject("p").AddComponent<Probe>();
         probe.OnUpdate = p =>
@@ -146,7 +152,7 @@ public class SequenceTests
                 host.StartSequence(Routine());
         };
 
-        world.RunFrames(2);
+        game.RunFrames(2);
 
         Assert.Equal(new[] { "begin", "draw", "end-of-frame 2", "draw", "end-of-frame 3" }, order);
     }
@@ -154,21 +160,23 @@ public class SequenceTests
     [Fact]
     public void StopHandle_CancelsADelayedCall()
     {
-        var (world, host) = Make();
-        using var _ = world;
+        var (game, host) = Make();
+        using var _ = game;
+        var world = game.World;
         int calls = 0;
         var pending = host.Invoke(() => calls++, 0.5f);
         host.Invoke(() => calls += 10, 0.5f);
         pending.Stop();
-        world.RunFrames(60);
+        game.RunFrames(60);
         Assert.Equal(10, calls);
     }
 
     [Fact]
     public void WaitForAnotherSequence_ResumesWhenItEnds()
     {
-        var (world, host) = Make();
-        using var _ = world;
+        var (game, host) = Make();
+        using var _ = game;
+        var world = game.World;
         var log = new List<string>();
         IEnumerator<Wait> Inner()
         {
@@ -181,24 +189,25 @@ public class SequenceTests
             log.Add("outer");
         }
         host.StartSequence(Outer());
-        world.RunFrames(30);
+        game.RunFrames(30);
         Assert.Equal(new[] { "inner", "outer" }, log);
     }
 
     [Fact]
     public void AFailingSequence_IsLoggedAndEnds()
     {
-        var (world, host) = Make();
-        using var _ = world;
-        var capture = new LogCapture();
-        world.Log.AddSink(capture);
+        var (game, host) = Make();
+        using var _ = game;
+        var world = game.World;
+        var capture = game.Log;
+        game.ExpectError("Sequence on 'host' (Host) failed");
         IEnumerator<Wait> Broken()
         {
             yield return Wait.NextFrame;
             throw new InvalidOperationException("bad step");
         }
         var seq = host.StartSequence(Broken());
-        world.RunFrames(2);
+        game.RunFrames(2);
         Assert.False(seq.IsRunning);
         Assert.Contains(capture.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("bad step", StringComparison.Ordinal));
     }

@@ -30,16 +30,16 @@ public class UIPointerTests
         ui.Element("Panel", null, 800, 0, 300, 300).AddComponent<UIImage>();
 
         ui.PointerAt(100, 100);
-        ui.Frame();
+        ui.RunFrames();
         Assert.False(ui.Input.PointerOverUI);
         ui.PointerAt(500, 100);
-        ui.Frame();
+        ui.RunFrames();
         Assert.False(ui.Input.PointerOverUI);
         ui.PointerAt(900, 100);
-        ui.Frame();
+        ui.RunFrames();
         Assert.True(ui.Input.PointerOverUI);
         ui.PointerAt(900, 400);
-        ui.Frame();
+        ui.RunFrames();
         Assert.False(ui.Input.PointerOverUI);
     }
 
@@ -98,12 +98,12 @@ public class UIPointerTests
         var button = ui.Button("Start", 100, 100, 100, 50, clicks: clicks);
 
         ui.PointerAt(120, 120);
-        ui.Frame();
+        ui.RunFrames();
         Assert.True(button.IsHovered);
         ui.Press();
         Assert.True(button.IsPressed);
         Assert.Empty(clicks);
-        ui.Frame();
+        ui.RunFrames();
         Assert.True(button.IsPressed);
         ui.Release();
 
@@ -121,7 +121,7 @@ public class UIPointerTests
         ui.PointerAt(120, 120);
         ui.Press();
         ui.PointerAt(600, 600);
-        ui.Frame();
+        ui.RunFrames();
         Assert.False(button.IsPressed);
         Assert.False(button.IsHovered);
         ui.Release();
@@ -139,7 +139,7 @@ public class UIPointerTests
         ui.PointerAt(600, 600);
         ui.Press();
         ui.PointerAt(120, 120);
-        ui.Frame();
+        ui.RunFrames();
         ui.Release();
 
         Assert.Empty(clicks);
@@ -155,8 +155,8 @@ public class UIPointerTests
 
         ui.PointerAt(120, 120);
         ui.Input.TapMouseButton(MouseButton.Left);
-        ui.Frame();
-        ui.Frame();
+        ui.RunFrames();
+        ui.RunFrames();
 
         Assert.Equal(["Reload"], clicks);
     }
@@ -191,7 +191,7 @@ public class UIPointerTests
         var clicks = new List<string>();
         var button = ui.Button("Fire", 0, 0, 1280, 720, clicks: clicks);
         ui.PointerAt(100, 100);
-        ui.Frame();
+        ui.RunFrames();
         Assert.True(button.IsHovered);
 
         ui.Input.PointerLocked = true;
@@ -213,7 +213,7 @@ public class UIPointerTests
         ui.Press();
 
         button.GameObject.SetActive(false);
-        ui.Frame();
+        ui.RunFrames();
         button.GameObject.SetActive(true);
         ui.Release();
 
@@ -244,15 +244,15 @@ public class UIPointerTests
         Assert.Equal(2f, slider.Value, 3);
         Assert.True(slider.IsDragging);
         ui.PointerAt(250, 700);
-        ui.Frame();
+        ui.RunFrames();
         Assert.Equal(4f, slider.Value, 3);
         ui.PointerAt(900, 700);
-        ui.Frame();
+        ui.RunFrames();
         Assert.Equal(5f, slider.Value, 3);
         ui.Release();
         Assert.False(slider.IsDragging);
         ui.PointerAt(100, 510);
-        ui.Frame();
+        ui.RunFrames();
 
         Assert.Equal(5f, slider.Value, 3);
         Assert.Equal([2f, 4f, 5f], seen);
@@ -267,11 +267,11 @@ public class UIPointerTests
 
         ui.PointerAt(150, 510);
         ui.Input.AddWheel(2);
-        ui.Frame();
+        ui.RunFrames();
         Assert.Equal(3f, slider.Value);
         ui.PointerAt(600, 600);
         ui.Input.AddWheel(1);
-        ui.Frame();
+        ui.RunFrames();
 
         Assert.Equal(3f, slider.Value);
     }

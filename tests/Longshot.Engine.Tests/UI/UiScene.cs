@@ -3,11 +3,10 @@ using System.Numerics;
 namespace Longshot.Engine.Tests.UI;
 
 /// <summary>A world with one scaled canvas and helpers to hang elements on it and drive the pointer.</summary>
-internal sealed class UiScene : IDisposable
+internal sealed class UiScene : TestWorld
 {
     public UiScene(int width = 1280, int height = 720)
     {
-        World = new World(new WorldOptions { Seed = 1 });
         World.Screen.Resize(width, height);
         Canvas = World.CreateObject("Canvas");
         Canvas.AddComponent<Canvas>();
@@ -15,9 +14,7 @@ internal sealed class UiScene : IDisposable
         Canvas.AddComponent<RectTransform>();
     }
 
-    public World World { get; }
     public GameObject Canvas { get; }
-    public InputState Input => World.Input;
 
     public GameObject Element(string name, GameObject? parent, float x, float y, float w, float h)
     {
@@ -36,21 +33,17 @@ internal sealed class UiScene : IDisposable
         return button;
     }
 
-    public void Frame() => World.Frame(1f / 60f);
-
     public void PointerAt(float x, float y) => Input.SetMousePosition(new Vector2(x, y));
 
     public void Press()
     {
         Input.SetMouseButton(MouseButton.Left, true);
-        Frame();
+        RunFrames();
     }
 
     public void Release()
     {
         Input.SetMouseButton(MouseButton.Left, false);
-        Frame();
+        RunFrames();
     }
-
-    public void Dispose() => World.Dispose();
 }

@@ -5,16 +5,14 @@ namespace Longshot.Game.Tests;
 
 public class AutoplayTests
 {
-    private static (LevelResult? Result, TestGame Game) Play(int levelNumber, int maxFrames = 20000, Action<World>? afterFrame = null)
+    private static (LevelResult? Result, TestWorld Game) Play(int levelNumber, int maxFrames = 20000, Action<TestWorld>? prepare = null, Action<World>? afterFrame = null)
     {
-        MainMenuUI.levelIndex = levelNumber - 1;
-        MainMenuUI.ModeIndex = 0;
-        var game = new TestGame(startScene: SceneIndex.Gameplay);
+        var game = TestGame.Start(SceneIndex.Gameplay, levelIndex: levelNumber - 1, prepare: prepare);
         var bot = new AutoplayBot();
         for (int frame = 1; frame <= maxFrames; frame++)
         {
             bot.BeforeFrame(game.World);
-            game.World.Frame(TestGame.Step);
+            game.RunFrames(1);
             afterFrame?.Invoke(game.World);
             var result = LevelResult.Read(game.World, frame);
             if (result != null)
@@ -35,14 +33,16 @@ public class AutoplayTests
         Assert.Equal(3, result.Total);
         Assert.Equal(1, game.Store.GetInt("levelCompleted"));
         Assert.Equal(200, game.Store.GetInt("gold"));
-        Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
     public void KillCamLevel_WonByTheBot_FliesTheLastBullet_AndEndsAtNormalTime()
     {
         var liveViews = new List<string>();
-        var (result, game) = Play(2, afterFrame: world =>
+        var (result, game) = Play(2, prepare: g =>
+            // The kill cam does not find the on-screen controls on this path yet; remove once it does.
+            g.ExpectError("No object tagged GameController to hide during the kill cam"),
+            afterFrame: world =>
         {
             var rig = world.Objects.FindComponent<CameraRig>();
             string? live = rig?.LiveCamera?.Name;
@@ -78,8 +78,7 @@ public class AutoplayTests
     [Fact]
     public void ALostLevel_ReadsAsLost_OnceTheLosePanelOpens()
     {
-        MainMenuUI.levelIndex = 0;
-        using var game = new TestGame(startScene: SceneIndex.Gameplay);
+        using var game = TestGame.Start(SceneIndex.Gameplay);
         game.RunSeconds(1.5f);
         game.Store.SetInt("PlayerKill", 1);
         game.RunSeconds(4f);
@@ -95,12 +94,10 @@ public class AutoplayTests
     [Fact]
     public void FromTheLoadingScreen_ThroughTheMenu_AWonLevel_LeadsToTheNextOne()
     {
-        MainMenuUI.levelIndex = 0;
-        MainMenuUI.ModeIndex = 0;
-        using var game = new TestGame();
+        using var game = TestGame.Start();
         game.RunUntil(() => game.World.Scenes.ActiveSceneIndex == SceneIndex.MainMenu, 1000);
         game.RunFrames(1);
-        Assert.True(game.World.UI.Click("PlayButton"));
+        game.PointerClick("PlayButton");
         game.RunUntil(() => GameplayControl.instance != null, 10);
 
         var bot = new AutoplayBot();
@@ -108,11 +105,11 @@ public class AutoplayTests
         {
             Assert.True(frame < 20000, "level 1 was not won");
             bot.BeforeFrame(game.World);
-            game.World.Frame(TestGame.Step);
+            game.RunFrames(1);
         }
         Assert.Equal(700, game.Store.GetInt("gold"));
 
-        Assert.True(game.World.UI.Click("NextButton"));
+        game.Click("NextButton");
         game.RunUntil(() => game.World.Scenes.LoadCount == 4, 60 * 10);
         game.RunFrames(2);
         Assert.Equal(SceneIndex.Gameplay, game.World.Scenes.ActiveSceneIndex);

@@ -3,43 +3,36 @@ using Longshot.Game.Scenes;
 
 namespace Longshot.Game.Tests.Content;
 
-/// <summary>
-/// A temporary copy of the shipped level files for a test to break, and levels started from it. Disposing deletes
-/// the copy and points the gameplay scene back at the shipped files.
-/// </summary>
+/// <summary>A temporary copy of the shipped level files for a test to break, and levels started from it.</summary>
 internal sealed class ContentFolder : IDisposable
 {
+    private readonly TempFolder _folder = new("longshot-content-");
+
     public ContentFolder()
     {
-        Directory = Path.Combine(Path.GetTempPath(), "longshot-content-" + Guid.NewGuid().ToString("N"));
-        System.IO.Directory.CreateDirectory(Directory);
         foreach (var source in System.IO.Directory.GetFiles(LevelLayoutLoader.DefaultDirectory))
-            File.Copy(source, Path.Combine(Directory, Path.GetFileName(source)));
+            File.Copy(source, _folder.File(Path.GetFileName(source)));
     }
 
-    public string Directory { get; }
+    public string Directory => _folder.Path;
 
-    public void Write(string file, string text) => File.WriteAllText(Path.Combine(Directory, file), text);
+    public void Write(string file, string text) => File.WriteAllText(_folder.File(file), text);
 
     public void Write(int layoutIndex, JsonNode layout) => Write(LevelLayoutLoader.FileName(layoutIndex), layout.ToJsonString());
 
-    public void Delete(string file) => File.Delete(Path.Combine(Directory, file));
+    public void Delete(string file) => File.Delete(_folder.File(file));
 
-    /// <summary>The game at the start of the given level of the classic mode, built from this folder.</summary>
-    public TestGame StartLevel(int levelIndex)
-    {
-        var game = new TestGame();
-        // Set once the game exists, so the choice lands in that game's statics.
-        GameplayScene.ContentDirectory = Directory;
-        MainMenuUI.levelIndex = levelIndex;
-        MainMenuUI.ModeIndex = 0;
-        game.World.Scenes.LoadSceneNow(SceneIndex.Gameplay);
-        return game;
-    }
+    /// <summary>
+    /// The game at the start of the given level of the classic mode, built from this folder; the errors the broken
+    /// files are to cause are declared before the level loads.
+    /// </summary>
+    public TestWorld StartLevel(int levelIndex, params string[] expectedErrors) =>
+        TestGame.Start(SceneIndex.Gameplay, levelIndex, prepare: game =>
+        {
+            GameplayScene.ContentDirectory = Directory;
+            foreach (string error in expectedErrors)
+                game.ExpectError(error);
+        });
 
-    public void Dispose()
-    {
-        GameplayScene.ContentDirectory = LevelLayoutLoader.DefaultDirectory;
-        System.IO.Directory.Delete(Directory, recursive: true);
-    }
+    public void Dispose() => _folder.Dispose();
 }

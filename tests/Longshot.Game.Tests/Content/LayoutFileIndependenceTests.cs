@@ -42,7 +42,7 @@ public sealed class LayoutFileIndependenceTests
         using var folder = new ContentFolder();
         BreakLayout(folder);
 
-        using var game = folder.StartLevel(Damaged);
+        using var game = folder.StartLevel(Damaged, "layout-2.json: field 'enemyTotal' must be a whole number");
         game.RunFrames(60);
 
         Assert.Equal(SceneIndex.MainMenu, game.World.Scenes.ActiveSceneIndex);

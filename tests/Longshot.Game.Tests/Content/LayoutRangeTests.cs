@@ -68,7 +68,7 @@ public sealed class LayoutRangeTests
         using var folder = new ContentFolder();
         folder.Write(2, Edited(edits));
 
-        using var game = folder.StartLevel(2);
+        using var game = folder.StartLevel(2, Label + ": " + named);
         game.RunFrames(120);
 
         Assert.Equal(SceneIndex.MainMenu, game.World.Scenes.ActiveSceneIndex);

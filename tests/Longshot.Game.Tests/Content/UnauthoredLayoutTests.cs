@@ -13,7 +13,7 @@ public sealed class UnauthoredLayoutTests
         folder.Delete(LevelLayoutLoader.FileName(Unauthored));
         Assert.True(LevelLayoutLoader.TryLoad(LevelLayoutLoader.DefaultDirectory, 0, out var first, out string error), error);
 
-        var game = folder.StartLevel(Unauthored);
+        var game = folder.StartLevel(Unauthored, "layout 7 is not authored");
         using (game)
         {
             game.RunFrames(2);

@@ -5,9 +5,11 @@ namespace Longshot.Game.Tests.Prefs;
 
 public sealed class PrefsCommandTests : IDisposable
 {
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("longshot-prefs-").FullName;
+    private readonly TempFolder _folder = new("longshot-prefs-");
 
-    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+    private string DataDir => _folder.Path;
+
+    public void Dispose() => _folder.Dispose();
 
     private (int Code, string Out, string Err) Run(params string[] args)
     {
@@ -20,16 +22,16 @@ public sealed class PrefsCommandTests : IDisposable
     [Fact]
     public void SetThenListAndGet_RoundTripsTypedValues_SortedByKey()
     {
-        Assert.Equal(0, Run("set", "volume", "float", "0.1", "--data-dir", _dataDir).Code);
-        Assert.Equal(0, Run("--data-dir", _dataDir, "set", "Level", "int", "-12").Code);
-        Assert.Equal(0, Run("set", "name", "--data-dir", _dataDir, "string", "Ace \"Eagle\" Ölund").Code);
-        Assert.Equal(0, Run("set", "b", "string", "3", "--data-dir", _dataDir).Code);
+        Assert.Equal(0, Run("set", "volume", "float", "0.1", "--data-dir", DataDir).Code);
+        Assert.Equal(0, Run("--data-dir", DataDir, "set", "Level", "int", "-12").Code);
+        Assert.Equal(0, Run("set", "name", "--data-dir", DataDir, "string", "Ace \"Eagle\" Ölund").Code);
+        Assert.Equal(0, Run("set", "b", "string", "3", "--data-dir", DataDir).Code);
 
-        var list = Run("list", "--data-dir", _dataDir);
+        var list = Run("list", "--data-dir", DataDir);
         Assert.Equal(0, list.Code);
         Assert.Equal("Level\tint\t-12\nb\tstring\t3\nname\tstring\tAce \"Eagle\" Ölund\nvolume\tfloat\t0.1\n", list.Out.ReplaceLineEndings("\n"));
 
-        var get = Run("get", "volume", "--data-dir", _dataDir);
+        var get = Run("get", "volume", "--data-dir", DataDir);
         Assert.Equal((0, "0.1"), (get.Code, get.Out.TrimEnd()));
         Assert.Equal("", get.Err);
     }
@@ -37,11 +39,11 @@ public sealed class PrefsCommandTests : IDisposable
     [Fact]
     public void Set_WritesTheFileTheGameReads()
     {
-        Assert.Equal(0, Run("set", "sensitivity", "float", "1.25e-3", "--data-dir", _dataDir).Code);
-        Assert.Equal(0, Run("set", "sensitivity", "float", "0.3", "--data-dir", _dataDir).Code);
+        Assert.Equal(0, Run("set", "sensitivity", "float", "1.25e-3", "--data-dir", DataDir).Code);
+        Assert.Equal(0, Run("set", "sensitivity", "float", "0.3", "--data-dir", DataDir).Code);
 
         var log = new Log();
-        using var store = new SettingsStore(SettingsBackendFactory.Open(_dataDir, log), log);
+        using var store = new SettingsStore(SettingsBackendFactory.Open(DataDir, log), log);
         Assert.Equal(BitConverter.SingleToInt32Bits(0.3f), BitConverter.SingleToInt32Bits(store.GetFloat("sensitivity")));
         Assert.Single(store.All);
     }
@@ -49,17 +51,17 @@ public sealed class PrefsCommandTests : IDisposable
     [Fact]
     public void List_KeepsEachKeyOnOneLine()
     {
-        Assert.Equal(0, Run("set", "note", "string", "two\nlines\tand\\slash", "--data-dir", _dataDir).Code);
+        Assert.Equal(0, Run("set", "note", "string", "two\nlines\tand\\slash", "--data-dir", DataDir).Code);
 
-        var list = Run("list", "--data-dir", _dataDir);
+        var list = Run("list", "--data-dir", DataDir);
         Assert.Equal("note\tstring\ttwo\\nlines\\tand\\\\slash\n", list.Out.ReplaceLineEndings("\n"));
-        Assert.Equal("two\nlines\tand\\slash\n", Run("get", "note", "--data-dir", _dataDir).Out);
+        Assert.Equal("two\nlines\tand\\slash\n", Run("get", "note", "--data-dir", DataDir).Out);
     }
 
     [Fact]
     public void Get_AbsentKey_ExitsOne_WithNothingOnStdout()
     {
-        var get = Run("get", "missing", "--data-dir", _dataDir);
+        var get = Run("get", "missing", "--data-dir", DataDir);
 
         Assert.Equal((1, ""), (get.Code, get.Out));
         Assert.Contains("missing", get.Err, StringComparison.Ordinal);
@@ -77,11 +79,11 @@ public sealed class PrefsCommandTests : IDisposable
     [InlineData("Int", "1")]
     public void Set_BadTypeOrValue_ExitsTwo_AndWritesNothing(string type, string value)
     {
-        var set = Run("set", "k", type, value, "--data-dir", _dataDir);
+        var set = Run("set", "k", type, value, "--data-dir", DataDir);
 
         Assert.Equal(2, set.Code);
         Assert.NotEmpty(set.Err);
-        Assert.Equal("", Run("list", "--data-dir", _dataDir).Out);
+        Assert.Equal("", Run("list", "--data-dir", DataDir).Out);
     }
 
     [Theory]
@@ -108,7 +110,7 @@ public sealed class PrefsCommandTests : IDisposable
     [Fact]
     public void Set_IntoAnUnwritableFolder_SaysItWasNotSaved()
     {
-        string file = Path.Combine(_dataDir, "file.txt");
+        string file = Path.Combine(DataDir, "file.txt");
         File.WriteAllText(file, "x");
 
         var set = Run("set", "k", "int", "1", "--data-dir", Path.Combine(file, "sub"));
@@ -124,76 +126,76 @@ public sealed class PrefsCommandTests : IDisposable
     [InlineData("persistent", "int", "3", "the game keeps persistent as a string, not an int")]
     public void Set_KeyTheGameKnows_WithAnotherType_IsRefused_UnlessForced(string key, string type, string value, string refusal)
     {
-        var refused = Run("set", key, type, value, "--data-dir", _dataDir);
+        var refused = Run("set", key, type, value, "--data-dir", DataDir);
 
         Assert.Equal(2, refused.Code);
         Assert.Contains(refusal, refused.Err, StringComparison.Ordinal);
         Assert.Contains("--force-type", refused.Err, StringComparison.Ordinal);
-        Assert.Equal("", Run("list", "--data-dir", _dataDir).Out);
+        Assert.Equal("", Run("list", "--data-dir", DataDir).Out);
 
-        Assert.Equal(0, Run("set", key, type, value, "--force-type", "--data-dir", _dataDir).Code);
-        Assert.Equal($"{key}\t{type}\t{value}\n", Run("list", "--data-dir", _dataDir).Out.ReplaceLineEndings("\n"));
+        Assert.Equal(0, Run("set", key, type, value, "--force-type", "--data-dir", DataDir).Code);
+        Assert.Equal($"{key}\t{type}\t{value}\n", Run("list", "--data-dir", DataDir).Out.ReplaceLineEndings("\n"));
     }
 
     [Fact]
     public void Set_StoredKeyTheGameDoesNotKnow_KeepsItsType_UnlessForced()
     {
-        Assert.Equal(0, Run("set", "touch.size", "float", "0.5", "--data-dir", _dataDir).Code);
+        Assert.Equal(0, Run("set", "touch.size", "float", "0.5", "--data-dir", DataDir).Code);
 
-        var refused = Run("set", "touch.size", "string", "big", "--data-dir", _dataDir);
+        var refused = Run("set", "touch.size", "string", "big", "--data-dir", DataDir);
         Assert.Equal(2, refused.Code);
         Assert.Contains("touch.size is stored as a float, not a string", refused.Err, StringComparison.Ordinal);
-        Assert.Equal("0.5", Run("get", "touch.size", "--data-dir", _dataDir).Out.Trim());
+        Assert.Equal("0.5", Run("get", "touch.size", "--data-dir", DataDir).Out.Trim());
 
-        Assert.Equal(0, Run("set", "touch.size", "float", "0.75", "--data-dir", _dataDir).Code);
-        Assert.Equal(0, Run("--force-type", "set", "touch.size", "string", "big", "--data-dir", _dataDir).Code);
-        Assert.Equal("touch.size\tstring\tbig\n", Run("list", "--data-dir", _dataDir).Out.ReplaceLineEndings("\n"));
+        Assert.Equal(0, Run("set", "touch.size", "float", "0.75", "--data-dir", DataDir).Code);
+        Assert.Equal(0, Run("--force-type", "set", "touch.size", "string", "big", "--data-dir", DataDir).Code);
+        Assert.Equal("touch.size\tstring\tbig\n", Run("list", "--data-dir", DataDir).Out.ReplaceLineEndings("\n"));
     }
 
     [Fact]
     public void Set_WhileTheFolderIsHeld_RefusesWithItsOwnCode_AndChangesNothing()
     {
-        Assert.Equal(0, Run("set", "gold", "int", "500", "--data-dir", _dataDir).Code);
+        Assert.Equal(0, Run("set", "gold", "int", "500", "--data-dir", DataDir).Code);
 
         (int Code, string Out, string Err) set;
-        using (DataFolderLock.Acquire(_dataDir, TimeSpan.Zero))
-            set = Run("set", "gold", "int", "9000", "--data-dir", _dataDir);
+        using (DataFolderLock.Acquire(DataDir, TimeSpan.Zero))
+            set = Run("set", "gold", "int", "9000", "--data-dir", DataDir);
 
         Assert.Equal(75, set.Code);
-        Assert.Contains($"the data folder {_dataDir} is in use", set.Err, StringComparison.Ordinal);
-        Assert.Equal("500", Run("get", "gold", "--data-dir", _dataDir).Out.Trim());
+        Assert.Contains($"the data folder {DataDir} is in use", set.Err, StringComparison.Ordinal);
+        Assert.Equal("500", Run("get", "gold", "--data-dir", DataDir).Out.Trim());
     }
 
     [Fact]
     public void GetAndList_OfADamagedFile_SayItCannotBeRead_AndLeaveTheFileWhereItIs()
     {
         // A running game may hold this file: reading must never move it aside or start a new one.
-        string path = Path.Combine(_dataDir, SqliteSettingsBackend.FileName);
+        string path = Path.Combine(DataDir, SqliteSettingsBackend.FileName);
         File.WriteAllText(path, "not a database, but maybe the player's only copy");
 
-        var list = Run("list", "--data-dir", _dataDir);
-        var get = Run("get", "gold", "--data-dir", _dataDir);
+        var list = Run("list", "--data-dir", DataDir);
+        var get = Run("get", "gold", "--data-dir", DataDir);
 
         Assert.Equal((1, ""), (list.Code, list.Out));
         Assert.Contains($"Settings file {path} cannot be read", list.Err, StringComparison.Ordinal);
         Assert.Equal(1, get.Code);
         Assert.Equal("not a database, but maybe the player's only copy", File.ReadAllText(path));
-        Assert.Equal([path], Directory.GetFiles(_dataDir));
+        Assert.Equal([path], Directory.GetFiles(DataDir));
     }
 
     [Fact]
     public void GetAndList_OfAMissingFile_ReadNothing_AndCreateNothing()
     {
-        Assert.Equal((0, ""), (Run("list", "--data-dir", _dataDir).Code, Run("list", "--data-dir", _dataDir).Out));
-        Assert.Equal(1, Run("get", "gold", "--data-dir", _dataDir).Code);
-        Assert.Empty(Directory.GetFileSystemEntries(_dataDir));
+        Assert.Equal((0, ""), (Run("list", "--data-dir", DataDir).Code, Run("list", "--data-dir", DataDir).Out));
+        Assert.Equal(1, Run("get", "gold", "--data-dir", DataDir).Code);
+        Assert.Empty(Directory.GetFileSystemEntries(DataDir));
     }
 
     [Fact]
     public void List_SkipsAnUnreadableRow_WithAWarning_AndShowsTheRest()
     {
-        Assert.Equal(0, Run("set", "level", "int", "4", "--data-dir", _dataDir).Code);
-        string path = Path.Combine(_dataDir, SqliteSettingsBackend.FileName);
+        Assert.Equal(0, Run("set", "level", "int", "4", "--data-dir", DataDir).Code);
+        string path = Path.Combine(DataDir, SqliteSettingsBackend.FileName);
         using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
         {
             connection.Open();
@@ -202,7 +204,7 @@ public sealed class PrefsCommandTests : IDisposable
             command.ExecuteNonQuery();
         }
 
-        var list = Run("list", "--data-dir", _dataDir);
+        var list = Run("list", "--data-dir", DataDir);
 
         Assert.Equal((0, "level\tint\t4\n"), (list.Code, list.Out.ReplaceLineEndings("\n")));
         Assert.Contains("warning: Settings file", list.Err, StringComparison.Ordinal);

@@ -7,7 +7,8 @@ public class HeadlessRunTests
     [Fact]
     public void HeadlessRun_GrantsStartingGoldOnce_AcrossRuns()
     {
-        string data = GameProcess.TempDataDir();
+        using var folder = new TempFolder();
+        string data = folder.Path;
 
         var first = GameProcess.Run("--headless", "--frames", "900", "--data-dir", data);
         Assert.True(first.ExitCode == 0, first.Stderr);
@@ -24,7 +25,8 @@ public class HeadlessRunTests
     [Fact]
     public async Task KilledProcess_KeepsWhatEarlierFramesWrote()
     {
-        string data = GameProcess.TempDataDir();
+        using var folder = new TempFolder();
+        string data = folder.Path;
         using var game = Process.Start(GameProcess.StartInfo("--headless", "--data-dir", data))!;
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();
@@ -62,7 +64,8 @@ public class HeadlessRunTests
     [Fact]
     public void Autoplay_PrintsItsResult_AndAnswersWithTheExitCodes()
     {
-        string data = GameProcess.TempDataDir();
+        using var folder = new TempFolder();
+        string data = folder.Path;
         var won = GameProcess.Run("--headless", "--level", "1", "--autoplay", "--frames", "20000", "--data-dir", data);
         Assert.Equal(0, won.ExitCode);
         Assert.Matches(@"(?m)^result: won level=1 kills=3/3 headshots=\d+ frames=\d+$", won.Stdout);

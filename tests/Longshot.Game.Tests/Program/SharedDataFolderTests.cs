@@ -5,22 +5,24 @@ public sealed class SharedDataFolderTests : IDisposable
 {
     private const int FolderInUse = 75;
 
-    private readonly string _data = GameProcess.TempDataDir();
+    private readonly TempFolder _folder = new();
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    private string Data => _folder.Path;
+
+    public void Dispose() => _folder.Dispose();
 
     private (int ExitCode, string Stdout, string Stderr) Prefs(params string[] args) =>
-        GameProcess.Run(["prefs", .. args, "--data-dir", _data]);
+        GameProcess.Run(["prefs", .. args, "--data-dir", Data]);
 
     [Fact]
     public async Task SecondGame_OnAFolderInUse_RefusesWithItsOwnExitCode_AndWritesNothing()
     {
-        await using var first = await RunningGame.StartAsync(_data);
+        await using var first = await RunningGame.StartAsync(Data);
 
-        var second = GameProcess.Run("--headless", "--level", "1", "--autoplay", "--frames", "20000", "--data-dir", _data);
+        var second = GameProcess.Run("--headless", "--level", "1", "--autoplay", "--frames", "20000", "--data-dir", Data);
 
         Assert.Equal(FolderInUse, second.ExitCode);
-        Assert.Contains($"the data folder {_data} is in use by another running Longshot", second.Stderr, StringComparison.Ordinal);
+        Assert.Contains($"the data folder {Data} is in use by another running Longshot", second.Stderr, StringComparison.Ordinal);
         Assert.DoesNotContain("result:", second.Stdout, StringComparison.Ordinal);
         Assert.Equal("500", Prefs("get", "gold").Stdout.Trim());
         Assert.Equal(1, Prefs("get", "levelCompleted").ExitCode);
@@ -29,7 +31,7 @@ public sealed class SharedDataFolderTests : IDisposable
     [Fact]
     public async Task WhileAGameRuns_PrefsGetAndListRead_AndSetRefuses_ThenWorksOnceItEnds()
     {
-        var game = await RunningGame.StartAsync(_data);
+        var game = await RunningGame.StartAsync(Data);
         await using (game)
         {
             var get = Prefs("get", "startReward");
@@ -54,10 +56,10 @@ public sealed class SharedDataFolderTests : IDisposable
     [Fact]
     public async Task KilledGame_LeavesNoLockBehind_TheNextGameStartsAndSaves()
     {
-        await using (var killed = await RunningGame.StartAsync(_data))
+        await using (var killed = await RunningGame.StartAsync(Data))
             Assert.DoesNotContain("error", await killed.KillHardAsync(), StringComparison.OrdinalIgnoreCase);
 
-        var next = GameProcess.Run("--headless", "--level", "1", "--autoplay", "--frames", "20000", "--data-dir", _data);
+        var next = GameProcess.Run("--headless", "--level", "1", "--autoplay", "--frames", "20000", "--data-dir", Data);
 
         Assert.True(next.ExitCode == 0, next.Stderr);
         Assert.Contains("result: won level=1", next.Stdout, StringComparison.Ordinal);

@@ -33,11 +33,4 @@ internal static class GameProcess
         }
         return (process.ExitCode, stdout.Result, stderr.Result);
     }
-
-    public static string TempDataDir()
-    {
-        string dir = Path.Combine(Path.GetTempPath(), "longshot-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
 }

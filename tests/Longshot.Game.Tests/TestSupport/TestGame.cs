@@ -1,47 +1,24 @@
 using Longshot.Engine;
-using Longshot.Game;
 using Longshot.Game.Scenes;
 
 namespace Longshot.Game.Tests;
 
-/// <summary>The real game in a headless world with an in-memory (or given) settings store and a log capture.</summary>
-internal sealed class TestGame : IDisposable
+/// <summary>The real game, with its three scenes, in a test world.</summary>
+internal static class TestGame
 {
-    public const float Step = HeadlessHost.FrameStep;
-
-    public TestGame(ISettingsBackend? backend = null, int startScene = SceneIndex.Loading)
+    /// <summary>
+    /// A test world running the game from <paramref name="scene"/>, with the level and mode chosen as the menu would
+    /// choose them. <paramref name="prepare"/> runs in the game's scope before the scene loads: seed the store,
+    /// declare expected errors, point the content elsewhere.
+    /// </summary>
+    public static TestWorld Start(int scene = SceneIndex.Loading, int levelIndex = 0, int mode = 0, ISettingsBackend? settings = null, Action<TestWorld>? prepare = null)
     {
-        Log = new LogCapture();
-        var log = new Engine.Log();
-        log.AddSink(Log);
-        World = new World(new WorldOptions { Log = log, SettingsBackend = backend, Seed = 1 });
-        GameScenes.Register(World);
-        World.Scenes.LoadSceneNow(startScene);
+        var game = new TestWorld(settings: settings);
+        MainMenuUI.levelIndex = levelIndex;
+        MainMenuUI.ModeIndex = mode;
+        prepare?.Invoke(game);
+        GameScenes.Register(game.World);
+        game.World.Scenes.LoadSceneNow(scene);
+        return game;
     }
-
-    public World World { get; }
-    public LogCapture Log { get; }
-    public SettingsStore Store => World.Store;
-
-    public void RunFrames(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-            World.Frame(Step);
-    }
-
-    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / Step));
-
-    /// <summary>Runs until <paramref name="condition"/> holds and returns the frames it took; fails past the limit.</summary>
-    public int RunUntil(Func<bool> condition, int maxFrames)
-    {
-        for (int i = 1; i <= maxFrames; i++)
-        {
-            World.Frame(Step);
-            if (condition())
-                return i;
-        }
-        throw new Xunit.Sdk.XunitException($"condition not met within {maxFrames} frames");
-    }
-
-    public void Dispose() => World.Dispose();
 }

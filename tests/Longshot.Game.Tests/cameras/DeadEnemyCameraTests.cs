@@ -5,7 +5,6 @@ using Longshot.Game.Tests.Combat;
 
 namespace Longshot.Game.Tests.Cameras;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class DeadEnemyCameraTests
 {
     [Fact]
@@ -21,7 +20,7 @@ public sealed class DeadEnemyCameraTests
         Assert.Same(player, rig.LiveCamera);
 
         scene.Shoot(enemy, "Spine");
-        scene.Step();
+        scene.RunFrames();
 
         var spine = enemy.Transform.FindDeep(HumanoidBones.Spine)!;
         Assert.Same(scene.DeadCam, scene.World.Objects.FindWithTag("DeadEnemyCamera")!.GetComponent<VirtualCamera>());
@@ -39,15 +38,16 @@ public sealed class DeadEnemyCameraTests
     {
         using var scene = new CombatScene(levelNumber: 8, killCam: true, totalEnemies: 1);
         scene.World.Destroy(scene.DeadCam);
+        scene.ExpectError("No virtual camera tagged DeadEnemyCamera for the kill cam to aim; the bullet flies unwatched");
         var enemy = scene.Soldier(0f);
 
         scene.Shoot(enemy);
-        scene.Step();
+        scene.RunFrames();
 
         Assert.Equal(1, scene.Log.Count("No virtual camera tagged DeadEnemyCamera for the kill cam to aim; the bullet flies unwatched"));
         Assert.False(scene.PlayerControls.ActiveSelf);
         Assert.Equal(0.25f, scene.World.Clock.TimeScale);
-        scene.RunUntil(() => scene.World.Clock.TimeScale == 1f, 60f);
+        scene.RunUntilSeconds(() => scene.World.Clock.TimeScale == 1f, 60f);
     }
 
     [Fact]

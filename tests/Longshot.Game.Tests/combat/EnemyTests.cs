@@ -3,7 +3,6 @@ using Longshot.Game;
 
 namespace Longshot.Game.Tests.Combat;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class EnemyTests
 {
     [Theory]
@@ -18,7 +17,7 @@ public sealed class EnemyTests
         foreach (float damage in shots)
         {
             enemy.GetDamage(damage, -System.Numerics.Vector3.UnitZ, scene.HitOn(enemy, "Spine"));
-            scene.Step();
+            scene.RunFrames();
         }
 
         Assert.Equal(health, enemy.Health);
@@ -38,14 +37,14 @@ public sealed class EnemyTests
         var last = soldiers[2].GameObject;
 
         soldiers[0].GetDamage(100f, -System.Numerics.Vector3.UnitZ, scene.HitOn(soldiers[0], "Spine"));
-        scene.Step();
+        scene.RunFrames();
         Assert.Equal(1, scene.Killed);
         Assert.True(scene.Log.Contains("enemiesKilled  1"));
         Assert.Equal(1, scene.CountActive("BloodImpact"));
         Assert.Null(first.GetComponent<Enemy>());
 
         soldiers[1].GetDamage(100f, -System.Numerics.Vector3.UnitZ, scene.HitOn(soldiers[1], "Spine"));
-        scene.Step();
+        scene.RunFrames();
         Assert.Equal(2, scene.Killed);
         Assert.True(scene.Log.Contains("enemiesKilled  2"));
         Assert.Equal(2, scene.CountActive("BloodImpact"));
@@ -60,23 +59,23 @@ public sealed class EnemyTests
 
         if (killCam)
         {
-            scene.Run(2.9f);
+            scene.RunSeconds(2.9f);
             Assert.True(lastBone.IsKinematic, "the last enemy waits while the bullet flies");
-            scene.Run(0.2f);
+            scene.RunSeconds(0.2f);
         }
         else
         {
-            scene.Step();
+            scene.RunFrames();
         }
         Assert.False(lastBone.IsKinematic);
         Assert.Equal(Enemy.State.Death, soldiers[2].currState);
         Assert.Equal(3, scene.Log.Count("ActivateRagdoll CALLED"));
 
         Assert.True(first.ActiveSelf, "the first body is hidden 4 s after its death, not sooner");
-        scene.Run(4f);
+        scene.RunSeconds(4f);
         Assert.False(first.ActiveSelf);
         Assert.False(second.ActiveSelf);
-        scene.Run(10f);
+        scene.RunSeconds(10f);
         Assert.True(last.ActiveSelf);
         Assert.NotNull(last.GetComponent<Enemy>());
         Assert.Equal(Enemy.EnemyLayer, lastHit.Collider.GameObject.Layer);
@@ -92,9 +91,9 @@ public sealed class EnemyTests
 
         enemy.GetDamage(100f, -System.Numerics.Vector3.UnitZ, scene.HitOn(enemy, "Spine"));
         Assert.True(scene.Log.Contains("last"));
-        scene.Run(5f);
+        scene.RunSeconds(5f);
         Assert.True(enemy.GameObject.ActiveSelf);
-        scene.Run(3.2f);
+        scene.RunSeconds(3.2f);
         Assert.False(enemy.GameObject.ActiveSelf);
     }
 
@@ -104,7 +103,7 @@ public sealed class EnemyTests
         using var scene = new CombatScene(totalEnemies: 3);
         var enemy = scene.Soldier(0f);
         scene.Shoot(enemy);
-        scene.Step();
+        scene.RunFrames();
         scene.Log.Clear();
 
         var from = scene.Weapon.bulletPoint!.Position;
@@ -124,7 +123,7 @@ public sealed class EnemyTests
     {
         using var scene = new CombatScene(totalEnemies: 3);
         var enemy = scene.Soldier(0f);
-        scene.Run(1f);
+        scene.RunSeconds(1f);
 
         Assert.Equal(Enemy.State.Idle, enemy.currState);
         Assert.Equal("Idle", enemy.anim!.CurrentState);
@@ -145,7 +144,7 @@ public sealed class EnemyTests
         float neck = System.Numerics.Vector3.Distance(head.Position, spine.Position);
 
         scene.Shoot(enemy);
-        scene.Run(3f);
+        scene.RunSeconds(3f);
 
         Assert.True(head.Position.Y < 0.8f, $"the head lies low ({head.Position.Y})");
         Assert.True(head.Position.Z < -20f, "the body is thrown along the shot");

@@ -4,7 +4,6 @@ using Longshot.Game;
 
 namespace Longshot.Game.Tests.Combat;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class SoldierAnimationTests
 {
     private static Enemy Walker(CombatScene scene)
@@ -35,7 +34,7 @@ public sealed class SoldierAnimationTests
         float widest = 0f;
         for (int i = 0; i < 60; i++)
         {
-            scene.Step();
+            scene.RunFrames();
             widest = MathF.Max(widest, MathF.Abs(shin.Position.Z - restShin.Z));
             // The top of the thigh is its hip joint: it must not slide off the pelvis as the leg swings.
             var hipJoint = hips.InverseTransformPoint(thigh.TransformPoint(new Vector3(0f, 0.2f, 0f)));
@@ -55,12 +54,12 @@ public sealed class SoldierAnimationTests
         var enemy = Walker(scene);
         var animator = enemy.anim!;
         var shin = enemy.Transform.FindDeep(HumanoidBones.LowerLegL)!;
-        scene.Step(20);
+        scene.RunFrames(20);
 
         scene.Shoot(enemy);
-        scene.Run(4f);
+        scene.RunSeconds(4f);
         var lying = shin.Position;
-        scene.Run(1f);
+        scene.RunSeconds(1f);
 
         Assert.False(animator.IsPlaying);
         Assert.False(animator.Enabled);

@@ -3,7 +3,6 @@ using Longshot.Game;
 
 namespace Longshot.Game.Tests.Combat;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class WeaponHitTests
 {
     [Fact]
@@ -108,13 +107,13 @@ public sealed class WeaponHitTests
         Assert.False(scene.Control.headShotImage.ActiveSelf);
 
         var bullet = scene.World.Objects.Find("LastBullet")!.GetComponent<LastBullet>()!;
-        scene.RunUntil(() => !bullet.disableBulletObject.ActiveSelf, 30f);
+        scene.RunUntilSeconds(() => !bullet.disableBulletObject.ActiveSelf, 30f);
         Assert.Equal(1, scene.Control.headShotNmbr);
         Assert.True(scene.Control.headShotImage.ActiveSelf);
         Assert.True(bullet.bloodImpact.ActiveSelf);
         Assert.True(bullet.bloodpool.ActiveSelf);
 
-        scene.Run(2f);
+        scene.RunSeconds(2f);
         Assert.Equal(1, scene.Control.headShotNmbr);
         Assert.Equal(1, scene.Log.Count("ished3True"));
     }
@@ -127,7 +126,7 @@ public sealed class WeaponHitTests
         post.Layer = Enemy.EnemyLayer;
         post.Transform.Position = new System.Numerics.Vector3(0f, 1.35f, -10f);
         post.AddComponent<BoxCollider>();
-        scene.Step();
+        scene.RunFrames();
         var from = scene.Weapon.bulletPoint!.Position;
         Assert.True(scene.World.Physics.Raycast(from, post.Transform.Position - from, 100f, -1, out var hit));
 

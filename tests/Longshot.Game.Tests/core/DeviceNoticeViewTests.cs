@@ -5,7 +5,7 @@ public class DeviceNoticeViewTests
     [Fact]
     public void SharedText_ShowsTheNoticeForTwoRealSeconds_AcrossASceneLoad()
     {
-        using var game = new TestGame();
+        using var game = TestGame.Start();
         game.RunFrames(2);
         Assert.False(game.World.UI.IsVisible("NoticeBox"));
 

@@ -5,7 +5,6 @@ using Longshot.Kit;
 
 namespace Longshot.Game.Tests.Kit;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class FighterTests
 {
     [Theory]
@@ -48,10 +47,10 @@ public sealed class FighterTests
     {
         using var scene = new CombatScene(levelNumber: 1, totalEnemies: 5);
         var fighter = KitFighterFactory.Create(scene.World, null, new Vector3(0f, -0.25f, -30f), 0f, 150f);
-        scene.Step();
+        scene.RunFrames();
 
         scene.World.Input.TapMouseButton(MouseButton.Left);
-        scene.Step();
+        scene.RunFrames();
 
         Assert.Equal(54f, fighter.hitPoints);
     }
@@ -62,10 +61,10 @@ public sealed class FighterTests
         using var scene = new CombatScene(levelNumber: 12);
         var fighter = KitFighterFactory.Create(scene.World, null, new Vector3(10f, 0f, -10f), 0f, 50f);
         var attack = fighter.GetComponent<NPCAttack>()!;
-        scene.Step();
+        scene.RunFrames();
         Assert.Equal(0.3f, attack.damage, 4);
 
-        scene.Run(attack.fireRate + 0.5f);
+        scene.RunSeconds(attack.fireRate + 0.5f);
 
         Assert.Equal(300f - 0.3f, scene.Rig.Player.hitPoints, 3);
         var toPlayer = Vector3.Normalize(new Vector3(-10f, 0f, 10f));
@@ -82,7 +81,7 @@ public sealed class FighterTests
         wall.AddComponent<BoxCollider>();
         KitFighterFactory.Create(scene.World, null, new Vector3(0f, 0f, -10f), 0f, 50f);
 
-        scene.Run(5f);
+        scene.RunSeconds(5f);
 
         Assert.Equal(300f, scene.Rig.Player.hitPoints);
     }

@@ -5,7 +5,6 @@ using Longshot.Kit;
 
 namespace Longshot.Game.Tests.Kit;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class LookAndPlayerTests
 {
     [Fact]
@@ -13,7 +12,7 @@ public sealed class LookAndPlayerTests
     {
         using var scene = new CombatScene();
         scene.World.Store.SetFloat("MouseSensitivity", 0.4f);
-        scene.Step();
+        scene.RunFrames();
 
         Assert.Equal(3.2f, scene.Rig.Look.sensitivity, 4);
     }
@@ -31,12 +30,12 @@ public sealed class LookAndPlayerTests
     public void FreePointer_MovesPanelsNotTheView()
     {
         using var scene = new CombatScene();
-        scene.Step();
+        scene.RunFrames();
         var look = scene.Rig.Look;
         float before = look.rotationX;
         scene.World.Input.PointerLocked = false;
         scene.World.Input.AddMouseDelta(new Vector2(400f, 0f));
-        scene.Step();
+        scene.RunFrames();
         Assert.Equal(before, look.rotationX);
     }
 
@@ -44,14 +43,14 @@ public sealed class LookAndPlayerTests
     {
         using var scene = new CombatScene();
         scene.World.Store.SetFloat("MouseSensitivity", 0.4f);
-        scene.Step();
+        scene.RunFrames();
         var look = scene.Rig.Look;
         Assert.True(look.first);
 
         float pixelsPerDegree = 1f / (3.2f * SmoothMouseLook.DegreesPerPixel);
         scene.World.Input.PointerLocked = true;
         scene.World.Input.AddMouseDelta(new Vector2(turn * pixelsPerDegree, 0f));
-        scene.Step();
+        scene.RunFrames();
 
         Assert.Equal(held, look.rotationX - look.og_rotation, 3);
         // Turning right (positive) points the view toward +X.
@@ -72,7 +71,7 @@ public sealed class LookAndPlayerTests
         Assert.True(player.dead);
 
         scene.World.Input.TapMouseButton(MouseButton.Left);
-        scene.Step();
+        scene.RunFrames();
         Assert.Equal(5, scene.Weapon.bulletsLeft);
     }
 

@@ -3,13 +3,12 @@ using Longshot.Game.Tests.Combat;
 
 namespace Longshot.Game.Tests.Kit;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class WeaponTests
 {
     private static void Click(CombatScene scene, MouseButton button)
     {
         scene.World.Input.TapMouseButton(button);
-        scene.Step();
+        scene.RunFrames();
     }
 
     [Fact]
@@ -19,7 +18,7 @@ public sealed class WeaponTests
         var enemy = scene.Soldier(0f, health: 1000f);
 
         Click(scene, MouseButton.Left);
-        scene.Run(1.1f);
+        scene.RunSeconds(1.1f);
         Click(scene, MouseButton.Left);
 
         Assert.Equal(3, scene.Weapon.bulletsLeft);
@@ -34,7 +33,7 @@ public sealed class WeaponTests
         using var scene = new CombatScene(totalEnemies: 5);
 
         Click(scene, MouseButton.Left);
-        scene.Run(0.5f);
+        scene.RunSeconds(0.5f);
         Click(scene, MouseButton.Left);
 
         Assert.Equal(4, scene.Weapon.bulletsLeft);
@@ -56,7 +55,7 @@ public sealed class WeaponTests
         Assert.True(sway.Enabled);
 
         scene.World.Input.TapKey(Key.Z);
-        scene.Step();
+        scene.RunFrames();
         Assert.False(scene.Rig.Player.zoomed);
         Assert.False(cameras.ScopeCamera.Enabled);
         Assert.True(cameras.WeaponCamera.Enabled);
@@ -70,7 +69,7 @@ public sealed class WeaponTests
         scene.World.Clock.TimeScale = 0f;
 
         scene.Rig.Input.PressZoom();
-        scene.Step();
+        scene.RunFrames();
 
         Assert.True(scene.Rig.Cameras.ScopeCamera.Enabled);
         Assert.True(scene.Rig.Player.zoomed);
@@ -87,12 +86,12 @@ public sealed class WeaponTests
 
         weapon.ammo = 3;
         scene.World.Input.TapKey(Key.R);
-        scene.Step();
+        scene.RunFrames();
         Assert.False(scene.Rig.Player.zoomed);
         Assert.False(scene.Rig.Cameras.ScopeCamera.Enabled);
         Assert.True(weapon.reloading);
 
-        scene.Run(weapon.reloadTime + 0.1f);
+        scene.RunSeconds(weapon.reloadTime + 0.1f);
         Assert.False(weapon.reloading);
         Assert.Equal(5, weapon.bulletsLeft);
         Assert.Equal(2, weapon.ammo);
@@ -110,7 +109,7 @@ public sealed class WeaponTests
         scene.Rig.Cameras.ScopeCamera.FieldOfView = 20f;
 
         scene.World.Input.AddWheel(steps);
-        scene.Step();
+        scene.RunFrames();
 
         Assert.Equal(fieldOfView, scene.Rig.Cameras.ScopeCamera.FieldOfView, 3);
     }

@@ -5,13 +5,11 @@ public class HudMarkersTests
     [Fact]
     public void Markers_FloatOverLivingEnemies_OnlyWhileTheManagerIsActive()
     {
-        MainMenuUI.levelIndex = 0;
-        MainMenuUI.ModeIndex = 0;
-        using var game = new TestGame(startScene: SceneIndex.Gameplay);
+        using var game = TestGame.Start(SceneIndex.Gameplay);
         game.RunSeconds(1.5f);
         Assert.Equal(0, ShownMarkers(game));
 
-        Assert.True(game.World.UI.Click(GameplayControl.instance!.StartBtn.Name));
+        game.Click(GameplayControl.instance!.StartBtn.Name);
         game.RunFrames(3);
         // Level 1 has three soldiers, all in front of the player.
         Assert.Equal(3, ShownMarkers(game));
@@ -21,7 +19,7 @@ public class HudMarkersTests
         Assert.False(game.World.Objects.FindIncludingInactive("HudMarkerLayer")!.ActiveInHierarchy);
     }
 
-    private static int ShownMarkers(TestGame game)
+    private static int ShownMarkers(TestWorld game)
     {
         int shown = 0;
         foreach (var go in game.World.Objects.Objects)

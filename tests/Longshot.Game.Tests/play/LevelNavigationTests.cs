@@ -2,7 +2,6 @@ using Longshot.Engine;
 
 namespace Longshot.Game.Tests.Play;
 
-[Collection("Level")]
 public sealed class LevelNavigationTests
 {
     [Fact]
@@ -55,7 +54,7 @@ public sealed class LevelNavigationTests
         level.RunFrames(1);
         level.Control.OnRestart();
         Assert.Equal(5, level.Store.GetInt("LevelCount"));
-        level.RunUntil(() => level.World.Scenes.LoadCount == 2, 7f);
+        level.RunUntilSeconds(() => level.World.Scenes.LoadCount == 2, 7f);
         level.RunFrames(1);
         Assert.Equal(0, level.Store.GetInt("EnemyKilled"));
         Assert.Equal(0, level.Store.GetInt("PlayerKill"));
@@ -91,7 +90,7 @@ public sealed class LevelNavigationTests
     public void DoubleClickOnNext_LoadsOnce()
     {
         using var level = new LevelScene(levelIndex: 2, enemyTotal: 0);
-        level.RunUntil(() => level.Control.winPanel.ActiveSelf, 10f);
+        level.RunUntilSeconds(() => level.Control.winPanel.ActiveSelf, 10f);
         Assert.True(level.World.UI.Click("NextButton"));
         level.RunFrames(1);
         level.World.UI.Click("NextButton");
@@ -131,7 +130,7 @@ public sealed class LevelNavigationTests
         Assert.True(level.World.UI.Click("RemoveAdsButton"));
         Assert.Equal(1, level.Store.GetInt("ADSUNLOCK"));
         level.Control.OnRestart();
-        level.RunUntil(() => level.World.Scenes.LoadCount == 2, 7f);
+        level.RunUntilSeconds(() => level.World.Scenes.LoadCount == 2, 7f);
         level.RunFrames(1);
         Assert.False(level.Control.removeAdsBtn.ActiveSelf);
         Assert.True(level.Control.crossPromo.ActiveSelf);

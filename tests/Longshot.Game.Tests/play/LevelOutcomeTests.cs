@@ -2,7 +2,6 @@ using Longshot.Engine;
 
 namespace Longshot.Game.Tests.Play;
 
-[Collection("Level")]
 public sealed class LevelOutcomeTests
 {
     private static LevelScene ClearedLevel(int levelIndex = 0, int mode = 0, Action<SettingsStore>? seedStore = null)
@@ -21,11 +20,11 @@ public sealed class LevelOutcomeTests
         using var level = new LevelScene(enemyTotal: 0);
         level.RunFrames(2);
         level.World.Clock.TimeScale = timeScale;
-        double congratulation = level.RunUntil(() => level.Control.congratulationPanel.ActiveSelf, 30f);
+        double congratulation = level.RunUntilSeconds(() => level.Control.congratulationPanel.ActiveSelf, 30f);
         Assert.InRange(congratulation, 3f / timeScale + 4f - 0.05, 3f / timeScale + 4f + 0.05);
         Assert.False(level.Control.winPanel.ActiveSelf);
         level.World.Clock.TimeScale = 0f;
-        double win = level.RunUntil(() => level.Control.winPanel.ActiveSelf, 3f);
+        double win = level.RunUntilSeconds(() => level.Control.winPanel.ActiveSelf, 3f);
         Assert.InRange(win, 0.95, 1.05);
         Assert.False(level.World.Input.PointerLocked);
     }

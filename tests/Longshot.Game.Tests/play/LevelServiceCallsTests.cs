@@ -5,7 +5,6 @@ using Longshot.Game.Tests.Analytics;
 namespace Longshot.Game.Tests.Play;
 
 /// <summary>The level's calls into the ads manager and the analytics sender, with them present and absent.</summary>
-[Collection("Level")]
 public sealed class LevelServiceCallsTests
 {
     [Theory]
@@ -21,7 +20,7 @@ public sealed class LevelServiceCallsTests
 
         journal.Clear();
         level.Store.SetInt("EnemyKilled", 3);
-        level.RunUntil(() => level.Control.winPanel.ActiveSelf, 10f);
+        level.RunUntilSeconds(() => level.Control.winPanel.ActiveSelf, 10f);
         level.RunFrames(1);
         Assert.Equal(new[] { $"progression Complete {ended} Level_5", "small.Hide", "large.Show" }, journal);
 
@@ -67,7 +66,7 @@ public sealed class LevelServiceCallsTests
         bool adNoticeSeen = false;
         void Run(float seconds)
         {
-            for (int i = 0; i < (int)MathF.Ceiling(seconds / LevelScene.Step); i++)
+            for (int i = 0; i < level.FramesFor(seconds); i++)
             {
                 level.RunFrames(1);
                 adNoticeSeen |= GameplayControl.instance?.AdMightApear.ActiveSelf == true;

@@ -2,7 +2,6 @@ using Longshot.Engine;
 
 namespace Longshot.Game.Tests.Play;
 
-[Collection("Level")]
 public sealed class LevelStartTests
 {
     [Theory]
