@@ -10,7 +10,8 @@ public sealed class LevelSceneryTests
     public void Build_PutsAllScenery_UnderTheParent()
     {
         Assert.True(LevelLayoutLoader.TryLoad(LevelLayoutLoader.DefaultDirectory, 3, out var layout, out string error), error);
-        using var world = new World();
+        using var game = new TestWorld();
+        var world = game.World;
         var environment = world.CreateObject("Environment");
         LevelScenery.Build(world, layout, environment.Transform);
 
