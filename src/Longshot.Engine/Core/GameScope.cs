@@ -29,6 +29,9 @@ public sealed class GameScope
     /// <summary>The scope used when no world is current.</summary>
     public static GameScope Process { get; } = new();
 
+    /// <summary>The scope this flow entered, or null when it runs outside every game.</summary>
+    internal static GameScope? Entered => s_current.Value;
+
     /// <summary>Makes this scope current for the rest of the calling flow.</summary>
     public void Enter()
     {

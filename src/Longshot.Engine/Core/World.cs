@@ -176,11 +176,15 @@ public sealed class World : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        // The destroy steps run in this game's scope; a flow that had another game current gets it back.
+        var previous = GameScope.Entered;
         Scope.Enter();
         Scenes.UnloadAll();
         Store.Dispose();
         Physics.Dispose();
         Log.SummariseRepeats();
         Scope.Clear();
+        if (previous != null && previous != Scope)
+            previous.Enter();
     }
 }

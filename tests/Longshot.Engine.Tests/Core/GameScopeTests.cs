@@ -122,6 +122,21 @@ public sealed class GameScopeTests
     }
 
     [Fact]
+    public void DisposingOneWorld_LeavesTheOtherCurrent()
+    {
+        using var kept = CountingWorld("Kept");
+        kept.RunFrames(1);
+        var ended = CountingWorld("Ended");
+        ended.RunFrames(1);
+        kept.Enter();
+
+        ended.Dispose();
+
+        Assert.Same(kept.World.Scope, GameScope.Current);
+        Assert.Equal("Kept", Owner.Value);
+    }
+
+    [Fact]
     public void ValueStatics_AreReadAndWrittenWithoutAllocating()
     {
         using var game = new TestWorld();
