@@ -45,7 +45,7 @@ public sealed class BallSocketJoint
     {
         if (!IsValid)
             return;
-        Body1.World.Physics.ForgetJoint(this);
+        Body1.World.Physics.Joints.Forget(this);
         _jitter.Remove(_socket);
         if (_swing != null)
             _jitter.Remove(_swing);

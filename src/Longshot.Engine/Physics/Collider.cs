@@ -33,7 +33,7 @@ public abstract class Collider : Component
                 return;
             _isTrigger = value;
             if (IsRegistered)
-                World.Physics.OnColliderChanged(this, shapeChanged: false);
+                World.Physics.Bodies.OnColliderChanged(this, shapeChanged: false);
         }
     }
 
@@ -82,14 +82,14 @@ public abstract class Collider : Component
     private protected void ShapeChanged()
     {
         if (IsRegistered)
-            World.Physics.OnColliderChanged(this, shapeChanged: true);
+            World.Physics.Bodies.OnColliderChanged(this, shapeChanged: true);
     }
 
-    protected internal override void OnEnable() => World.Physics.AddCollider(this);
+    protected internal override void OnEnable() => World.Physics.Bodies.AddCollider(this);
 
-    protected internal override void OnDisable() => World.Physics.RemoveCollider(this);
+    protected internal override void OnDisable() => World.Physics.Bodies.RemoveCollider(this);
 
-    protected internal override void OnDestroy() => World.Physics.RemoveCollider(this);
+    protected internal override void OnDestroy() => World.Physics.Bodies.RemoveCollider(this);
 
     protected internal override void OnCloned()
     {

@@ -18,16 +18,16 @@ internal sealed class PairFilter : IBroadPhaseFilter
     {
         if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB)
             return true;
-        var a = _physics.ColliderOf(shapeA);
-        var b = _physics.ColliderOf(shapeB);
+        var a = _physics.Bodies.ColliderOf(shapeA);
+        var b = _physics.Bodies.ColliderOf(shapeB);
         if (a == null || b == null)
             return true;
         if (a.IsTrigger || b.IsTrigger)
         {
-            if (_physics.TriggerPairQualifies(a, b) && TriggerTracker.Overlaps(shapeA, shapeB))
+            if (_physics.Triggers.Qualifies(a, b) && TriggerTracker.Overlaps(shapeA, shapeB))
                 _physics.Triggers.Record(a, b);
             return false;
         }
-        return _physics.LayersCollide(a, b) && !_physics.AreJoined(a.Body!, b.Body!);
+        return _physics.LayersCollide(a, b) && !_physics.Joints.AreJoined(a.Body!, b.Body!);
     }
 }

@@ -37,7 +37,7 @@ public sealed class Rigidbody : Component
             }
             _mass = value;
             if (Body != null)
-                PhysicsWorld.ApplyMass(Body);
+                PhysicsBodies.ApplyMass(Body);
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class Rigidbody : Component
                 return;
             _isKinematic = value;
             if (Body != null)
-                World.Physics.ApplyMotionType(Body);
+                World.Physics.Bodies.ApplyMotionType(Body);
         }
     }
 
@@ -156,7 +156,7 @@ public sealed class Rigidbody : Component
         }
         field = value;
         if (Body != null)
-            World.Physics.ApplyDamping(Body);
+            World.Physics.Bodies.ApplyDamping(Body);
     }
 
     // Mass-independent modes become their mass-scaled counterparts; instant ones change velocity now.
@@ -187,11 +187,11 @@ public sealed class Rigidbody : Component
     internal Vector3 InitialVelocity => _velocity;
     internal Vector3 InitialAngularVelocity => _angularVelocity;
 
-    protected internal override void OnEnable() => World.Physics.AddRigidbody(this);
+    protected internal override void OnEnable() => World.Physics.Bodies.AddRigidbody(this);
 
-    protected internal override void OnDisable() => World.Physics.RemoveRigidbody(this);
+    protected internal override void OnDisable() => World.Physics.Bodies.RemoveRigidbody(this);
 
-    protected internal override void OnDestroy() => World.Physics.RemoveRigidbody(this);
+    protected internal override void OnDestroy() => World.Physics.Bodies.RemoveRigidbody(this);
 
     protected internal override void OnCloned()
     {

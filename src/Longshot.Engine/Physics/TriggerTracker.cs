@@ -9,8 +9,7 @@ namespace Longshot.Engine;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private readonly World _world;
-    private readonly Func<Collider, Collider, bool> _qualifies;
+    private readonly PhysicsWorld _physics;
     private readonly Predicate<TriggerPair> _involvesRemoved;
     private HashSet<TriggerPair> _previous = new();
     private HashSet<TriggerPair> _current = new();
@@ -18,12 +17,15 @@ internal sealed class TriggerTracker
     private readonly List<TriggerPair> _exited = new();
     private Collider? _removed;
 
-    public TriggerTracker(World world, Func<Collider, Collider, bool> qualifies)
+    public TriggerTracker(PhysicsWorld physics)
     {
-        _world = world;
-        _qualifies = qualifies;
+        _physics = physics;
         _involvesRemoved = pair => pair.Involves(_removed!);
     }
+
+    /// <summary>Whether two colliders, one of them a trigger, can report an overlap; two static ones never do.</summary>
+    public bool Qualifies(Collider a, Collider b) =>
+        (a.IsTrigger || b.IsTrigger) && a.Body != b.Body && !(a.Body!.IsStatic && b.Body!.IsStatic) && _physics.LayersCollide(a, b);
 
     /// <summary>Pairs overlapping after the last step.</summary>
     public int OverlapCount => _previous.Count;
@@ -39,7 +41,7 @@ internal sealed class TriggerTracker
             if (_current.Contains(pair))
                 continue;
             // The broad phase stops reporting pairs whose bodies both sleep; such a pair is still there.
-            if (!pair.A.Body!.IsAwake && !pair.B.Body!.IsAwake && _qualifies(pair.A, pair.B) && Overlaps(pair.A.Shape!, pair.B.Shape!))
+            if (!pair.A.Body!.IsAwake && !pair.B.Body!.IsAwake && Qualifies(pair.A, pair.B) && Overlaps(pair.A.Shape!, pair.B.Shape!))
                 _current.Add(pair);
             else
                 _exited.Add(pair);
@@ -114,7 +116,7 @@ internal sealed class TriggerTracker
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 string step = enter ? "trigger enter" : "trigger exit";
-                _world.Log.Error($"{c.GetType().Name} on '{target.Name}' failed in its {step} step: {e}");
+                _physics.World.Log.Error($"{c.GetType().Name} on '{target.Name}' failed in its {step} step: {e}");
             }
         }
     }
