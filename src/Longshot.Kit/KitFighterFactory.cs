@@ -22,7 +22,7 @@ public static class KitFighterFactory
         var damage = root.AddComponent<CharacterDamage>();
         damage.hitPoints = hitPoints;
         var attack = root.AddComponent<NPCAttack>();
-        attack.fireSnd = StockSounds.Gunshot();
+        attack.fireSnd = KitSounds.Gunshot();
 
         var body = root.Transform;
         var pelvis = Bone(world, body, body, damage, "Pelvis", new Vector3(0f, 1f, 0f), new Vector3(0.36f, 0.3f, 0.24f));

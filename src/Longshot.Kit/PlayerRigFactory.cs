@@ -56,8 +56,8 @@ public static class PlayerRigFactory
         weapon.InputComponent = input;
         weapon.GameHooks = hooks;
         weapon.bulletPoint = RifleModel.Build(world, weaponCamera.Transform);
-        weapon.fireSnd = StockSounds.Gunshot();
-        weapon.reloadSnd = StockSounds.ReloadClack();
+        weapon.fireSnd = KitSounds.Gunshot();
+        weapon.reloadSnd = KitSounds.ReloadClack();
         weapon.damage = 100f;
         weapon.fireRate = 1f;
         weapon.bulletsPerClip = 5;

@@ -39,16 +39,16 @@ internal static class ImageDrawer
 
     private static void Radial(ImageShape shape, ScreenRect rect, float fill, Raylib_cs.Color color)
     {
-        switch (shape)
+        switch (shape.Kind)
         {
-            case ImageShape.Circle:
+            case ImageShapeKind.Circle:
                 ShapeDrawer.Sector(rect, ShapeDrawer.Radius(rect), fill, color);
                 break;
-            case ImageShape.Ring:
+            case ImageShapeKind.Ring:
                 ShapeDrawer.Ring(rect, color, -90f, -90f + 360f * fill);
                 break;
-            case ImageShape.Rectangle:
-            case ImageShape.RoundedRectangle:
+            case ImageShapeKind.Rectangle:
+            case ImageShapeKind.RoundedRectangle:
                 // A pie reaching the corners, cut to the rectangle.
                 float reach = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) * 0.5f + 1f;
                 BeginClip(rect);
@@ -56,7 +56,7 @@ internal static class ImageDrawer
                 Rl.EndScissorMode();
                 break;
             default:
-                // Outlines have no sensible pie; they show whole.
+                // Stars and vector shapes have no sensible pie; they show whole.
                 ShapeDrawer.Draw(shape, rect, color);
                 break;
         }

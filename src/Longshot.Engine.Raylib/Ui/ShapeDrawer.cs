@@ -5,35 +5,29 @@ using RlColor = Raylib_cs.Color;
 
 namespace Longshot.Engine.Raylib.Ui;
 
-/// <summary>The drawn shapes images use in place of picture files, each fitted to a screen rectangle.</summary>
+/// <summary>The stock shapes images use in place of picture files, each fitted to a screen rectangle; vector shapes go to <see cref="ShapePartsDrawer"/>.</summary>
 internal static class ShapeDrawer
 {
     private const int CircleSegments = 48;
 
     public static void Draw(ImageShape shape, ScreenRect rect, RlColor color)
     {
-        switch (shape)
+        switch (shape.Kind)
         {
-            case ImageShape.RoundedRectangle:
+            case ImageShapeKind.RoundedRectangle:
                 Rl.DrawRectangleRounded(ToRectangle(rect), 0.35f, 8, color);
                 break;
-            case ImageShape.Circle:
+            case ImageShapeKind.Circle:
                 Rl.DrawCircleV(Centre(rect), Radius(rect), color);
                 break;
-            case ImageShape.Ring:
+            case ImageShapeKind.Ring:
                 Ring(rect, color, 0f, 360f);
                 break;
-            case ImageShape.Star:
+            case ImageShapeKind.Star:
                 Star(rect, color);
                 break;
-            case ImageShape.Crosshair:
-                Crosshair(rect, color);
-                break;
-            case ImageShape.Skull:
-                Skull(rect, color);
-                break;
-            case ImageShape.ScopeOverlay:
-                ScopeOverlay(rect, color);
+            case ImageShapeKind.Parts:
+                ShapePartsDrawer.Draw(shape, rect, color);
                 break;
             default:
                 Rl.DrawRectangleRec(ToRectangle(rect), color);
@@ -76,58 +70,5 @@ internal static class ShapeDrawer
     {
         float angle = (-90f + index * 36f) * MathUtil.Deg2Rad;
         return centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
-    }
-
-    private static void Crosshair(ScreenRect rect, RlColor color)
-    {
-        var c = Centre(rect);
-        float r = Radius(rect);
-        float gap = r * 0.3f, thick = MathF.Max(2f, r * 0.12f), half = thick * 0.5f;
-        Rl.DrawRectangleRec(new Rectangle(c.X - r, c.Y - half, r - gap, thick), color);
-        Rl.DrawRectangleRec(new Rectangle(c.X + gap, c.Y - half, r - gap, thick), color);
-        Rl.DrawRectangleRec(new Rectangle(c.X - half, c.Y - r, thick, r - gap), color);
-        Rl.DrawRectangleRec(new Rectangle(c.X - half, c.Y + gap, thick, r - gap), color);
-        Rl.DrawCircleV(c, MathF.Max(1f, half), color);
-    }
-
-    private static void Skull(ScreenRect rect, RlColor color)
-    {
-        var c = Centre(rect);
-        float s = MathF.Min(rect.Width, rect.Height);
-        var hollow = new RlColor((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.85f));
-        Rl.DrawCircleV(c with { Y = c.Y - s * 0.1f }, s * 0.36f, color);
-        Rl.DrawRectangleRounded(new Rectangle(c.X - s * 0.22f, c.Y + s * 0.05f, s * 0.44f, s * 0.38f), 0.4f, 6, color);
-        Rl.DrawCircleV(new Vector2(c.X - s * 0.14f, c.Y - s * 0.06f), s * 0.1f, hollow);
-        Rl.DrawCircleV(new Vector2(c.X + s * 0.14f, c.Y - s * 0.06f), s * 0.1f, hollow);
-        Rl.DrawTriangle(new Vector2(c.X, c.Y + s * 0.06f), new Vector2(c.X - s * 0.05f, c.Y + s * 0.16f), new Vector2(c.X + s * 0.05f, c.Y + s * 0.16f), hollow);
-        float teethTop = c.Y + s * 0.3f, teethHeight = s * 0.12f, tooth = MathF.Max(1f, s * 0.025f);
-        for (int i = -1; i <= 1; i++)
-            Rl.DrawRectangleRec(new Rectangle(c.X + i * s * 0.1f - tooth * 0.5f, teethTop, tooth, teethHeight), hollow);
-    }
-
-    /// <summary>
-    /// Black everywhere in the rectangle but a round hole of its shorter side, with reticle lines across
-    /// the hole: heavy posts from the rim and a thin cross in the middle. The colour's alpha fades it.
-    /// </summary>
-    private static void ScopeOverlay(ScreenRect rect, RlColor color)
-    {
-        var mask = new RlColor((byte)0, (byte)0, (byte)0, color.A);
-        var c = Centre(rect);
-        float r = Radius(rect);
-        // Sides beyond the hole's square, then the square's corners as a ring clipped to the rectangle.
-        Rl.DrawRectangleRec(new Rectangle(rect.X, rect.Y, c.X - r - rect.X, rect.Height), mask);
-        Rl.DrawRectangleRec(new Rectangle(c.X + r, rect.Y, rect.Right - c.X - r, rect.Height), mask);
-        Rl.DrawRectangleRec(new Rectangle(c.X - r, rect.Y, 2f * r, c.Y - r - rect.Y), mask);
-        Rl.DrawRectangleRec(new Rectangle(c.X - r, c.Y + r, 2f * r, rect.Bottom - c.Y - r), mask);
-        Rl.BeginScissorMode((int)MathF.Floor(c.X - r), (int)MathF.Floor(c.Y - r), (int)MathF.Ceiling(2f * r) + 1, (int)MathF.Ceiling(2f * r) + 1);
-        Rl.DrawRing(c, r, r * 1.5f, 0f, 360f, 96, mask);
-        Rl.EndScissorMode();
-
-        float thin = MathF.Max(1f, r * 0.004f), post = MathF.Max(3f, r * 0.025f), inner = r * 0.45f;
-        Rl.DrawRectangleRec(new Rectangle(c.X - r, c.Y - thin * 0.5f, 2f * r, thin), mask);
-        Rl.DrawRectangleRec(new Rectangle(c.X - thin * 0.5f, c.Y - r, thin, 2f * r), mask);
-        Rl.DrawRectangleRec(new Rectangle(c.X - r, c.Y - post * 0.5f, r - inner, post), mask);
-        Rl.DrawRectangleRec(new Rectangle(c.X + inner, c.Y - post * 0.5f, r - inner, post), mask);
-        Rl.DrawRectangleRec(new Rectangle(c.X - post * 0.5f, c.Y + inner, post, r - inner), mask);
     }
 }

@@ -123,7 +123,7 @@ public static class GameplayScene
         return group;
     }
 
-    private static readonly AudioClip HeadShotClip = StockSounds.Click();
+    private static readonly AudioClip HeadShotClip = GameSounds.Click();
 
     /// <summary>
     /// The briefing camera shows the briefing virtual camera until Start; the kill-cam camera shows the dead-enemy
@@ -188,7 +188,7 @@ public static class GameplayScene
         var canvas = UiFactory.Canvas(world, "ScopeCanvas", ScopeCanvasOrder);
         var scope = UiFactory.Panel(canvas, "Scope", Color.Black);
         var image = scope.GetComponent<UIImage>()!;
-        image.Shape = ImageShape.ScopeOverlay;
+        image.Shape = HudShapes.ScopeOverlay;
         // The overlay must not swallow clicks meant for the on-screen controls.
         image.RaycastTarget = false;
         scope.SetActive(false);
@@ -199,7 +199,7 @@ public static class GameplayScene
     {
         var go = UiFactory.Element(hud, "Crosshair", UiFactory.Middle, Vector2.Zero, new Vector2(36, 36));
         var image = go.AddComponent<UIImage>();
-        image.Shape = ImageShape.Crosshair;
+        image.Shape = HudShapes.Crosshair;
         image.Color = new Color(1f, 0.25f, 0.2f);
         image.RaycastTarget = false;
         return image;
@@ -209,7 +209,7 @@ public static class GameplayScene
     {
         var go = world.CreateObject("BgMusic");
         var source = go.AddComponent<AudioSource>();
-        source.Clip = StockSounds.MusicLoop();
+        source.Clip = GameSounds.MusicLoop();
         source.Loop = true;
         source.PlayOnEnable = true;
         return go;

@@ -68,11 +68,11 @@ public static class UiFactory
         return button;
     }
 
-    public static UIImage Image(GameObject parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, ImageShape shape = ImageShape.Rectangle)
+    public static UIImage Image(GameObject parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, ImageShape? shape = null)
     {
         var image = Element(parent, name, anchor, position, size).AddComponent<UIImage>();
         image.Color = color;
-        image.Shape = shape;
+        image.Shape = shape ?? ImageShape.Rectangle;
         return image;
     }
 

@@ -18,7 +18,7 @@ public static class SoldierFactory
     /// <summary>
     /// A standing soldier at <paramref name="position"/> (feet), facing <paramref name="yawDegrees"/> (positive turns left,
     /// 0 faces -Z), under <paramref name="parent"/> (the level's enemy group). <paramref name="headShotClip"/> defaults to
-    /// the stock gunshot: a head without a clip does not count head shots.
+    /// the kit's gunshot: a head without a clip does not count head shots.
     /// </summary>
     public static Enemy Create(World world, Transform? parent, Vector3 position, float yawDegrees, float health = 100f,
         AudioClip? headShotClip = null, string name = "Soldier")
@@ -43,11 +43,11 @@ public static class SoldierFactory
         Limb(builder, spine, HumanoidBones.UpperArmR, HumanoidBones.LowerArmR, 0.28f, 1.61f, 0.3f, 0.3f, 0.11f, 0.1f, Uniform, Skin);
         Limb(builder, hips, HumanoidBones.UpperLegL, HumanoidBones.LowerLegL, -0.1f, 0.9f, 0.4f, 0.46f, 0.14f, 0.12f, Uniform, Boots);
         Limb(builder, hips, HumanoidBones.UpperLegR, HumanoidBones.LowerLegR, 0.1f, 0.9f, 0.4f, 0.46f, 0.14f, 0.12f, Uniform, Boots);
-        animator.AddState("Idle", pivots.Around(ProceduralClips.Idle));
-        animator.AddState("Walk", pivots.Around(ProceduralClips.Walk));
+        animator.AddState("Idle", pivots.Around(SoldierClips.Idle));
+        animator.AddState("Walk", pivots.Around(SoldierClips.Walk));
 
         head.AddComponent<AudioSource>();
-        head.AddComponent<BulletCollision>().headShot = headShotClip ?? StockSounds.Gunshot();
+        head.AddComponent<BulletCollision>().headShot = headShotClip ?? KitSounds.Gunshot();
 
         var enemy = root.AddComponent<Enemy>();
         enemy.Health = health;

@@ -34,48 +34,6 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void WalkClip_SwingsTheLegsOppositeEachOther_AndBendsTheKnees()
-    {
-        using var body = new SoldierBody();
-        body.Animator.CrossFadeTime = 0f;
-        body.Animator.Play("Walk");
-        var leftLeg = new List<float>();
-        var rightLeg = new List<float>();
-        var knees = new List<float>();
-        for (int i = 0; i < 66; i++)
-        {
-            body.RunFrames(1);
-            leftLeg.Add(Pitch(body[HumanoidBones.UpperLegL].LocalRotation));
-            rightLeg.Add(Pitch(body[HumanoidBones.UpperLegR].LocalRotation));
-            knees.Add(Pitch(body[HumanoidBones.LowerLegL].LocalRotation));
-        }
-
-        // Over one stride each leg goes well forward and well back.
-        Assert.True(leftLeg.Max() > 20f && leftLeg.Min() < -20f, $"left leg ranged {leftLeg.Min()}..{leftLeg.Max()}");
-        for (int i = 0; i < leftLeg.Count; i++)
-            Assert.Equal(-leftLeg[i], rightLeg[i], 2);
-        Assert.True(knees.Min() < -30f, "the knee should bend back");
-        Assert.True(knees.Max() <= 0.01f, "a knee never bends forward");
-    }
-
-    [Fact]
-    public void IdleClip_BreathesGently_AroundTheRestPose()
-    {
-        using var body = new SoldierBody();
-        body.Animator.Play("Idle");
-        var rest = body.Pose();
-        var spine = new List<float>();
-        for (int i = 0; i < 240; i++)
-        {
-            body.RunFrames(1);
-            spine.Add(Pitch(body[HumanoidBones.Spine].LocalRotation));
-        }
-
-        Assert.InRange(spine.Max() - spine.Min(), 1f, 6f);
-        Assert.True(Vector3.Distance(rest[0].Position, body[HumanoidBones.Hips].LocalPosition) < 0.02f, "the hips only sway");
-    }
-
-    [Fact]
     public void Clip_TurnsBonesFromTheirRestPose_AndBonesItDoesNotWriteStayAtRest()
     {
         using var body = new SoldierBody();

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Longshot.Engine.Tests.Animation;
 
-/// <summary>A soldier skeleton laid out as the game's builder does: hips, spine, head, two-part arms and legs.</summary>
+/// <summary>A humanoid skeleton (hips, spine, head, two-part arms and legs) with a walk and an idle state.</summary>
 internal sealed class SoldierBody : TestWorld
 {
     public SoldierBody(bool withLowerArms = true)
@@ -22,8 +22,8 @@ internal sealed class SoldierBody : TestWorld
             Bone($"LowerLeg.{side}", upperLeg, new Vector3(0, -0.45f, 0));
         }
         Animator = Root.AddComponent<Animator>();
-        Animator.AddState("Idle", ProceduralClips.Idle);
-        Animator.AddState("Walk", ProceduralClips.Walk);
+        Animator.AddState("Idle", TestClips.Idle);
+        Animator.AddState("Walk", TestClips.Walk);
     }
 
     public GameObject Root { get; }

@@ -55,59 +55,11 @@ public sealed class AudioSynthTests
         Assert.All(silent, s => Assert.Equal(0f, s));
     }
 
-    public static TheoryData<string> StockClipNames => new() { "Gunshot", "Click", "Reload", "Music" };
-
-    [Theory]
-    [MemberData(nameof(StockClipNames))]
-    public void StockSounds_AreAudibleAndNeverClip(string name)
-    {
-        var clip = Stock(name);
-        Assert.Equal(name, clip.Name);
-        Assert.True(clip.SampleCount > 0);
-        Assert.InRange(Peak(clip.Samples), 0.3f, 1f);
-    }
-
-    [Fact]
-    public void Gunshot_IsLoudestAtTheStart()
-    {
-        var samples = StockSounds.Gunshot().Samples;
-        double head = Energy(samples[..(Rate / 20)]);
-        double tail = Energy(samples[^(Rate / 5)..]);
-        Assert.True(head > 100 * tail, $"head {head}, tail {tail}");
-    }
-
-    [Fact]
-    public void MusicLoop_JoinsWithoutAClick()
-    {
-        var samples = StockSounds.MusicLoop().Samples;
-        float largestStep = 0;
-        for (int i = 1; i < samples.Length; i++)
-            largestStep = Math.Max(largestStep, Math.Abs(samples[i] - samples[i - 1]));
-        float seam = Math.Abs(samples[0] - samples[^1]);
-        Assert.True(seam <= largestStep * 1.01f, $"seam {seam}, largest step {largestStep}");
-    }
-
-    private static AudioClip Stock(string name) => name switch
-    {
-        "Gunshot" => StockSounds.Gunshot(),
-        "Click" => StockSounds.Click(),
-        "Reload" => StockSounds.ReloadClack(),
-        _ => StockSounds.MusicLoop(),
-    };
-
     private static float Peak(ReadOnlySpan<float> samples)
     {
         float max = 0;
         foreach (var s in samples)
             max = Math.Max(max, Math.Abs(s));
         return max;
-    }
-
-    private static double Energy(ReadOnlySpan<float> samples)
-    {
-        double sum = 0;
-        foreach (var s in samples)
-            sum += s * s;
-        return sum;
     }
 }

@@ -1,43 +1,21 @@
-namespace Longshot.Engine;
+using Longshot.Engine;
 
-/// <summary>The synthesised sounds the game starts with.</summary>
-public static class StockSounds
+namespace Longshot.Game;
+
+/// <summary>The game's own synthesised sounds: a tick and the level's music.</summary>
+public static class GameSounds
 {
     private const int Rate = AudioSynth.DefaultSampleRate;
 
     // Made once per process: every level asks for them again, and the window uploads each clip once.
-    private static readonly Lazy<AudioClip> GunshotClip = new(MakeGunshot);
     private static readonly Lazy<AudioClip> ClickClip = new(MakeClick);
-    private static readonly Lazy<AudioClip> ReloadClackClip = new(MakeReloadClack);
     private static readonly Lazy<AudioClip> MusicLoopClip = new(MakeMusicLoop);
 
-    /// <summary>A sharp crack over a low boom that dies away in about half a second.</summary>
-    public static AudioClip Gunshot() => GunshotClip.Value;
-
-    /// <summary>A short high tick for buttons and empty triggers.</summary>
+    /// <summary>A short high tick; the head-shot marker plays it.</summary>
     public static AudioClip Click() => ClickClip.Value;
-
-    /// <summary>Two metallic knocks: the bolt drawn back, then pushed home.</summary>
-    public static AudioClip ReloadClack() => ReloadClackClip.Value;
 
     /// <summary>A quiet eight-second loop for the level.</summary>
     public static AudioClip MusicLoop() => MusicLoopClip.Value;
-
-    private static AudioClip MakeGunshot()
-    {
-        var samples = AudioSynth.Silence(0.6, Rate);
-        var crack = new float[samples.Length];
-        AudioSynth.Noise(crack, 1f, seed: 11);
-        AudioSynth.LowPass(crack, Rate, 3500);
-        AudioSynth.Envelope(crack, Rate, attack: 0.001, decay: 0.06);
-        var boom = new float[samples.Length];
-        AudioSynth.Tone(boom, Rate, 110, 45, 0.8f);
-        AudioSynth.Envelope(boom, Rate, attack: 0.002, decay: 0.15);
-        for (int i = 0; i < samples.Length; i++)
-            samples[i] = crack[i] + boom[i];
-        AudioSynth.Normalize(samples, 0.95f);
-        return new AudioClip("Gunshot", samples, Rate);
-    }
 
     private static AudioClip MakeClick()
     {
@@ -47,15 +25,6 @@ public static class StockSounds
         AudioSynth.Envelope(samples, Rate, attack: 0.0005, decay: 0.006);
         AudioSynth.Normalize(samples, 0.7f);
         return new AudioClip("Click", samples, Rate);
-    }
-
-    private static AudioClip MakeReloadClack()
-    {
-        var samples = AudioSynth.Silence(0.45, Rate);
-        Knock(samples.AsSpan(0, (int)(0.15 * Rate)), 900, seed: 5);
-        Knock(samples.AsSpan((int)(0.22 * Rate)), 650, seed: 6);
-        AudioSynth.Normalize(samples, 0.8f);
-        return new AudioClip("Reload", samples, Rate);
     }
 
     /// <summary>
@@ -85,12 +54,5 @@ public static class StockSounds
         }
         AudioSynth.Normalize(samples, 0.35f);
         return new AudioClip("Music", samples, Rate);
-    }
-
-    private static void Knock(Span<float> part, double hz, int seed)
-    {
-        AudioSynth.Tone(part, Rate, hz, hz * 0.8, 0.7f);
-        AudioSynth.Noise(part, 0.6f, seed);
-        AudioSynth.Envelope(part, Rate, attack: 0.0008, decay: 0.025);
     }
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
 
-namespace Longshot.Engine;
+using Longshot.Engine;
 
-/// <summary>The stock soldier clips, written against <see cref="HumanoidBones"/>.</summary>
-public static class ProceduralClips
+namespace Longshot.Game;
+
+/// <summary>The soldier's animation clips, written against <see cref="HumanoidBones"/>.</summary>
+public static class SoldierClips
 {
     private const float Tau = MathF.PI * 2f;
 

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Longshot.Desktop.Tests.Window;
+using Longshot.Engine;
+using Longshot.Engine.Raylib;
+using Longshot.Engine.Raylib.Ui;
+using Longshot.Game.Scenes;
+
+namespace Longshot.Desktop.Tests.Rendering;
+
+/// <summary>The window draws the game's vector shapes from their parts: the scope's mask and reticle, the crosshair.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class VectorShapeDrawingTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-shapes-" + Guid.NewGuid().ToString("N"));
+    private readonly World _world = new(new WorldOptions { Seed = 1 });
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+
+    [WindowFact]
+    public void ScopeAndCrosshair_AreDrawnFromTheirParts_OverWhatLiesBelow()
+    {
+        var canvas = _world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        Image(canvas, "Backdrop", ImageShape.Rectangle, Color.White).Stretch();
+        var scope = Image(canvas, "Scope", HudShapes.ScopeOverlay, Color.Black);
+        scope.Stretch();
+        scope.AnchorMin = new Vector2(0.5f, 0f);
+        var cross = Image(canvas, "Crosshair", HudShapes.Crosshair, Color.Red);
+        cross.Place(Vector2.Zero, new Vector2(100f, 260f), new Vector2(200f, 200f));
+        string path = Path.Combine(_folder, "shapes.png");
+
+        UiRenderer? ui = null;
+        var host = new DesktopHost
+        {
+            WindowOpened = w => ui = new UiRenderer(w.Log),
+            DrawOverlay = w => ui?.Draw(w),
+            WindowClosing = _ => ui?.Dispose(),
+        };
+        host.Run(_world, new DesktopOptions { ScreenshotPath = path, ScreenshotAtFrame = 3, QuitAfterScreenshot = true, Antialias = false });
+
+        using var shot = new Screenshot(path);
+        var s = scope.ScreenRect;
+        var sc = new Vector2(s.X + s.Width / 2f, s.Y + s.Height / 2f);
+        float sr = MathF.Min(s.Width, s.Height) / 2f;
+        AssertShade(shot, sc + new Vector2(-sr * 0.9f, -sr * 1.05f), black: true, "above the lens");
+        AssertShade(shot, sc + new Vector2(sr * 0.75f, -sr * 0.75f), black: true, "the lens's corner");
+        AssertShade(shot, sc + new Vector2(sr * 0.4f, -sr * 0.4f), black: false, "inside the lens");
+        AssertShade(shot, sc + new Vector2(sr * 0.3f, 0f), black: true, "the thin cross");
+        AssertShade(shot, sc + new Vector2(-sr * 0.7f, 3f), black: true, "the left post");
+        AssertShade(shot, sc + new Vector2(-sr * 0.7f, -sr * 0.06f), black: false, "beside the left post");
+        AssertShade(shot, sc + new Vector2(3f, sr * 0.7f), black: true, "the bottom post");
+        AssertShade(shot, sc + new Vector2(5f, -sr * 0.7f), black: false, "no post at the top");
+
+        var c = cross.ScreenRect;
+        var cc = new Vector2(c.X + c.Width / 2f, c.Y + c.Height / 2f);
+        float cr = MathF.Min(c.Width, c.Height) / 2f;
+        AssertRed(shot, cc, true, "the dot");
+        AssertRed(shot, cc + new Vector2(-cr * 0.6f, 0f), true, "the left arm");
+        AssertRed(shot, cc + new Vector2(0f, cr * 0.6f), true, "the lower arm");
+        AssertRed(shot, cc + new Vector2(cr * 0.2f, 0f), false, "the open middle");
+        AssertRed(shot, cc + new Vector2(-cr * 0.6f, -cr * 0.1f), false, "beside the left arm");
+    }
+
+    private RectTransform Image(GameObject parent, string name, ImageShape shape, Color color)
+    {
+        var go = _world.CreateObject(name, parent.Transform);
+        var rect = go.AddComponent<RectTransform>();
+        var image = go.AddComponent<UIImage>();
+        image.Shape = shape;
+        image.Color = color;
+        return rect;
+    }
+
+    private static void AssertShade(Screenshot shot, Vector2 at, bool black, string what)
+    {
+        var p = shot[(int)at.X, (int)at.Y];
+        bool isBlack = p.R < 40 && p.G < 40 && p.B < 40;
+        bool isWhite = p.R > 215 && p.G > 215 && p.B > 215;
+        Assert.True(black ? isBlack : isWhite, $"{what} at {at}: {p}");
+    }
+
+    private static void AssertRed(Screenshot shot, Vector2 at, bool red, string what)
+    {
+        var p = shot[(int)at.X, (int)at.Y];
+        bool isRed = p.R > 200 && p.G < 60 && p.B < 60;
+        bool isWhite = p.R > 215 && p.G > 215 && p.B > 215;
+        Assert.True(red ? isRed : isWhite, $"{what} at {at}: {p}");
+    }
+}
