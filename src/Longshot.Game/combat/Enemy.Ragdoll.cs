@@ -49,14 +49,4 @@ public sealed partial class Enemy
         for (int i = 0; i < RagdollRbParts.Count; i++)
             RagdollRbParts[i].IsKinematic = false;
     }
-
-    /// <summary>Freezes the body where it lies; animation events call it by name.</summary>
-    private IEnumerator<Wait> DeactivateRagdoll()
-    {
-        yield return Wait.Seconds(1f);
-        for (int i = 0; i < RagdollParts.Count; i++)
-            RagdollParts[i].IsTrigger = false;
-        for (int i = 0; i < RagdollRbParts.Count; i++)
-            RagdollRbParts[i].IsKinematic = true;
-    }
 }
