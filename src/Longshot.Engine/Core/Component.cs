@@ -75,6 +75,9 @@ public abstract class Component
 
     protected internal virtual void OnTriggerExit(Collider other) { }
 
+    /// <summary>A collider touched this object's (see <see cref="Rigidbody.SweepContacts"/>).</summary>
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+
     protected internal virtual void OnDestroy() { }
 
     /// <summary>

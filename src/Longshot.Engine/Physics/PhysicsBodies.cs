@@ -274,6 +274,8 @@ internal sealed class PhysicsBodies
             var body = _bodies[i];
             if (!body.TransformMoved)
                 continue;
+            if (body.Component is { SweepContacts: true })
+                _physics.Contacts.RecordMove(body);
             body.Jitter.Position = body.Transform.Position.ToJitter();
             body.Jitter.Orientation = body.Transform.Rotation.ToJitter();
             body.MarkSynced();

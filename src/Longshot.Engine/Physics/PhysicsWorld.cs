@@ -6,7 +6,7 @@ namespace Longshot.Engine;
 
 /// <summary>
 /// The world's physics simulation, on Jitter2: bodies for rigid bodies and static colliders, trigger overlaps,
-/// layer rules, ray casts and ragdoll joints. Each of those lives in its own part; this is where scripts meet them.
+/// swept contacts, layer rules, ray casts and ragdoll joints. Each of those lives in its own part; this is where scripts meet them.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -30,6 +30,8 @@ public sealed class PhysicsWorld : IDisposable
         Bodies = new PhysicsBodies(this, _jitter);
         Joints = new PhysicsJoints(this, _jitter);
         Triggers = new TriggerTracker(this);
+        Contacts = new SweptContacts(this, _jitter);
+        Notices = new NoticeSender(world);
         _rays = new RayCaster(this, _jitter);
     }
 
@@ -52,6 +54,10 @@ public sealed class PhysicsWorld : IDisposable
 
     internal TriggerTracker Triggers { get; }
 
+    internal SweptContacts Contacts { get; }
+
+    internal NoticeSender Notices { get; }
+
     /// <summary>Advances the simulation by one fixed step of game time.</summary>
     internal void Step(float dt)
     {
@@ -59,6 +65,7 @@ public sealed class PhysicsWorld : IDisposable
             return;
         Bodies.SetStepLength(dt);
         Bodies.PushMovedTransforms();
+        Contacts.SweepMoves();
         _jitter.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / LongestSubstep - 0.001f));
         Triggers.BeginStep();
         _jitter.Step(dt, false);
@@ -66,8 +73,12 @@ public sealed class PhysicsWorld : IDisposable
         Bodies.PullDynamicPoses();
     }
 
-    /// <summary>Sends the trigger notices gathered by the last step.</summary>
-    internal void DispatchNotices() => Triggers.Dispatch();
+    /// <summary>Sends the trigger and contact notices gathered by the last step.</summary>
+    internal void DispatchNotices()
+    {
+        Triggers.Dispatch();
+        Contacts.Dispatch();
+    }
 
     /// <summary>Keeps colliders on layers <paramref name="a"/> and <paramref name="b"/> from touching or triggering.</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)

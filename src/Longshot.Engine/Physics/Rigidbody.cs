@@ -106,6 +106,14 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// Sweeps this body's solid colliders along each move its transform makes, and tells both sides of every
+    /// collider the move reaches (triggers too, but not those above or below it in its own object tree) through
+    /// <see cref="Component.OnCollisionEnter"/>. For a small, fast body moved by its script, which would otherwise
+    /// pass through what it meets between two steps.
+    /// </summary>
+    public bool SweepContacts { get; set; }
+
     /// <summary>True while the simulation has put the body to rest.</summary>
     public bool IsSleeping => Body != null && !Body.Jitter.IsActive;
 

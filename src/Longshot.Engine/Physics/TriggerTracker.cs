@@ -65,12 +65,12 @@ internal sealed class TriggerTracker
 
     public void Dispatch()
     {
-        // Scripts may remove colliders while being told; their remaining notices are skipped in Notify.
+        var sender = _physics.Notices;
         for (int i = 0; i < _exited.Count; i++)
-            Notify(_exited[i], enter: false);
+            sender.SendPair(_exited[i].A, _exited[i].B, PhysicsNotice.TriggerExit);
         _exited.Clear();
         for (int i = 0; i < _entered.Count; i++)
-            Notify(_entered[i], enter: true);
+            sender.SendPair(_entered[i].A, _entered[i].B, PhysicsNotice.TriggerEnter);
         _entered.Clear();
     }
 
@@ -79,45 +79,5 @@ internal sealed class TriggerTracker
         ref var da = ref a.RigidBody.Data;
         ref var db = ref b.RigidBody.Data;
         return NarrowPhase.Overlap(a, b, da.Orientation, db.Orientation, da.Position, db.Position);
-    }
-
-    private void Notify(TriggerPair pair, bool enter)
-    {
-        var a = pair.A;
-        var b = pair.B;
-        if (!a.IsRegistered || !b.IsRegistered)
-            return;
-        var bodyA = a.AttachedRigidbody?.GameObject;
-        var bodyB = b.AttachedRigidbody?.GameObject;
-        Send(a.GameObject, b, enter);
-        if (bodyA != null && bodyA != a.GameObject)
-            Send(bodyA, b, enter);
-        Send(b.GameObject, a, enter);
-        if (bodyB != null && bodyB != b.GameObject)
-            Send(bodyB, a, enter);
-    }
-
-    private void Send(GameObject target, Collider other, bool enter)
-    {
-        var components = target.ComponentList;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            var c = components[i];
-            if (!c.IsActiveAndEnabled)
-                continue;
-            try
-            {
-                if (enter)
-                    c.OnTriggerEnter(other);
-                else
-                    c.OnTriggerExit(other);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                string step = enter ? "trigger enter" : "trigger exit";
-                _physics.World.Log.Error($"{c.GetType().Name} on '{target.Name}' failed in its {step} step: {e}");
-            }
-        }
     }
 }

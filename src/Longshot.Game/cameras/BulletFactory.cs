@@ -10,8 +10,15 @@ public static class BulletFactory
     private static readonly Color Blood = new(0.55f, 0.02f, 0.02f);
 
     /// <summary>
-    /// The template: its root moves (trigger sphere on a kinematic body, tagged "bullet"), its "Bullet" child points
-    /// along the flight and is measured for arrival, and the blood and the pool wait hidden until it arrives.
+    /// Small, so the tip strikes only the bone the bullet flies into, yet wider than the little the body sways while
+    /// the bullet is on its way.
+    /// </summary>
+    public const float TipRadius = 0.05f;
+
+    /// <summary>
+    /// The template: its root moves (trigger sphere on a kinematic body, tagged "bullet"), its unseen "Tip" strikes the
+    /// first collider it flies into, its "Bullet" child points along the flight and is measured for arrival, and the blood and
+    /// the pool wait hidden until it arrives.
     /// </summary>
     public static GameObject Create(World world, AnimationCurve? bulletTime = null, AudioClip? hitSound = null)
     {
@@ -22,7 +29,15 @@ public static class BulletFactory
         root.AddComponent<SphereCollider>().IsTrigger = true;
         // Wide enough to reach into the body at the hit point, where the flight stops.
         root.GetComponent<SphereCollider>()!.Radius = 0.3f;
-        root.AddComponent<Rigidbody>().IsKinematic = true;
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        // A step of the flight is longer than the tip is wide: only a swept move touches reliably.
+        body.SweepContacts = true;
+
+        var tip = Child(world, root, "Tip", Vector3.Zero);
+        tip.Tag = "bullet";
+        var tipCollider = tip.AddComponent<SphereCollider>();
+        tipCollider.Radius = TipRadius;
 
         var model = Child(world, root, "Bullet", Vector3.Zero);
         Piece(world, model, PrimitiveShape.Capsule, Vector3.Zero, new Vector3(0.03f, 0.08f, 0.03f), new Vector3(90f, 0f, 0f), Brass);
@@ -41,6 +56,7 @@ public static class BulletFactory
         var bullet = root.AddComponent<LastBullet>();
         bullet.mainBulletModel = root;
         bullet.disableBulletObject = model;
+        bullet.bulletTip = tipCollider;
         bullet.bloodImpact = blood;
         bullet.bloodpool = pool;
         bullet.bulletTimeControl = bulletTime ?? DefaultBulletTime();

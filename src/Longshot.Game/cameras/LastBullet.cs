@@ -33,6 +33,9 @@ public sealed class LastBullet : Component
     public GameObject bloodImpact = null!;
     public GameObject bloodpool = null!;
 
+    /// <summary>The unseen solid tip that strikes the first collider the bullet flies into; switched off once it has.</summary>
+    public Collider? bulletTip;
+
     private const float PoolHeight = 0.03f;
 
     /// <summary>How long after arrival a touch of flesh may still start the clean-up itself.</summary>
@@ -148,6 +151,13 @@ public sealed class LastBullet : Component
     {
         yield return Wait.RealSeconds(FleshGraceSeconds);
         BeginCleanUp();
+    }
+
+    /// <summary>The bullet stops at what it struck first: nothing beside it or further along is struck.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (bulletTip != null)
+            bulletTip.Enabled = false;
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -2,15 +2,17 @@ using Longshot.Engine;
 
 namespace Longshot.Game;
 
-/// <summary>Marks a head: a hit on a collider whose <see cref="headShot"/> clip is set counts as a head shot.</summary>
+/// <summary>
+/// Marks a head: a hit on a collider whose <see cref="headShot"/> clip is set counts as a head shot, and the kill-cam
+/// bullet striking it plays the clip.
+/// </summary>
 public sealed class BulletCollision : Component
 {
     public AudioClip? headShot;
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnCollisionEnter(Collision collision)
     {
-        ArgumentNullException.ThrowIfNull(other);
-        if (other.GameObject.Tag != "bullet")
+        if (collision.GameObject.Tag != "bullet")
             return;
         if (headShot != null)
         {

@@ -9,10 +9,10 @@ public sealed class SoldierClipsTests
     /// <summary>Evaluates <paramref name="clip"/> at evenly spaced times and reads one bone's pitch and move.</summary>
     private static List<(float Pitch, Vector3 Offset)> Sample(ProceduralClip clip, string bone, float seconds, int samples)
     {
-        using var world = new World();
-        var root = world.CreateObject("Soldier");
+        using var test = new TestWorld();
+        var root = test.World.CreateObject("Soldier");
         foreach (var name in HumanoidBones.All)
-            world.CreateObject(name, root.Transform);
+            test.World.CreateObject(name, root.Transform);
         var pose = new BonePose(Skeleton.Bind(root.Transform, HumanoidBones.All));
         Assert.True(pose.Skeleton.TryGetIndex(bone, out int index));
         var result = new List<(float, Vector3)>();
