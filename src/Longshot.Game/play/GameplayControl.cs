@@ -161,8 +161,6 @@ public sealed partial class GameplayControl : Component
         AnalyticsLevelStart();
         AdsHideLargeBanner();
         AdsShowSmallBanner();
-        // The briefing is a panel: the pointer stays free until Start.
-        World.Input.PointerLocked = false;
     }
 
     /// <summary>The frame check: holds the pause, takes the enemy total on the first frame, then tests loss before win.</summary>
@@ -248,7 +246,6 @@ public sealed partial class GameplayControl : Component
             FindHudManager();
         hudManagerCheck = true;
         hudManager?.SetActive(true);
-        World.Input.PointerLocked = true;
     }
 
     private IEnumerator<Wait> waitCamera()
