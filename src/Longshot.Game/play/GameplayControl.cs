@@ -150,6 +150,8 @@ public sealed partial class GameplayControl : Component
         store.SetInt("PlayerKill", 0);
         store.SetInt("TotalEnemies", -1);
 
+        // A level opened straight from the command line comes before any menu has set the volumes.
+        SoundSettings.Apply(World);
         AdjustSound();
         checkCrossPromo();
         mouseSlider.SetValueWithoutNotify(store.GetFloat("MouseSensitivity"));
