@@ -47,6 +47,8 @@ public static partial class LevelPanels
         var adNotice = UiFactory.Image(canvas, "AdMightApear", DimColor, UiFactory.Top, new Vector2(0, 20), new Vector2(420, 56), ImageShape.RoundedRectangle).GameObject;
         UiFactory.Text(adNotice, "AdMightApearLabel", "An ad may appear", 28, UiFactory.Middle, Vector2.Zero, new Vector2(420, 56));
         adNotice.SetActive(false);
+        // A level opened directly, without the loading screen, still shows the device's notices.
+        DeviceNoticeView.Ensure(world);
         var pointer = canvas.AddComponent<LevelPointer>();
         pointer.control = control;
         pointer.controlsGroup = controls.Root.GetComponent<CanvasGroup>()!;
