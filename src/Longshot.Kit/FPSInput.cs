@@ -51,7 +51,8 @@ public sealed class FPSInput : Component
         reloadPress = input.GetKeyDown(Key.R) || _pendingReload;
         // A free pointer belongs to the panels; only a locked one aims.
         lookDelta = input.PointerLocked ? input.MouseDelta : System.Numerics.Vector2.Zero;
-        zoomWheel = input.WheelDelta;
+        // Over a slider the wheel is the slider's, which already moves the zoom: applying it twice would skip steps.
+        zoomWheel = pointerFree ? input.WheelDelta : 0f;
         _pendingFire = _pendingZoom = _pendingReload = false;
     }
 

@@ -27,6 +27,21 @@ public sealed partial class WeaponBehavior
     public void SetScopeZoom(float amount) =>
         SetScopeFieldOfView(MathUtil.Lerp(maxZoomFOV, minZoomFOV, amount));
 
+    /// <summary>
+    /// The scope's zoom as <see cref="SetScopeZoom"/> takes it, whoever set it last (the wheel or a slider): the one
+    /// value a zoom slider shows.
+    /// </summary>
+    public float ScopeZoom
+    {
+        get
+        {
+            float span = maxZoomFOV - minZoomFOV;
+            if (CameraControlComponent?.ScopeCamera == null || !(span > 0f))
+                return 0f;
+            return MathUtil.Clamp01((maxZoomFOV - CameraControlComponent.ScopeCamera.FieldOfView) / span);
+        }
+    }
+
     private void SetScopeFieldOfView(float fieldOfView) =>
         CameraControlComponent.ScopeCamera.FieldOfView = Math.Clamp(fieldOfView, minZoomFOV, maxZoomFOV);
 }

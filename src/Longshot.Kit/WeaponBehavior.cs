@@ -87,6 +87,7 @@ public sealed partial class WeaponBehavior : Component
     protected override void Start()
     {
         _audio = GetComponent<AudioSource>();
+        CreateImpactEffects();
         if (CameraControlComponent?.ScopeCamera != null)
             CameraControlComponent.ScopeCamera.FieldOfView = zoomFOV;
     }
@@ -164,6 +165,7 @@ public sealed partial class WeaponBehavior : Component
             if (GameHooks != null && !GameHooks.OnEnemyLayerHit(this, hit))
                 return;
             FPSPlayerComponent.UpdateHitTime();
+            LeaveImpact(hit, onFighter: false);
             return;
         }
 
@@ -174,16 +176,6 @@ public sealed partial class WeaponBehavior : Component
             fighter.ApplyDamage(damageAmt, directionArg, from, FPSPlayerComponent.Transform, true, false, body, force);
         }
         FPSPlayerComponent.UpdateHitTime();
-        if (fighter == null)
-            LeaveMark(hit);
-    }
-
-    private void LeaveMark(in RaycastHit hit)
-    {
-        var mark = World.CreateObject("BulletMark");
-        mark.Transform.Position = hit.Point + hit.Normal * 0.01f;
-        mark.Transform.LocalScale = new Vector3(0.06f);
-        mark.AddComponent<MeshRenderer>().Color = new Color(0.08f, 0.08f, 0.08f);
-        mark.AddComponent<ImpactMark>();
+        LeaveImpact(hit, onFighter: fighter != null);
     }
 }

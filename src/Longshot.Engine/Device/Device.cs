@@ -7,8 +7,14 @@ public sealed class Device
 {
     public const string CopiedNotice = "Copied to clipboard";
 
+    /// <summary>Shown, followed by the address, when no program would open a link and it went to the clipboard.</summary>
+    public const string LinkCopiedNotice = "Link copied: ";
+
     /// <summary>Seconds of real time the copy notice stays up.</summary>
     public const double NoticeSeconds = 2;
+
+    /// <summary>Seconds of real time a copied link stays up: long enough to read the address.</summary>
+    public const double LinkNoticeSeconds = 5;
 
     /// <summary>The network check asks the system at most this often (seconds of real time).</summary>
     private const double OnlineCheckInterval = 1;
@@ -84,8 +90,11 @@ public sealed class Device
     /// <summary>Real time at which the current notice goes away.</summary>
     public double NoticeExpiresAt { get; private set; }
 
-
-    /// <summary>Opens an absolute http or https link in the desktop's browser; anything else is refused.</summary>
+    /// <summary>
+    /// Opens an absolute http or https link in the desktop's browser; anything else is refused. When nothing on the
+    /// system opens links, the address goes to the clipboard with a notice saying so, for the player to paste.
+    /// True only when the link was handed to an opener.
+    /// </summary>
     public bool OpenUrl(string url)
     {
         if (!UrlPolicy.IsOpenable(url, out string reason))
@@ -93,7 +102,13 @@ public sealed class Device
             _world.Log.Warning($"Refused to open link \"{TextEscaping.EscapeControl(url ?? string.Empty)}\": {reason}");
             return false;
         }
-        return UrlLauncher.Launch(url);
+        if (UrlLauncher.Launch(url))
+            return true;
+        if (Clipboard == null)
+            _world.Log.Warning($"Could not open {url}, and there is no clipboard to copy it to");
+        else if (Copy(url, LinkCopiedNotice + url, LinkNoticeSeconds))
+            _world.Log.Info($"Could not open {url}; copied it to the clipboard");
+        return false;
     }
 
     /// <summary>Shares text the desktop way: onto the clipboard, with a short notice on screen.</summary>
@@ -101,6 +116,11 @@ public sealed class Device
     {
         ArgumentNullException.ThrowIfNull(text);
         LastSharedText = text;
+        return Copy(text, CopiedNotice, NoticeSeconds);
+    }
+
+    private bool Copy(string text, string notice, double seconds)
+    {
         try
         {
             Clipboard?.SetText(text);
@@ -110,8 +130,8 @@ public sealed class Device
             _world.Log.Warning($"Could not copy to the clipboard ({e.Message})");
             return false;
         }
-        _noticeText = CopiedNotice;
-        NoticeExpiresAt = _world.Clock.RealTime + NoticeSeconds;
+        _noticeText = notice;
+        NoticeExpiresAt = _world.Clock.RealTime + seconds;
         return true;
     }
 

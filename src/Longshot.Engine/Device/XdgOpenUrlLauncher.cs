@@ -11,18 +11,28 @@ public sealed class XdgOpenUrlLauncher : IUrlLauncher
 {
     public const string Opener = "xdg-open";
 
-    private readonly Log _log;
+    /// <summary>
+    /// How long a launch waits to see the opener give up. An opener that finds nothing to open with (no browser set
+    /// up) says so within a few milliseconds; one that has handed the link on, or is still starting a browser, is
+    /// taken to have succeeded.
+    /// </summary>
+    public static readonly TimeSpan FailureWait = TimeSpan.FromMilliseconds(300);
 
-    public XdgOpenUrlLauncher(Log log)
+    private readonly Log _log;
+    private readonly string _opener;
+
+    public XdgOpenUrlLauncher(Log log, string opener = Opener)
     {
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentException.ThrowIfNullOrEmpty(opener);
         _log = log;
+        _opener = opener;
     }
 
-    public static ProcessStartInfo CreateStartInfo(string url)
+    public static ProcessStartInfo CreateStartInfo(string url, string opener = Opener)
     {
         ArgumentNullException.ThrowIfNull(url);
-        var info = new ProcessStartInfo(Opener)
+        var info = new ProcessStartInfo(opener)
         {
             UseShellExecute = false,
             CreateNoWindow = true,
@@ -35,12 +45,19 @@ public sealed class XdgOpenUrlLauncher : IUrlLauncher
     {
         try
         {
-            using var process = Process.Start(CreateStartInfo(url));
-            return process != null;
+            using var process = Process.Start(CreateStartInfo(url, _opener));
+            if (process == null)
+                return false;
+            if (process.WaitForExit(FailureWait) && process.ExitCode != 0)
+            {
+                _log.Warning($"{_opener} could not open a link (exit code {process.ExitCode}); is a browser set up?");
+                return false;
+            }
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            _log.Warning($"Could not start {Opener} to open a link ({e.Message})");
+            _log.Warning($"Could not start {_opener} to open a link ({e.Message})");
             return false;
         }
     }

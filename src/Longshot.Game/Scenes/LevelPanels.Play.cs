@@ -6,6 +6,9 @@ namespace Longshot.Game.Scenes;
 /// <summary>What is on screen while the level plays: the HUD, the on-screen controls, the briefing and the first-play tutorial.</summary>
 public static partial class LevelPanels
 {
+    /// <summary>The tutorial's button that hands the level to the player.</summary>
+    public const string TutorialOkButton = "TutorialOkButton";
+
     private static (GameObject Root, UIText Kills, UIText Bullets, UIText Level, GameObject HeadShot, GameObject Timer) BuildHud(GameObject canvas, GameplayControl control)
     {
         var hud = UiFactory.Element(canvas, "Hud", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
@@ -26,28 +29,58 @@ public static partial class LevelPanels
         return (hud, kills, bullets, level, headShot, timer);
     }
 
-    /// <summary>Fire, scope, reload and zoom; their listeners are bound to the player's weapon by the scene.</summary>
-    private static (GameObject Root, UIButton Fire, UIButton Scope, UIButton Reload, UISlider Zoom) BuildControls(GameObject canvas)
+    /// <summary>
+    /// Fire, scope, reload and zoom; their listeners are bound to the player's weapon by the scene. Built hidden: they
+    /// show while the player has freed the pointer to use them, and lay themselves out around the scope's lens.
+    /// </summary>
+    private static (GameObject Root, UIButton Fire, UIButton Scope, UIButton Reload, UISlider Zoom) BuildControls(GameObject canvas, GameObject hud)
     {
         var controls = UiFactory.Element(canvas, "PlayerControls", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
         controls.GetComponent<RectTransform>()!.Stretch();
         controls.Tag = "GameController";
-        var fire = ControlButton(controls, "FireButton", "FIRE", new Vector2(-40, -40), new Vector2(150, 150));
-        var scope = ControlButton(controls, "ScopeButton", "SCOPE", new Vector2(-210, -60), new Vector2(110, 110));
-        var reload = ControlButton(controls, "ReloadButton", "RELOAD", new Vector2(-60, -210), new Vector2(110, 80));
-        var zoom = UiFactory.Slider(controls, "ZoomSlider", UiFactory.BottomRight, new Vector2(-190, -240), new Vector2(240, 36), 0f, 1f);
-        UiFactory.Text(zoom.GameObject, "ZoomLabel", "ZOOM", 22, UiFactory.Top, new Vector2(0, -30), new Vector2(240, 28));
+        var group = controls.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.Interactable = false;
+        group.BlocksPointer = false;
+
+        // Placed by the layout below; the sizes here are only where they start.
+        var fire = ControlButton(controls, "FireButton", "FIRE", out var fireLabel);
+        var scope = ControlButton(controls, "ScopeButton", "SCOPE", out var scopeLabel);
+        var reload = ControlButton(controls, "ReloadButton", "RELOAD", out var reloadLabel);
+        var zoom = UiFactory.Slider(controls, "ZoomSlider", UiFactory.TopLeft, Vector2.Zero, new Vector2(110, 30), 0f, 1f);
+        var zoomLabel = UiFactory.Text(controls, "ZoomLabel", "ZOOM", 22, UiFactory.TopLeft, Vector2.Zero, new Vector2(110, 30));
+        zoomLabel.Bold = true;
+        zoomLabel.Shadow = true;
+        controls.AddComponent<ZoomSliderView>().slider = zoom;
+
+        var layout = controls.AddComponent<TouchControlsLayout>();
+        layout.scaler = canvas.GetComponent<CanvasScaler>()!;
+        layout.controls = new[] { Rect(zoom.GameObject), Rect(scope.GameObject), Rect(reload.GameObject), Rect(fire.GameObject) };
+        layout.labels = new[] { zoomLabel, scopeLabel, reloadLabel, fireLabel };
+        layout.keepOut = new[]
+        {
+            Rect(Child(hud, "PauseButton")), Rect(Child(hud, "BulletCountText")), Rect(Child(hud, "LevelLabel")),
+            Rect(Child(hud, "Timer")), Rect(Child(hud, "NumberEnemies")),
+        };
         return (controls, fire, scope, reload, zoom);
     }
 
-    private static UIButton ControlButton(GameObject parent, string name, string label, Vector2 position, Vector2 size)
+    private static RectTransform Rect(GameObject go) => go.GetComponent<RectTransform>()!;
+
+    private static GameObject Child(GameObject parent, string name) =>
+        parent.Transform.Find(name)?.GameObject ?? throw new InvalidOperationException($"the HUD has no {name}");
+
+    private static UIButton ControlButton(GameObject parent, string name, string caption, out UIText label)
     {
-        var go = UiFactory.Element(parent, name, UiFactory.BottomRight, position, size);
-        go.AddComponent<UIImage>().Color = ControlColor;
-        go.GetComponent<UIImage>()!.Shape = ImageShape.Circle;
+        var go = UiFactory.Element(parent, name, UiFactory.TopLeft, Vector2.Zero, new Vector2(110, 110));
+        var image = go.AddComponent<UIImage>();
+        image.Color = ControlColor;
+        image.Shape = ImageShape.Circle;
         var button = go.AddComponent<UIButton>();
-        var text = UiFactory.Text(go, name + "Label", label, 26, UiFactory.Middle, Vector2.Zero, size);
-        text.Bold = true;
+        label = UiFactory.Text(go, name + "Label", caption, 18, UiFactory.Middle, Vector2.Zero, Vector2.Zero);
+        label.GameObject.GetComponent<RectTransform>()!.Stretch();
+        label.Bold = true;
+        label.Wrap = false;
         return button;
     }
 
@@ -76,17 +109,20 @@ public static partial class LevelPanels
         return (briefing, objective, levelNo, start);
     }
 
-    /// <summary>The first-play tutorial: a dark overlay, a hand on the fire button and one that points at Start.</summary>
+    /// <summary>The first-play tutorial: a dark overlay, the desktop controls, a hand on its button and one that points at Start.</summary>
     private static (GameObject Root, GameObject Dark, GameObject Hand, GameObject PlayHand) BuildTutorial(GameObject canvas, GameplayControl control, GameObject playerControls)
     {
         var tutorial = UiFactory.Element(canvas, "TutorialPanel", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
         tutorial.GetComponent<RectTransform>()!.Stretch();
         var dark = UiFactory.Panel(tutorial, "ToturialDaark", new Color(0f, 0f, 0f, 0.55f));
         dark.SetActive(false);
-        var hint = UiFactory.Text(tutorial, "TutorialHint", "Move the mouse to aim, press FIRE to shoot.\nRight button or SCOPE to zoom in.", 30, UiFactory.Middle, new Vector2(0, -40), new Vector2(800, 110));
+        var hint = UiFactory.Text(tutorial, "TutorialHint",
+            "Move the mouse to aim and click to fire.\nRight button for the scope, the wheel to zoom, R to reload.\nTab frees the pointer for the on-screen buttons.",
+            28, UiFactory.Middle, new Vector2(0, -70), new Vector2(900, 130));
         hint.Shadow = true;
-        var hand = Hand(tutorial, "TutorialHand", UiFactory.BottomRight, new Vector2(-80, -200), "FIRE");
-        UiFactory.Button(tutorial, "TutorialOkButton", "GOT IT", UiFactory.Middle, new Vector2(0, 60), SmallButton, () =>
+        // The on-screen buttons stay hidden until Tab, so the hand points at the way into play.
+        var hand = Hand(tutorial, "TutorialHand", UiFactory.Middle, new Vector2(170, 60), "CLICK");
+        UiFactory.Button(tutorial, TutorialOkButton, "GOT IT", UiFactory.Middle, new Vector2(0, 60), SmallButton, () =>
         {
             control.isTutorial = false;
             tutorial.SetActive(false);

@@ -31,7 +31,7 @@ public static partial class LevelPanels
         markers.canvas = canvas.GetComponent<Canvas>()!;
 
         var hud = BuildHud(canvas, control);
-        var controls = BuildControls(canvas);
+        var controls = BuildControls(canvas, hud.Root);
         var tutorial = BuildTutorial(canvas, control, controls.Root);
         var briefing = BuildBriefing(canvas, control, tutorial.PlayHand);
         var removeAds = UiFactory.Button(canvas, "RemoveAdsButton", "NO ADS", UiFactory.TopLeft, new Vector2(24, 90), new Vector2(150, 50), control.RemoveAds).GameObject;
@@ -47,6 +47,11 @@ public static partial class LevelPanels
         var adNotice = UiFactory.Image(canvas, "AdMightApear", DimColor, UiFactory.Top, new Vector2(0, 20), new Vector2(420, 56), ImageShape.RoundedRectangle).GameObject;
         UiFactory.Text(adNotice, "AdMightApearLabel", "An ad may appear", 28, UiFactory.Middle, Vector2.Zero, new Vector2(420, 56));
         adNotice.SetActive(false);
+        // A level opened directly, without the loading screen, still shows the device's notices.
+        DeviceNoticeView.Ensure(world);
+        var pointer = canvas.AddComponent<LevelPointer>();
+        pointer.control = control;
+        pointer.controlsGroup = controls.Root.GetComponent<CanvasGroup>()!;
 
         return new LevelPanelSet
         {

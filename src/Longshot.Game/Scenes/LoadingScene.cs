@@ -22,23 +22,6 @@ public static class LoadingScene
 
         var start = world.CreateObject("GameStart").AddComponent<GameStart>();
         start.loadingText = loading.GameObject;
-        BuildNoticeCanvas(world);
-    }
-
-    /// <summary>A canvas kept across scenes, above all others, for the device's notices.</summary>
-    private static void BuildNoticeCanvas(World world)
-    {
-        var canvas = UiFactory.Canvas(world, "NoticeCanvas", sortOrder: 1000);
-        canvas.MarkPersistent();
-        var box = UiFactory.Element(canvas, "NoticeBox", UiFactory.Bottom, new Vector2(0, -40), new Vector2(420, 56));
-        var image = box.AddComponent<UIImage>();
-        image.Shape = ImageShape.RoundedRectangle;
-        image.Color = UiFactory.PanelColor;
-        image.RaycastTarget = false;
-        var label = UiFactory.Text(box, "NoticeText", string.Empty, 26, UiFactory.Middle, Vector2.Zero, new Vector2(420, 56));
-        box.SetActive(false);
-        var view = canvas.AddComponent<DeviceNoticeView>();
-        view.label = label;
-        view.box = box;
+        DeviceNoticeView.Ensure(world);
     }
 }

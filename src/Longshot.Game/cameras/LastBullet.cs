@@ -72,7 +72,7 @@ public sealed class LastBullet : Component
         playerControls = World.Objects.FindWithTag("GameController");
         if (playerControls != null)
             playerControls.SetActive(false);
-        else
+        else if (!HasHiddenObjectTagged("GameController"))
             World.Log.Error("No object tagged GameController to hide during the kill cam");
 
         float duration = DurationOfBulletTime > 0f ? DurationOfBulletTime : 1f;
@@ -82,6 +82,18 @@ public sealed class LastBullet : Component
         bulletDirection = bulletTarget - myTransform.Position;
         if (bulletDirection.LengthSquared() > 1e-8f)
             disableBulletObject.Transform.Rotation = MathUtil.LookRotation(bulletDirection, Axes.Up);
+    }
+
+    // Controls the level has already hidden (a tutorial, a panel) need no hiding, and are no fault of the scene.
+    private bool HasHiddenObjectTagged(string tag)
+    {
+        var objects = World.Objects.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            if (objects[i].Tag == tag)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Looks at and follows what the shot hit, from behind and above along the line of the shot.</summary>

@@ -22,6 +22,7 @@ public sealed class GameStart : Component
         World.App.TargetFrameRate = 60;
         World.App.ScreenNeverSleeps = true;
         World.Store.SetInt("NewStart", 1);
+        SoundSettings.Apply(World);
         OnCollectOneTime();
         loadingText?.SetActive(true);
         StartSequence(LoadMenu());

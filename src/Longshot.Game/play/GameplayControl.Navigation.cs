@@ -18,7 +18,6 @@ public sealed partial class GameplayControl
         pausePanel.SetActive(true);
         playerControls.SetActive(false);
         World.Clock.TimeScale = 0f;
-        World.Input.PointerLocked = false;
         if (mainCamera != null)
             mainCamera.FarClip = 1f;
         StartSequence(showAdmob());
@@ -38,7 +37,6 @@ public sealed partial class GameplayControl
             tutorialPanel.SetActive(true);
         else
             playerControls.SetActive(true);
-        World.Input.PointerLocked = true;
         SetCameraFar();
         AdsShowSmallBanner();
         AdsHideLargeBanner();
@@ -112,7 +110,6 @@ public sealed partial class GameplayControl
     private void StartLeaving(IEnumerator<Wait> loading)
     {
         _leaving = true;
-        World.Input.PointerLocked = false;
         StartSequence(loading);
     }
 

@@ -42,7 +42,6 @@ public sealed partial class GameplayControl
         yield return Wait.Seconds(3f);
 
         playerControls.SetActive(false);
-        World.Input.PointerLocked = false;
         StartSequence(WinPanelSequence());
         UnlockNextLevel();
         AnalyticsLevelEnd();
@@ -71,7 +70,6 @@ public sealed partial class GameplayControl
             WinTutorial.SetActive(false);
         }
         winPanel.SetActive(true);
-        World.Input.PointerLocked = false;
         SetCameraFar();
         DestroyEnvironment();
         StartSequence(showAdmob());
@@ -87,7 +85,6 @@ public sealed partial class GameplayControl
         DestroyEnvironment();
         HideHud();
         playerControls.SetActive(false);
-        World.Input.PointerLocked = false;
         if (mainCamera != null)
             mainCamera.FarClip = 1f;
         StartSequence(showAdmob());

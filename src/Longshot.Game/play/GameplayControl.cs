@@ -150,6 +150,8 @@ public sealed partial class GameplayControl : Component
         store.SetInt("PlayerKill", 0);
         store.SetInt("TotalEnemies", -1);
 
+        // A level opened straight from the command line comes before any menu has set the volumes.
+        SoundSettings.Apply(World);
         AdjustSound();
         checkCrossPromo();
         mouseSlider.SetValueWithoutNotify(store.GetFloat("MouseSensitivity"));
@@ -161,8 +163,6 @@ public sealed partial class GameplayControl : Component
         AnalyticsLevelStart();
         AdsHideLargeBanner();
         AdsShowSmallBanner();
-        // The briefing is a panel: the pointer stays free until Start.
-        World.Input.PointerLocked = false;
     }
 
     /// <summary>The frame check: holds the pause, takes the enemy total on the first frame, then tests loss before win.</summary>
@@ -248,7 +248,6 @@ public sealed partial class GameplayControl : Component
             FindHudManager();
         hudManagerCheck = true;
         hudManager?.SetActive(true);
-        World.Input.PointerLocked = true;
     }
 
     private IEnumerator<Wait> waitCamera()

@@ -3,29 +3,21 @@ using Longshot.Engine;
 namespace Longshot.Game;
 
 /// <summary>
-/// The level's keys: Escape pauses and resumes; Tab frees the pointer during play, so the on-screen controls can
-/// be clicked, and locks it again for aiming. Neither acts once a result or loading panel is up.
+/// The level's Escape key: pause and resume, but not once a result or loading panel is up. Tab, which frees the
+/// pointer, belongs to <see cref="LevelPointer"/>.
 /// </summary>
 public sealed class LevelKeys : Component
 {
     protected override void Update()
     {
         var control = GameplayControl.instance;
-        var input = World.Input;
-        if (control == null || !(input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.Tab)))
+        if (control == null || !World.Input.GetKeyDown(Key.Escape))
             return;
         if (control.winPanel.ActiveSelf || control.losePanel.ActiveSelf || control.loadingPanel.ActiveSelf || control.hasCalledLevelClear)
             return;
-        if (input.GetKeyDown(Key.Escape))
-        {
-            if (control.isPaused)
-                control.OnResume();
-            else
-                control.OnPause();
-            return;
-        }
-        bool playing = !control.isPaused && !control.breifingCam.ActiveSelf;
-        if (playing)
-            input.PointerLocked = !input.PointerLocked;
+        if (control.isPaused)
+            control.OnResume();
+        else
+            control.OnPause();
     }
 }

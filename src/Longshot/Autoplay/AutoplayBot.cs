@@ -1,13 +1,15 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game;
+using Longshot.Game.Scenes;
 using Longshot.Kit;
 
 namespace Longshot.Autoplay;
 
 /// <summary>
-/// Plays a level through the player's own inputs only: it presses Start on the briefing, raises the scope, turns
-/// toward the nearest living enemy's head with the mouse, fires when the crosshair is on that enemy, and reloads.
+/// Plays a level through the player's own inputs only: it presses Start on the briefing (and GOT IT on a first-play
+/// tutorial), raises the scope, turns toward the nearest living enemy's head with the mouse, fires when the crosshair
+/// is on that enemy, and reloads.
 /// It reads the scene to decide, and acts by feeding the input state before each frame.
 /// </summary>
 internal sealed class AutoplayBot
@@ -32,6 +34,12 @@ internal sealed class AutoplayBot
         {
             if (control.StartBtn.ActiveInHierarchy && world.UI.Click(control.StartBtn.Name))
                 _startPressed = true;
+            return;
+        }
+        // A first play shows the tutorial after Start; aiming begins once it is closed.
+        if (control.tutorialPanel.ActiveInHierarchy)
+        {
+            world.UI.Click(LevelPanels.TutorialOkButton);
             return;
         }
         var player = FPSPlayer.instance;

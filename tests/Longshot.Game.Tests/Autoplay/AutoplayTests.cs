@@ -39,10 +39,7 @@ public class AutoplayTests
     public void KillCamLevel_WonByTheBot_FliesTheLastBullet_AndEndsAtNormalTime()
     {
         var liveViews = new List<string>();
-        var (result, game) = Play(2, prepare: g =>
-            // The kill cam does not find the on-screen controls on this path yet; remove once it does.
-            g.ExpectError("No object tagged GameController to hide during the kill cam"),
-            afterFrame: world =>
+        var (result, game) = Play(2, afterFrame: world =>
         {
             var rig = world.Objects.FindComponent<CameraRig>();
             string? live = rig?.LiveCamera?.Name;

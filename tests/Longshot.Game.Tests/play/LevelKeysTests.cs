@@ -7,7 +7,8 @@ public class LevelKeysTests
     [Fact]
     public void Escape_PausesAndResumes_ButNotOnceTheLevelIsOver()
     {
-        using var game = TestGame.Start(SceneIndex.Gameplay);
+        // Not the first play: the tutorial would keep the pointer free.
+        using var game = TestGame.Start(SceneIndex.Gameplay, prepare: g => g.Store.SetInt("FirstStart1", 1));
         game.RunSeconds(1.5f);
         game.Click(GameplayControl.instance!.StartBtn.Name);
         game.RunFrames(2);

@@ -57,7 +57,8 @@ public sealed class LevelPanelsTests
         Assert.Equal("ScopeButton", level.Panels.ScopeButton.Name);
         Assert.Equal("ReloadButton", level.Panels.ReloadButton.Name);
         Assert.Equal("ZoomSlider", level.Panels.ZoomSlider.Name);
-        Assert.True(level.World.UI.Click("FireButton"));
+        // Hidden, so not clickable, until the player frees the pointer during play.
+        Assert.False(level.World.UI.Click("FireButton"));
     }
 
     private static bool Overlap(ScreenRect a, ScreenRect b) =>

@@ -102,6 +102,7 @@ public sealed class LevelStartTests
         Assert.True(level.World.UI.Click("StartButton"));
         Assert.False(level.Control.breifingCam.ActiveSelf);
         Assert.False(level.Panels.BriefingPanel.ActiveSelf);
+        level.RunFrames(1);
         Assert.True(level.World.Input.PointerLocked);
         Assert.True(level.Control.hudManagerCheck);
     }
