@@ -28,6 +28,18 @@ public sealed class DesktopHost
     /// <summary>Called each frame after device input is read and before the frame runs: more input (a bot) goes here.</summary>
     public Action<World>? BeforeFrame { get; set; }
 
+    /// <summary>Called after each frame has run and been drawn.</summary>
+    public Action<World>? AfterFrame { get; set; }
+
+    /// <summary>Whether the last run could not open its window (no display, or the display refused it).</summary>
+    public bool WindowFailed { get; private set; }
+
+    /// <summary>Whether the last run ended because the player closed the window.</summary>
+    public bool WindowClosed { get; private set; }
+
+    /// <summary>Whether the last run wrote the <see cref="DesktopOptions.ScreenshotPath"/> capture.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
     /// <summary>Whether sound is heard in the current run.</summary>
     public bool AudioAvailable { get; private set; }
 
@@ -46,7 +58,10 @@ public sealed class DesktopHost
         _options = options;
         _framesDrawn = 0;
         _instancesDrawn = 0;
-        if (!OpenWindow(world.Log, options, world.App.VerticalSync))
+        WindowClosed = false;
+        ScreenshotSaved = false;
+        WindowFailed = !OpenWindow(world.Log, options, world.App.VerticalSync);
+        if (WindowFailed)
             return;
         try
         {
@@ -89,6 +104,12 @@ public sealed class DesktopHost
             flags |= ConfigFlags.Msaa4xHint;
         if (options.Fullscreen)
             flags |= ConfigFlags.FullscreenMode;
+        using var display = DisplayProbe.Open(out string? missing);
+        if (display == null)
+        {
+            log.Error($"Could not open a window: {missing}");
+            return false;
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(flags);
         InitWindow(width, height, options.Title);
@@ -110,8 +131,13 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int targetFrameRate = int.MinValue;
-        while (!WindowShouldClose() && !world.App.QuitRequested)
+        while (!world.App.QuitRequested)
         {
+            if (WindowShouldClose())
+            {
+                WindowClosed = true;
+                break;
+            }
             if (world.App.TargetFrameRate != targetFrameRate)
             {
                 targetFrameRate = world.App.TargetFrameRate;
@@ -127,6 +153,7 @@ public sealed class DesktopHost
             world.Frame((float)(now - last));
             last = now;
             audio.Update(world.Audio);
+            AfterFrame?.Invoke(world);
         }
     }
 
@@ -142,7 +169,8 @@ public sealed class DesktopHost
             ScreenCapture.Save(ScreenCapture.TimestampedPath(ScreenshotFolder(world)), world.Log);
         if (_options.ScreenshotAtFrame == _framesDrawn && !string.IsNullOrEmpty(_options.ScreenshotPath))
         {
-            ScreenCapture.Save(_options.ScreenshotPath, world.Log);
+            ScreenshotSaved = ScreenCapture.Save(_options.ScreenshotPath, world.Log);
+            // A capture that failed still ends a screenshot run: the caller reads ScreenshotSaved.
             if (_options.QuitAfterScreenshot)
                 world.App.Quit();
         }

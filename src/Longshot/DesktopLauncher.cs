@@ -1,3 +1,4 @@
+using Longshot.Autoplay;
 using Longshot.Engine;
 using Longshot.Engine.Raylib;
 using Longshot.Engine.Raylib.Ui;
@@ -7,14 +8,35 @@ namespace Longshot;
 /// <summary>Opens the game's window: the scene renderer, the UI on top, the clipboard and the command-line screenshot.</summary>
 internal static class DesktopLauncher
 {
-    public static int Run(World world, LaunchOptions options, Action<World>? beforeFrame = null)
+    /// <summary>Runs the game in its window until it quits, the window closes or the frames run out.</summary>
+    public static RunReport Run(World world, LaunchOptions options, AutoplayRun? autoplay) =>
+        Run(world, options, autoplay == null ? null : autoplay.BeforeFrame, autoplay == null ? null : w =>
+        {
+            if (autoplay.AfterFrame(w))
+                w.App.Quit();
+        });
+
+    /// <summary>The window with the caller's own hooks around each frame (the benchmarks' loop).</summary>
+    public static RunReport Run(World world, LaunchOptions options, Action<World>? beforeFrame, Action<World>? afterFrame = null)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
         UiRenderer? ui = null;
+        bool framesRanOut = false;
         var host = new DesktopHost
         {
             WindowOpened = w => ui = new UiRenderer(w.Log),
             DrawOverlay = w => ui?.Draw(w),
             BeforeFrame = beforeFrame,
+            AfterFrame = w =>
+            {
+                afterFrame?.Invoke(w);
+                if (options.Frames is long limit && w.Clock.FrameCount >= limit && !w.App.QuitRequested)
+                {
+                    framesRanOut = true;
+                    w.App.Quit();
+                }
+            },
             WindowClosing = _ =>
             {
                 ui?.Dispose();
@@ -29,9 +51,14 @@ internal static class DesktopLauncher
             // Multisampling doubles the frame cost under a software renderer; it is the player's choice.
             Antialias = options.Msaa,
             ScreenshotPath = options.ScreenshotPath,
-            ScreenshotAtFrame = (int)Math.Min(options.ScreenshotAtFrame ?? 0, int.MaxValue),
-            QuitAfterScreenshot = options.ScreenshotPath != null,
+            ScreenshotAtFrame = options.ScreenshotPath == null ? 0 : options.ScreenshotAtFrame ?? 1,
+            // A bot's run ends at its level's result, not at the picture.
+            QuitAfterScreenshot = options.ScreenshotPath != null && !options.Autoplay,
         });
-        return host.FramesDrawn > 0 ? 0 : 1;
+        var ending = host.WindowFailed ? RunEnding.WindowFailed
+            : host.WindowClosed ? RunEnding.WindowClosed
+            : framesRanOut ? RunEnding.FramesRanOut
+            : RunEnding.Quit;
+        return new RunReport(ending, options.ScreenshotPath != null && !host.ScreenshotSaved);
     }
 }

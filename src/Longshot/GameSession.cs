@@ -50,15 +50,21 @@ internal sealed class GameSession : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
+        // The folder's own lines come before its log file exists; the file gets them first.
+        var beforeFile = new LogCapture();
+        log.AddSink(beforeFile);
         string dataDirectory = DataFolder.Resolve(options.DataDir, log);
         // Taken before anything in the folder is touched: two games on one folder would overwrite each other's progress.
         var folderLock = DataFolderLock.Acquire(dataDirectory, FolderWait);
         if (!folderLock.IsHeld)
             log.Info($"Data folder {dataDirectory} cannot be locked ({folderLock.WhyNotHeld})");
+        log.RemoveSink(beforeFile);
         FileLogSink? fileLog = null;
         if (Directory.Exists(dataDirectory))
         {
             fileLog = new FileLogSink(dataDirectory);
+            foreach (var entry in beforeFile.Entries)
+                fileLog.Write(entry);
             log.AddSink(fileLog);
         }
         var backend = SettingsBackendFactory.Open(dataDirectory, log);

@@ -5,6 +5,15 @@ namespace Longshot;
 /// <summary>The command line of a game run.</summary>
 internal sealed record LaunchOptions
 {
+    public const int MaxLevel = 60;
+    public const int MaxWindowSide = 16384;
+
+    /// <summary><c>--help</c>: print the usage and do nothing else.</summary>
+    public bool ShowHelp { get; init; }
+
+    /// <summary><c>--version</c>: print the version and do nothing else.</summary>
+    public bool ShowVersion { get; init; }
+
     public bool Headless { get; init; }
     public long? Frames { get; init; }
     public int? Seed { get; init; }
@@ -16,7 +25,7 @@ internal sealed record LaunchOptions
     /// <summary>4x multisampled edges; off by default so software renderers hold 60 frames a second.</summary>
     public bool Msaa { get; init; }
     public string? ScreenshotPath { get; init; }
-    public long? ScreenshotAtFrame { get; init; }
+    public int? ScreenshotAtFrame { get; init; }
     public bool Offline { get; init; }
 
     /// <summary>Level number 1..60 to open directly in the gameplay scene, skipping the menus.</summary>
@@ -28,106 +37,198 @@ internal sealed record LaunchOptions
     /// <summary>A bot plays through the player's inputs; headless runs end with the level's result.</summary>
     public bool Autoplay { get; init; }
 
-    public const string Usage =
-        "usage: Longshot [--headless] [--frames N] [--seed N] [--data-dir DIR] [--width W] [--height H] [--fullscreen] [--msaa]\n" +
-        "                [--screenshot PATH --at-frame N] [--offline] [--level N [--mode classic|time]] [--autoplay]\n" +
-        "       Longshot prefs list|get KEY|set KEY int|float|string VALUE [--data-dir DIR]";
+    /// <summary>Information lines go to the console as well as to the log file.</summary>
+    public bool Verbose { get; init; }
+
+    public const string Synopsis =
+        "usage: Longshot [options]\n" +
+        "       Longshot prefs list | get KEY | set KEY int|float|string VALUE [--data-dir DIR]";
+
+    public const string Usage = Synopsis + "\n" +
+        "\n" +
+        "Play:\n" +
+        "  --level N             open level N (1..60) directly, skipping the menus\n" +
+        "  --mode classic|time   with --level only: the level's mode (default classic)\n" +
+        "  --data-dir DIR        keep saves and logs in DIR\n" +
+        "  --offline             report no network connection\n" +
+        "  --seed N              seed the game's random numbers (headless runs default to 1)\n" +
+        "  --frames N            stop after N frames\n" +
+        "  --autoplay            a bot plays through the player's inputs and prints the level's result\n" +
+        "  --verbose             information lines on the console too (the log file always has them)\n" +
+        "  --headless            no window: fixed 1/60 s frames\n" +
+        "\n" +
+        "Window (refused with --headless):\n" +
+        "  --width W, --height H window size in pixels (default 1280x720)\n" +
+        "  --fullscreen          full screen\n" +
+        "  --msaa                smooth edges (4x multisampling)\n" +
+        "  --screenshot PATH     save frame --at-frame (default 1) to PATH, a .png file, then quit\n" +
+        "  --at-frame N          with --screenshot only: the frame to save\n" +
+        "\n" +
+        "  --help, -h            this text\n" +
+        "  --version             the game's version\n" +
+        "\n" +
+        "Each option may be given once; a value can also follow '=' (--data-dir=DIR).\n" +
+        "--help and --version ignore every other option.";
+
+    /// <summary>Option name to what its value is, for the message when it is missing; null for an option without one.</summary>
+    private static readonly Dictionary<string, string?> ValueOf = new(StringComparer.Ordinal)
+    {
+        ["--headless"] = null,
+        ["--fullscreen"] = null,
+        ["--msaa"] = null,
+        ["--autoplay"] = null,
+        ["--offline"] = null,
+        ["--verbose"] = null,
+        ["--help"] = null,
+        ["--version"] = null,
+        ["--frames"] = "a positive number of frames",
+        ["--at-frame"] = "a positive frame number",
+        ["--level"] = $"a level number from 1 to {MaxLevel}",
+        ["--mode"] = "classic or time",
+        ["--seed"] = "an integer seed",
+        ["--width"] = "a width in pixels",
+        ["--height"] = "a height in pixels",
+        ["--data-dir"] = "a folder",
+        ["--screenshot"] = "a .png file path",
+    };
+
+    private static readonly string[] WindowOnly = ["--width", "--height", "--fullscreen", "--msaa", "--screenshot", "--at-frame"];
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
+        ArgumentNullException.ThrowIfNull(args);
         error = null;
+        foreach (string arg in args)
+        {
+            if (arg is "--help" or "-h")
+                return new LaunchOptions { ShowHelp = true };
+        }
+        foreach (string arg in args)
+        {
+            if (arg == "--version")
+                return new LaunchOptions { ShowVersion = true };
+        }
+
         var o = new LaunchOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < args.Count; i++)
         {
-            string arg = args[i];
-            string? Next()
+            string word = args[i];
+            int equals = word.IndexOf('=', StringComparison.Ordinal);
+            string name = equals > 0 ? word[..equals] : word;
+            string? value = equals > 0 ? word[(equals + 1)..] : null;
+            if (!ValueOf.TryGetValue(name, out string? wanted))
             {
-                if (i + 1 < args.Count)
-                    return args[++i];
+                error = name.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{word}'";
                 return null;
             }
-            switch (arg)
+            if (!given.Add(name))
             {
-                case "--headless":
-                    o = o with { Headless = true };
-                    break;
-                case "--fullscreen":
-                    o = o with { Fullscreen = true };
-                    break;
-                case "--msaa":
-                    o = o with { Msaa = true };
-                    break;
-                case "--autoplay":
-                    o = o with { Autoplay = true };
-                    break;
-                case "--offline":
-                    o = o with { Offline = true };
-                    break;
-                case "--frames":
-                    if (!TryPositive(Next(), out long frames))
-                        return Fail(arg, "a positive number of frames", out error);
-                    o = o with { Frames = frames };
-                    break;
-                case "--at-frame":
-                    if (!TryPositive(Next(), out long at))
-                        return Fail(arg, "a positive frame number", out error);
-                    o = o with { ScreenshotAtFrame = at };
-                    break;
-                case "--level":
-                    if (!TryPositive(Next(), out long level) || level > 60)
-                        return Fail(arg, "a level number from 1 to 60", out error);
-                    o = o with { Level = (int)level };
-                    break;
-                case "--mode":
-                    string? mode = Next();
-                    if (mode != "classic" && mode != "time")
-                        return Fail(arg, "classic or time", out error);
-                    o = o with { Mode = mode == "time" ? 1 : 0 };
-                    break;
-                case "--seed":
-                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
-                        return Fail(arg, "an integer seed", out error);
-                    o = o with { Seed = seed };
-                    break;
-                case "--width":
-                    if (!TryPositive(Next(), out long w) || w > 16384)
-                        return Fail(arg, "a width in pixels", out error);
-                    o = o with { Width = (int)w };
-                    break;
-                case "--height":
-                    if (!TryPositive(Next(), out long h) || h > 16384)
-                        return Fail(arg, "a height in pixels", out error);
-                    o = o with { Height = (int)h };
-                    break;
-                case "--data-dir":
-                    string? dir = Next();
-                    if (string.IsNullOrWhiteSpace(dir))
-                        return Fail(arg, "a folder", out error);
-                    o = o with { DataDir = dir };
-                    break;
-                case "--screenshot":
-                    string? path = Next();
-                    if (string.IsNullOrWhiteSpace(path))
-                        return Fail(arg, "a file path", out error);
-                    o = o with { ScreenshotPath = path };
-                    break;
-                default:
-                    error = $"unknown option '{arg}'";
+                error = $"{name} is given more than once";
+                return null;
+            }
+            if (wanted == null)
+            {
+                if (value != null)
+                {
+                    error = $"{name} takes no value";
                     return null;
+                }
+            }
+            else if (value == null)
+            {
+                if (i + 1 >= args.Count)
+                {
+                    error = $"{name} needs {wanted}";
+                    return null;
+                }
+                if (args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"{name} needs {wanted}, but the next word is the option {args[i + 1]}";
+                    return null;
+                }
+                value = args[++i];
+            }
+            var applied = Apply(o, name, value);
+            if (applied == null)
+            {
+                error = $"{name} needs {wanted}, not '{value}'";
+                return null;
+            }
+            o = applied;
+        }
+        error = Conflict(o, given);
+        return error == null ? o : null;
+    }
+
+    /// <summary>The options with one more applied, or null when its value does not fit.</summary>
+    private static LaunchOptions? Apply(LaunchOptions o, string name, string? value)
+    {
+        switch (name)
+        {
+            case "--headless":
+                return o with { Headless = true };
+            case "--fullscreen":
+                return o with { Fullscreen = true };
+            case "--msaa":
+                return o with { Msaa = true };
+            case "--autoplay":
+                return o with { Autoplay = true };
+            case "--offline":
+                return o with { Offline = true };
+            case "--verbose":
+                return o with { Verbose = true };
+            case "--frames":
+                return TryNumber(value, 1, long.MaxValue, out long frames) ? o with { Frames = frames } : null;
+            case "--at-frame":
+                return TryNumber(value, 1, int.MaxValue, out long at) ? o with { ScreenshotAtFrame = (int)at } : null;
+            case "--level":
+                return TryNumber(value, 1, MaxLevel, out long level) ? o with { Level = (int)level } : null;
+            case "--mode":
+                return value switch
+                {
+                    "classic" => o with { Mode = 0 },
+                    "time" => o with { Mode = 1 },
+                    _ => null,
+                };
+            case "--seed":
+                return TryNumber(value, int.MinValue, int.MaxValue, out long seed) ? o with { Seed = (int)seed } : null;
+            case "--width":
+                return TryNumber(value, 1, MaxWindowSide, out long width) ? o with { Width = (int)width } : null;
+            case "--height":
+                return TryNumber(value, 1, MaxWindowSide, out long height) ? o with { Height = (int)height } : null;
+            case "--data-dir":
+                return string.IsNullOrWhiteSpace(value) ? null : o with { DataDir = value };
+            case "--screenshot":
+                // The window library picks the image format by the file's extension.
+                bool png = !string.IsNullOrWhiteSpace(value) && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
+                return png ? o with { ScreenshotPath = value } : null;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(name), name, "an option in the table without a case");
+        }
+    }
+
+    /// <summary>Why the options cannot go together, or null when they can.</summary>
+    private static string? Conflict(LaunchOptions o, HashSet<string> given)
+    {
+        if (o.Headless)
+        {
+            foreach (string option in WindowOnly)
+            {
+                if (given.Contains(option))
+                    return $"{option} needs the window, so it cannot be used with --headless";
             }
         }
-        if (o.ScreenshotPath != null && o.ScreenshotAtFrame == null)
-            o = o with { ScreenshotAtFrame = 1 };
-        return o;
-    }
-
-    private static bool TryPositive(string? text, out long value) =>
-        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0;
-
-    private static LaunchOptions? Fail(string option, string what, out string error)
-    {
-        error = $"{option} needs {what}";
+        if (given.Contains("--mode") && o.Level == null)
+            return "--mode needs --level (a level chosen in the menus takes the mode chosen there)";
+        if (o.ScreenshotAtFrame != null && o.ScreenshotPath == null)
+            return "--at-frame needs --screenshot";
+        if (o.ScreenshotPath != null && o.Frames < (o.ScreenshotAtFrame ?? 1))
+            return $"--at-frame {o.ScreenshotAtFrame ?? 1} comes after the last frame (--frames {o.Frames})";
         return null;
     }
+
+    private static bool TryNumber(string? text, long min, long max, out long value) =>
+        long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
 }

@@ -1,5 +1,6 @@
 using Longshot.Autoplay;
 using Longshot.Engine;
+using Longshot.Engine.Raylib;
 using Longshot.Prefs;
 
 namespace Longshot;
@@ -15,61 +16,55 @@ internal static class Program
         if (options == null)
         {
             Console.Error.WriteLine($"Longshot: {error}");
-            Console.Error.WriteLine(LaunchOptions.Usage);
-            return 2;
+            Console.Error.WriteLine(LaunchOptions.Synopsis);
+            Console.Error.WriteLine("Longshot --help lists the options.");
+            return ExitCode.BadCommandLine;
         }
-        return Run(options);
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(LaunchOptions.Usage);
+            return ExitCode.Ok;
+        }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"Longshot {new DeviceOptions().AppVersion}");
+            return ExitCode.Ok;
+        }
+        // Asked before the window library is touched: without a display it takes the process down with it.
+        string? missing = null;
+        using var display = options.Headless ? null : DisplayProbe.Open(out missing);
+        if (!options.Headless && display == null)
+        {
+            Console.Error.WriteLine($"Longshot: cannot open the game's window: {missing}.");
+            Console.Error.WriteLine("Start it from a desktop session, or add --headless to run without a window.");
+            return ExitCode.NoDisplay;
+        }
+        using var signals = new StopSignals();
+        return Run(options, signals);
     }
 
-    private static int Run(LaunchOptions options)
+    private static int Run(LaunchOptions options, StopSignals signals)
     {
         var log = new Log();
-        log.AddSink(new ConsoleLogSink());
+        log.AddSink(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning));
         using var session = GameSession.TryOpen(options, log, Console.Error);
         if (session == null)
-            return GameSession.ExitDataFolderInUse;
-        // Ctrl+C and a polite kill end the run the normal way, so the last frame's settings are written.
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            session.World.App.Quit();
-        };
-        using var termination = System.Runtime.InteropServices.PosixSignalRegistration.Create(
-            System.Runtime.InteropServices.PosixSignal.SIGTERM,
-            context =>
-            {
-                context.Cancel = true;
-                session.World.App.Quit();
-            });
+            return ExitCode.DataFolderInUse;
+        var world = session.World;
+        signals.Attach(world);
         session.Start(options);
-        var bot = options.Autoplay ? new AutoplayBot() : null;
-        if (!options.Headless)
-            return DesktopLauncher.Run(session.World, options, bot == null ? null : bot.BeforeFrame);
-        if (bot == null)
-        {
-            HeadlessHost.Run(session.World, options.Frames);
-            return 0;
-        }
-        return RunAutoplay(session.World, options, bot);
+        var autoplay = options.Autoplay ? new AutoplayRun(Console.Out, options.Level ?? 0) : null;
+        var report = options.Headless ? RunHeadless(world, options, autoplay) : DesktopLauncher.Run(world, options, autoplay);
+        if (signals.Received && report.Ending != RunEnding.WindowFailed)
+            report = report with { Ending = RunEnding.Interrupted };
+        int code = autoplay?.Finish(world, report.Ending) ?? report.ExitCode;
+        return code == ExitCode.Ok && report.ScreenshotMissing ? ExitCode.ScreenshotNotSaved : code;
     }
 
-    /// <summary>Plays until the level's result panel opens; prints the result and answers with its exit code.</summary>
-    private static int RunAutoplay(World world, LaunchOptions options, AutoplayBot bot)
+    private static RunReport RunHeadless(World world, LaunchOptions options, AutoplayRun? autoplay)
     {
-        LevelResult? result = null;
-        long frames = 0;
-        HeadlessHost.Run(world, options.Frames, w =>
-        {
-            frames++;
-            result = LevelResult.Read(w, frames);
-            return result != null;
-        }, bot.BeforeFrame);
-        if (result == null)
-        {
-            Console.Out.WriteLine($"result: none after {frames} frames");
-            return LevelResult.ExitOutOfFrames;
-        }
-        Console.Out.WriteLine(result.ToString());
-        return result.Won ? LevelResult.ExitWon : LevelResult.ExitLost;
+        HeadlessHost.Run(world, options.Frames, autoplay == null ? null : autoplay.AfterFrame, autoplay == null ? null : autoplay.BeforeFrame);
+        bool stopped = world.App.QuitRequested || autoplay?.Result != null;
+        return new RunReport(stopped ? RunEnding.Quit : RunEnding.FramesRanOut, ScreenshotMissing: false);
     }
 }

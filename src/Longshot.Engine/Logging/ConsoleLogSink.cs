@@ -1,10 +1,15 @@
 namespace Longshot.Engine;
 
-/// <summary>Information to standard output; warnings and errors to standard error.</summary>
-public sealed class ConsoleLogSink : ILogSink
+/// <summary>
+/// The lines at <paramref name="minimumLevel"/> and above: information to standard output, warnings and errors to
+/// standard error. The game shows information lines only when asked: a player reads them as noise.
+/// </summary>
+public sealed class ConsoleLogSink(LogLevel minimumLevel) : ILogSink
 {
     public void Write(in LogEntry entry)
     {
+        if (entry.Level < minimumLevel)
+            return;
         switch (entry.Level)
         {
             case LogLevel.Info:
