@@ -115,7 +115,7 @@ public sealed class DesktopHost
         InitWindow(width, height, options.Title);
         if (!IsWindowReady())
         {
-            log.Error("Could not open a window (is there a display?); nothing to run");
+            log.Error("Could not open a window: the display refused it (is OpenGL 3.3 there?); nothing to run");
             return false;
         }
         // Escape belongs to the game (pause), not to closing the window.

@@ -53,22 +53,24 @@ internal sealed record LaunchOptions
         "  --offline             report no network connection\n" +
         "  --seed N              seed the game's random numbers (headless runs default to 1)\n" +
         "  --frames N            stop after N frames\n" +
-        "  --autoplay            a bot plays through the player's inputs and prints the level's result\n" +
+        "  --autoplay            a bot plays through the player's inputs; the run ends at the level's\n" +
+        "                        result and prints it: result: won|lost|interrupted|out-of-frames ...\n" +
         "  --verbose             information lines on the console too (the log file always has them)\n" +
         "  --headless            no window: fixed 1/60 s frames\n" +
         "\n" +
         "Window (refused with --headless):\n" +
-        "  --width W, --height H window size in pixels (default 1280x720)\n" +
+        "  --width W --height H  window size in pixels (default 1280x720)\n" +
         "  --fullscreen          full screen\n" +
         "  --msaa                smooth edges (4x multisampling)\n" +
         "  --screenshot PATH     save frame --at-frame (default 1) to PATH, a .png file, then quit\n" +
+        "                        (with --autoplay, play on to the result)\n" +
         "  --at-frame N          with --screenshot only: the frame to save\n" +
         "\n" +
         "  --help, -h            this text\n" +
         "  --version             the game's version\n" +
         "\n" +
         "Each option may be given once; a value can also follow '=' (--data-dir=DIR).\n" +
-        "--help and --version ignore every other option.";
+        "--help and --version ignore every other option. The README lists the exit codes.";
 
     /// <summary>Option name to what its value is, for the message when it is missing; null for an option without one.</summary>
     private static readonly Dictionary<string, string?> ValueOf = new(StringComparer.Ordinal)
@@ -91,6 +93,9 @@ internal sealed record LaunchOptions
         ["--data-dir"] = "a folder",
         ["--screenshot"] = "a .png file path",
     };
+
+    /// <summary>Every option the parser takes.</summary>
+    public static IReadOnlyCollection<string> OptionNames => ValueOf.Keys;
 
     private static readonly string[] WindowOnly = ["--width", "--height", "--fullscreen", "--msaa", "--screenshot", "--at-frame"];
 

@@ -68,22 +68,14 @@ public class HeadlessRunTests
         string data = folder.Path;
         var won = GameProcess.Run("--headless", "--level", "1", "--autoplay", "--frames", "20000", "--data-dir", data);
         Assert.Equal(0, won.ExitCode);
-        Assert.Matches(@"(?m)^result: won level=1 kills=3/3 headshots=\d+ frames=\d+$", won.Stdout);
+        // The result is the whole of the output: information lines stay in the log file.
+        Assert.Matches(@"^result: won level=1 kills=3/3 headshots=\d+ frames=\d+\r?\n$", won.Stdout);
+        Assert.Empty(won.Stderr);
         Assert.Equal("1", GameProcess.Run("prefs", "get", "levelCompleted", "--data-dir", data).Stdout.Trim());
         Assert.Equal("200", GameProcess.Run("prefs", "get", "gold", "--data-dir", data).Stdout.Trim());
 
         var cut = GameProcess.Run("--headless", "--level", "1", "--autoplay", "--frames", "30", "--data-dir", data);
         Assert.Equal(4, cut.ExitCode);
-    }
-
-    [Theory]
-    [InlineData("--frames", "zero")]
-    [InlineData("--bogus")]
-    [InlineData("--width")]
-    public void BadCommandLine_SaysWhyAndExits2(params string[] args)
-    {
-        var run = GameProcess.Run(args);
-        Assert.Equal(2, run.ExitCode);
-        Assert.Contains("usage:", run.Stderr, StringComparison.Ordinal);
+        Assert.Matches(@"^result: out-of-frames level=1 kills=0/3 headshots=0 frames=30\r?\n$", cut.Stdout);
     }
 }

@@ -21,15 +21,19 @@ internal static class GameProcess
         return info;
     }
 
-    public static (int ExitCode, string Stdout, string Stderr) Run(params string[] args)
+    public static (int ExitCode, string Stdout, string Stderr) Run(params string[] args) => Run(StartInfo(args));
+
+    /// <summary>Runs a prepared start (another environment, say) to its end.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) Run(ProcessStartInfo info)
     {
-        using var process = Process.Start(StartInfo(args))!;
+        ArgumentNullException.ThrowIfNull(info);
+        using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Longshot {string.Join(' ', args)} did not finish");
+            throw new TimeoutException($"Longshot {string.Join(' ', info.ArgumentList)} did not finish");
         }
         return (process.ExitCode, stdout.Result, stderr.Result);
     }

@@ -1,0 +1,99 @@
+namespace Longshot.Game.Tests;
+
+public class LaunchOptionsTests
+{
+    private static LaunchOptions? Parse(string line, out string? error) =>
+        LaunchOptions.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), out error);
+
+    [Theory]
+    [InlineData("--data-dir --frames 10", "--data-dir needs a folder, but the next word is the option --frames")]
+    [InlineData("--headless --data-dir", "--data-dir needs a folder")]
+    [InlineData("--width", "--width needs a width in pixels")]
+    [InlineData("--frames 10 --frames 20", "--frames is given more than once")]
+    [InlineData("--frames=10 --frames 10", "--frames is given more than once")]
+    [InlineData("--headless --offline --headless", "--headless is given more than once")]
+    [InlineData("--mode time", "--mode needs --level (a level chosen in the menus takes the mode chosen there)")]
+    [InlineData("--headless --screenshot shot.png", "--screenshot needs the window, so it cannot be used with --headless")]
+    [InlineData("--fullscreen --headless", "--fullscreen needs the window, so it cannot be used with --headless")]
+    [InlineData("--headless --width 800", "--width needs the window, so it cannot be used with --headless")]
+    [InlineData("--at-frame 5", "--at-frame needs --screenshot")]
+    [InlineData("--screenshot shot.png --at-frame 50 --frames 10", "--at-frame 50 comes after the last frame (--frames 10)")]
+    [InlineData("--screenshot shot.jpg", "--screenshot needs a .png file path, not 'shot.jpg'")]
+    [InlineData("--frames 0", "--frames needs a positive number of frames, not '0'")]
+    [InlineData("--frames zero", "--frames needs a positive number of frames, not 'zero'")]
+    [InlineData("--level 61", "--level needs a level number from 1 to 60, not '61'")]
+    [InlineData("--level 1 --mode hard", "--mode needs classic or time, not 'hard'")]
+    [InlineData("--seed 1.5", "--seed needs an integer seed, not '1.5'")]
+    [InlineData("--data-dir=", "--data-dir needs a folder, not ''")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("-x", "unknown option '-x'")]
+    [InlineData("--headless prefs list", "unexpected argument 'prefs'")]
+    public void ABadLine_IsRefused_SayingWhy(string line, string expected)
+    {
+        Assert.Null(Parse(line, out string? error));
+        Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames 10 --bogus --help")]
+    [InlineData("--data-dir --help")]
+    public void Help_WinsOverEverythingElse(string line)
+    {
+        var options = Parse(line, out string? error);
+        Assert.Null(error);
+        Assert.True(options!.ShowHelp);
+    }
+
+    [Fact]
+    public void Version_IsItsOwnRequest()
+    {
+        var options = Parse("--headless --version", out string? error);
+        Assert.Null(error);
+        Assert.True(options!.ShowVersion);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Fact]
+    public void AFullLine_SetsEveryValue()
+    {
+        var options = Parse("--level 7 --mode time --data-dir=--saves --seed -3 --frames 900 --autoplay --offline --verbose " +
+            "--width 800 --height 600 --fullscreen --msaa --screenshot out/shot.PNG --at-frame 30", out string? error);
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions
+        {
+            Level = 7,
+            Mode = 1,
+            DataDir = "--saves",
+            Seed = -3,
+            Frames = 900,
+            Autoplay = true,
+            Offline = true,
+            Verbose = true,
+            Width = 800,
+            Height = 600,
+            Fullscreen = true,
+            Msaa = true,
+            ScreenshotPath = "out/shot.PNG",
+            ScreenshotAtFrame = 30,
+        }, options);
+    }
+
+    [Fact]
+    public void NoArguments_OpenTheWindowAtItsDefaults()
+    {
+        Assert.Equal(new LaunchOptions(), Parse("", out string? error));
+        Assert.Null(error);
+    }
+
+    [Fact]
+    public void TheUsage_NamesEveryOptionTheParserTakes()
+    {
+        string[] words = LaunchOptions.Usage.Split([' ', '\n', ',', '(', ')'], StringSplitOptions.RemoveEmptyEntries);
+        Assert.NotEmpty(LaunchOptions.OptionNames);
+        foreach (string option in LaunchOptions.OptionNames)
+            Assert.Contains(option, words);
+    }
+}
