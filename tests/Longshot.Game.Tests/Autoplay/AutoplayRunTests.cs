@@ -4,20 +4,15 @@ namespace Longshot.Game.Tests;
 
 public class AutoplayRunTests
 {
-    private static TestGame LevelOne()
-    {
-        MainMenuUI.levelIndex = 0;
-        MainMenuUI.ModeIndex = 0;
-        return new TestGame(startScene: SceneIndex.Gameplay);
-    }
+    private static TestWorld LevelOne() => TestGame.Start(SceneIndex.Gameplay, levelIndex: 0);
 
     /// <summary>Plays until <paramref name="until"/> holds (or the result is in); false if the frames ran out first.</summary>
-    private static bool Play(TestGame game, AutoplayRun run, Func<bool> until, int maxFrames = 20000)
+    private static bool Play(TestWorld game, AutoplayRun run, Func<bool> until, int maxFrames = 20000)
     {
         for (int frame = 0; frame < maxFrames; frame++)
         {
             run.BeforeFrame(game.World);
-            game.World.Frame(TestGame.Step);
+            game.RunFrames(1);
             if (run.AfterFrame(game.World) || until())
                 return true;
         }

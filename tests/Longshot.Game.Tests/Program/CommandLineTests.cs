@@ -3,9 +3,11 @@ namespace Longshot.Game.Tests;
 /// <summary>The built program's answers to its command line: exit code, and which stream says what.</summary>
 public sealed class CommandLineTests : IDisposable
 {
-    private readonly string _data = GameProcess.TempDataDir();
+    private readonly TempFolder _folder = new();
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    private string Data => _folder.Path;
+
+    public void Dispose() => _folder.Dispose();
 
     [Theory]
     [InlineData("--help", 0, "stdout", "--screenshot PATH")]
@@ -23,7 +25,7 @@ public sealed class CommandLineTests : IDisposable
         // Every line keeps to the test's own folder, even one the program wrongly accepts.
         var args = line.Split(' ').ToList();
         if (!args.Contains("--data-dir"))
-            args.AddRange(["--data-dir", _data]);
+            args.AddRange(["--data-dir", Data]);
         if (!args.Contains("--frames"))
             args.AddRange(["--frames", "1"]);
         var run = GameProcess.Run([.. args]);
@@ -35,15 +37,15 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void AHeadlessRun_ShowsNoInformationLines_ButTheLogFileKeepsThem()
     {
-        var quiet = GameProcess.Run("--headless", "--frames", "120", "--data-dir", _data);
+        var quiet = GameProcess.Run("--headless", "--frames", "120", "--data-dir", Data);
         Assert.True(quiet.ExitCode == 0, quiet.Stderr);
         Assert.Empty(quiet.Stdout);
         Assert.Empty(quiet.Stderr);
-        string log = File.ReadAllText(Path.Combine(_data, "longshot.log"));
-        Assert.Contains($"info: Data folder: {_data} (from --data-dir)", log, StringComparison.Ordinal);
+        string log = File.ReadAllText(Path.Combine(Data, "longshot.log"));
+        Assert.Contains($"info: Data folder: {Data} (from --data-dir)", log, StringComparison.Ordinal);
         Assert.Contains("info: Longshot 1.0.0 started headless", log, StringComparison.Ordinal);
 
-        var verbose = GameProcess.Run("--headless", "--frames", "120", "--data-dir", _data, "--verbose");
+        var verbose = GameProcess.Run("--headless", "--frames", "120", "--data-dir", Data, "--verbose");
         Assert.Equal(0, verbose.ExitCode);
         Assert.Contains("Longshot 1.0.0 started headless", verbose.Stdout, StringComparison.Ordinal);
     }

@@ -3,9 +3,11 @@ namespace Longshot.Game.Tests;
 /// <summary>The built program started for its window where there is no display to put it on.</summary>
 public sealed class NoDisplayTests : IDisposable
 {
-    private readonly string _data = GameProcess.TempDataDir();
+    private readonly TempFolder _folder = new();
 
-    public void Dispose() => Directory.Delete(_data, recursive: true);
+    private string Data => _folder.Path;
+
+    public void Dispose() => _folder.Dispose();
 
     [Theory]
     [InlineData(null, null, "no display: neither DISPLAY nor WAYLAND_DISPLAY is set")]
@@ -13,7 +15,7 @@ public sealed class NoDisplayTests : IDisposable
     [InlineData("unserved", null, "does not answer")]
     public void WithoutADisplay_TheGameSaysWhatIsMissing_AndExits6(string? display, string? wayland, string expected)
     {
-        var info = GameProcess.StartInfo("--data-dir", _data, "--level", "1");
+        var info = GameProcess.StartInfo("--data-dir", Data, "--level", "1");
         info.Environment["DISPLAY"] = display == "unserved" ? UnservedDisplay() : display;
         info.Environment["WAYLAND_DISPLAY"] = wayland;
 
@@ -24,13 +26,13 @@ public sealed class NoDisplayTests : IDisposable
         Assert.Contains("add --headless to run without a window", run.Stderr, StringComparison.Ordinal);
         Assert.Empty(run.Stdout);
         // Refused before anything is opened: no save file, no log.
-        Assert.Empty(Directory.GetFileSystemEntries(_data));
+        Assert.Empty(Directory.GetFileSystemEntries(Data));
     }
 
     [Fact]
     public void WithoutADisplay_AHeadlessRunStillRuns()
     {
-        var info = GameProcess.StartInfo("--headless", "--frames", "10", "--data-dir", _data);
+        var info = GameProcess.StartInfo("--headless", "--frames", "10", "--data-dir", Data);
         info.Environment["DISPLAY"] = null;
         info.Environment["WAYLAND_DISPLAY"] = null;
         var run = GameProcess.Run(info);

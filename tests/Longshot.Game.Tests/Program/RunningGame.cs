@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Longshot.Game.Tests;
 
 /// <summary>A headless game left running on a data folder, started and known to hold it before the test goes on.</summary>
-internal sealed class RunningGame : IAsyncDisposable
+internal sealed partial class RunningGame : IAsyncDisposable
 {
+    private const int SigTerm = 15;
+
     private readonly Process _process;
     private readonly Task<string> _stdout;
     private readonly Task<string> _stderr;
@@ -16,10 +19,13 @@ internal sealed class RunningGame : IAsyncDisposable
         _stderr = process.StandardError.ReadToEndAsync();
     }
 
-    /// <summary>Starts the game and waits until its first frame's grant ("gold" 500) can be read from the save file.</summary>
-    public static async Task<RunningGame> StartAsync(string dataDir)
+    /// <summary>
+    /// Starts the game from its loading scene, with <paramref name="options"/> added, and waits until its first frame's
+    /// grant ("gold" 500) can be read from the save file.
+    /// </summary>
+    public static async Task<RunningGame> StartAsync(string dataDir, params string[] options)
     {
-        var game = new RunningGame(Process.Start(GameProcess.StartInfo("--headless", "--data-dir", dataDir))!);
+        var game = new RunningGame(Process.Start(GameProcess.StartInfo(["--headless", "--data-dir", dataDir, .. options]))!);
         var deadline = DateTime.UtcNow.AddMinutes(3);
         while (GameProcess.Run("prefs", "get", "gold", "--data-dir", dataDir).Stdout.Trim() != "500")
         {
@@ -41,6 +47,15 @@ internal sealed class RunningGame : IAsyncDisposable
         return await _stderr;
     }
 
+    /// <summary>Sends SIGTERM, as a session manager or <c>kill</c> does, and waits for the game to end.</summary>
+    public async Task<(int ExitCode, string Stdout, string Stderr)> TerminateAsync()
+    {
+        Assert.Equal(0, SendSignal(_process.Id, SigTerm));
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        await _process.WaitForExitAsync(timeout.Token);
+        return (_process.ExitCode, await _stdout, await _stderr);
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (!_process.HasExited)
@@ -48,4 +63,7 @@ internal sealed class RunningGame : IAsyncDisposable
         await _process.WaitForExitAsync();
         _process.Dispose();
     }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int SendSignal(int pid, int signal);
 }
