@@ -20,11 +20,13 @@ public sealed class CharacterDamage : Component
 
     public bool dead;
 
+    public KitKeys keys = null!;
+
     public event Action? onDie;
 
     protected override void OnEnable()
     {
-        hitPoints += 4 * World.Store.GetInt("LevelCount");
+        hitPoints += 4 * World.Store.GetInt(keys.LevelCount);
         initialHitPoints = hitPoints;
     }
 
@@ -38,7 +40,7 @@ public sealed class CharacterDamage : Component
             return;
         if (once)
         {
-            World.Store.SetInt("EnemyKilled", World.Store.GetInt("EnemyKilled") + 1);
+            World.Store.SetInt(keys.EnemyKilled, World.Store.GetInt(keys.EnemyKilled) + 1);
             once = false;
         }
         for (int i = 0; i < pelvisBody.Length; i++)

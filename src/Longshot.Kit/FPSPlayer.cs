@@ -25,6 +25,8 @@ public sealed class FPSPlayer : Component
 
     public bool dead;
 
+    public KitKeys keys = null!;
+
     protected override void Start()
     {
         instance = this;
@@ -51,7 +53,7 @@ public sealed class FPSPlayer : Component
             hitPoints = Math.Max(0f, hitPoints - damage);
         if (hitPoints < 1f)
         {
-            World.Store.SetInt("PlayerKill", 1);
+            World.Store.SetInt(keys.PlayerKill, 1);
             Die();
         }
     }

@@ -9,10 +9,11 @@ public static class KitFighterFactory
     private static readonly Color Uniform = new(0.35f, 0.4f, 0.3f);
 
     /// <summary>A fighter at <paramref name="position"/>; its root is active itself, so place it under an inactive group to hold it back.</summary>
-    public static CharacterDamage Create(World world, Transform? parent, Vector3 position, float yawDegrees,
+    public static CharacterDamage Create(World world, KitKeys keys, Transform? parent, Vector3 position, float yawDegrees,
         float hitPoints = 50f, string name = "Fighter")
     {
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(keys);
         var root = world.CreateObject(name, parent);
         root.SetActive(false);
         root.Transform.Position = position;
@@ -21,8 +22,10 @@ public static class KitFighterFactory
 
         var damage = root.AddComponent<CharacterDamage>();
         damage.hitPoints = hitPoints;
+        damage.keys = keys;
         var attack = root.AddComponent<NPCAttack>();
         attack.fireSnd = KitSounds.Gunshot();
+        attack.keys = keys;
 
         var body = root.Transform;
         var pelvis = Bone(world, body, body, damage, "Pelvis", new Vector3(0f, 1f, 0f), new Vector3(0.36f, 0.3f, 0.24f));

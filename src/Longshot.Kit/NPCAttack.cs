@@ -24,6 +24,8 @@ public sealed class NPCAttack : Component
 
     public AudioClip? fireSnd;
 
+    public KitKeys keys = null!;
+
     /// <summary>Layers that block the fighter's view.</summary>
     public int sightMask = ~((1 << KitLayers.WeaponModel) | (1 << KitLayers.Fighter) | (1 << KitLayers.Enemy));
 
@@ -32,7 +34,7 @@ public sealed class NPCAttack : Component
 
     protected override void Start()
     {
-        levelNumber = World.Store.GetInt("LevelNumber");
+        levelNumber = World.Store.GetInt(keys.LevelNumber);
         damage = 0.3f + 0.05f * levelNumber;
         _audio = GetComponent<AudioSource>();
         _nextShot = World.Clock.Time + fireRate;

@@ -12,10 +12,11 @@ public static class PlayerRigFactory
     /// An inactive player rig standing at <paramref name="position"/> facing <paramref name="yawDegrees"/> (positive turns
     /// left, 0 faces -Z). The level activates it; the game sets the weapon's hooks, scope overlay, kill-cam bullet and sounds.
     /// </summary>
-    public static PlayerRig Create(World world, Vector3 position, float yawDegrees, IWeaponGameHooks? hooks = null,
+    public static PlayerRig Create(World world, KitKeys keys, Vector3 position, float yawDegrees, IWeaponGameHooks? hooks = null,
         Transform? parent = null, string name = "Player")
     {
         ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(keys);
         var root = world.CreateObject(name, parent);
         root.SetActive(false);
         root.Transform.Position = position;
@@ -29,6 +30,8 @@ public static class PlayerRigFactory
         root.AddComponent<AudioSource>();
         var weapon = root.AddComponent<WeaponBehavior>();
         look.InputComponent = input;
+        look.keys = keys;
+        player.keys = keys;
         player.InputComponent = input;
         player.MouseLookComponent = look;
 

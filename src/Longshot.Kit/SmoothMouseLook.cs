@@ -5,7 +5,7 @@ namespace Longshot.Kit;
 
 /// <summary>
 /// Turns the player with the mouse: a smoothed horizontal angle held within 60 degrees of the first heading and a
-/// vertical angle within its limits. Speed comes from the stored "MouseSensitivity".
+/// vertical angle within its limits. Speed comes from the stored sensitivity.
 /// </summary>
 public sealed class SmoothMouseLook : Component
 {
@@ -37,6 +37,8 @@ public sealed class SmoothMouseLook : Component
 
     public FPSInput? InputComponent;
 
+    public KitKeys keys = null!;
+
     private float _shownX;
     private float _shownY;
 
@@ -55,7 +57,7 @@ public sealed class SmoothMouseLook : Component
         if (World.Clock.TimeScale <= 0f || World.Clock.UnscaledDeltaTime <= 0f || InputComponent == null)
             return;
         InputComponent.Refresh();
-        sensitivity = World.Store.GetFloat("MouseSensitivity") * 3f + 2f;
+        sensitivity = World.Store.GetFloat(keys.MouseSensitivity) * 3f + 2f;
         var delta = InputComponent.lookDelta * (sensitivity * DegreesPerPixel);
         if (!dzAiming)
         {

@@ -79,7 +79,7 @@ public static class GameplayScene
             LevelScenery.Build(world, layout, scenery.Transform);
             picker.sceneries[i] = scenery;
 
-            var rig = PlayerRigFactory.Create(world, layout.PlayerPosition, layout.PlayerHeading, hooks, name: "Player" + i);
+            var rig = PlayerRigFactory.Create(world, ProgressKeys.Kit, layout.PlayerPosition, layout.PlayerHeading, hooks, name: "Player" + i);
             rig.Weapon.bullet = bullet;
             rig.Weapon.zoomFOV = ScopeFieldOfView;
             rig.Cameras.ScopeCamera.FieldOfView = ScopeFieldOfView;
@@ -116,7 +116,7 @@ public static class GameplayScene
         {
             var soldier = layout.Enemies[e];
             if (soldier.KitFighter)
-                KitFighterFactory.Create(world, group.Transform, soldier.Position, soldier.Heading, name: "Fighter" + e);
+                KitFighterFactory.Create(world, ProgressKeys.Kit, group.Transform, soldier.Position, soldier.Heading, name: "Fighter" + e);
             else
                 SoldierFactory.Create(world, group.Transform, soldier.Position, soldier.Heading, headShotClip: HeadShotClip, name: "Soldier" + e);
         }

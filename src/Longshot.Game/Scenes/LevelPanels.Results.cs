@@ -15,7 +15,7 @@ public static partial class LevelPanels
         UiFactory.Text(card, "MouseSliderLabel", "Aim sensitivity", 26, UiFactory.Top, new Vector2(0, 390), new Vector2(440, 36));
         var slider = UiFactory.Slider(card, "MouseSlider", UiFactory.Top, new Vector2(0, 440), new Vector2(420, 36), 0.05f, 1f);
         var store = canvas.World.Store;
-        slider.AddListener(value => store.SetFloat("MouseSensitivity", value));
+        slider.AddListener(value => store.SetFloat(ProgressKeys.MouseSensitivity, value));
         return (panel, slider);
     }
 

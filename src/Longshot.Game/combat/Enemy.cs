@@ -49,8 +49,8 @@ public sealed partial class Enemy : Component
     protected override void Update()
     {
         var store = World.Store;
-        enemiesKilled = store.GetInt("EnemyKilled");
-        totalEnemies = store.GetInt("TotalEnemies");
+        enemiesKilled = store.GetInt(ProgressKeys.EnemyKilled);
+        totalEnemies = store.GetInt(ProgressKeys.TotalEnemies);
         if (currState == State.Walk)
             anim?.Play("Walk");
         else if (currState == State.Idle)
@@ -73,8 +73,8 @@ public sealed partial class Enemy : Component
 
         if (once)
         {
-            int killed = World.Store.GetInt("EnemyKilled") + 1;
-            World.Store.SetInt("EnemyKilled", killed);
+            int killed = World.Store.GetInt(ProgressKeys.EnemyKilled) + 1;
+            World.Store.SetInt(ProgressKeys.EnemyKilled, killed);
             World.Log.Info("enemiesKilled  " + killed);
             once = false;
         }

@@ -20,7 +20,7 @@ public sealed class WeaponGameHooks : IWeaponGameHooks
         }
         var store = weapon.World.Store;
         var log = weapon.World.Log;
-        if (store.GetInt("TotalEnemies") - store.GetInt("EnemyKilled") == 1)
+        if (store.GetInt(ProgressKeys.TotalEnemies) - store.GetInt(ProgressKeys.EnemyKilled) == 1)
         {
             if (KillCamLevels.Plays(control))
                 StartKillCam(weapon, control, hit);
@@ -34,15 +34,15 @@ public sealed class WeaponGameHooks : IWeaponGameHooks
         var muzzle = weapon.bulletPoint != null ? weapon.bulletPoint.Position : hit.Point;
         enemy.GetDamage(weapon.damageAmt, hit.Point - muzzle, hit);
 
-        log.Info("enemiesKilledabove  " + store.GetInt("EnemyKilled"));
-        log.Info("enemiesAlivedabove  " + store.GetInt("TotalEnemies"));
+        log.Info("enemiesKilledabove  " + store.GetInt(ProgressKeys.EnemyKilled));
+        log.Info("enemiesAlivedabove  " + store.GetInt(ProgressKeys.TotalEnemies));
 
         var head = hit.Collider.GetComponent<BulletCollision>();
         if (head != null && head.headShot != null)
         {
             control.isHead = true;
             log.Info("ished" + control.isHead);
-            if (store.GetInt("TotalEnemies") > store.GetInt("EnemyKilled"))
+            if (store.GetInt(ProgressKeys.TotalEnemies) > store.GetInt(ProgressKeys.EnemyKilled))
             {
                 log.Info("headShot");
                 control.headShotImage.SetActive(true);

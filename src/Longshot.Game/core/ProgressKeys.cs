@@ -1,4 +1,5 @@
 using Longshot.Engine;
+using Longshot.Kit;
 
 namespace Longshot.Game;
 
@@ -112,6 +113,16 @@ public static class ProgressKeys
         [LevelScreenEvent] = SettingType.Int,
         [InventoryEvent] = SettingType.Int,
         [GameType] = SettingType.Int,
+    };
+
+    /// <summary>The keys the shooter kit reads and writes, handed to every rig and fighter the game builds.</summary>
+    public static KitKeys Kit { get; } = new()
+    {
+        EnemyKilled = EnemyKilled,
+        PlayerKill = PlayerKill,
+        LevelCount = LevelCount,
+        LevelNumber = LevelNumber,
+        MouseSensitivity = MouseSensitivity,
     };
 
     /// <summary>Every key the game knows, with its type.</summary>

@@ -17,7 +17,7 @@ public sealed class MainMenuUI : Component
     /// <summary>The chosen level, 0..59.</summary>
     public static int levelIndex { get => s_levelIndex.Value; set => s_levelIndex.Value = value; }
 
-    public const string _GOLD_PP = "gold";
+    public const string _GOLD_PP = ProgressKeys.Gold;
 
     protected override void Awake() => instance = this;
 

@@ -12,7 +12,7 @@ public sealed class StartMenu : Component
         World.Clock.TimeScale = 1f;
         World.Input.PointerLocked = false;
         if (goldText != null)
-            goldText.Text = "Gold: " + World.Store.GetInt("gold").ToString(System.Globalization.CultureInfo.InvariantCulture);
+            goldText.Text = "Gold: " + World.Store.GetInt(ProgressKeys.Gold).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void OnPlay() => World.Scenes.LoadScene(SceneIndex.Gameplay);

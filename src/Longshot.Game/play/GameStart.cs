@@ -21,7 +21,7 @@ public sealed class GameStart : Component
         World.App.VerticalSync = false;
         World.App.TargetFrameRate = 60;
         World.App.ScreenNeverSleeps = true;
-        World.Store.SetInt("NewStart", 1);
+        World.Store.SetInt(ProgressKeys.NewStart, 1);
         SoundSettings.Apply(World);
         OnCollectOneTime();
         loadingText?.SetActive(true);
@@ -32,12 +32,12 @@ public sealed class GameStart : Component
     public void OnCollectOneTime()
     {
         var store = World.Store;
-        if (store.HasKey("startReward"))
+        if (store.HasKey(ProgressKeys.StartReward))
             return;
-        store.SetInt("startReward", -1);
-        store.SetInt("gold", 500);
-        store.SetInt("level", 1);
-        store.SetInt("LevelCount", 0);
+        store.SetInt(ProgressKeys.StartReward, -1);
+        store.SetInt(ProgressKeys.Gold, 500);
+        store.SetInt(ProgressKeys.Level, 1);
+        store.SetInt(ProgressKeys.LevelCount, 0);
     }
 
     private IEnumerator<Wait> LoadMenu()

@@ -28,7 +28,7 @@ public sealed class enableStars : Component
             yield break;
         }
         int headShots = GameplayControl.instance?.headShotNmbr ?? 0;
-        int total = World.Store.GetInt("TotalEnemies");
+        int total = World.Store.GetInt(ProgressKeys.TotalEnemies);
         if (headShots < total)
         {
             yield return Wait.RealSeconds(0.3f);

@@ -55,7 +55,7 @@ internal sealed class CombatScene : TestWorld
         DeadCam.Priority = 0;
 
         // Eyes at the height of a soldier's chest, so a straight shot hits the spine.
-        Rig = PlayerRigFactory.Create(world, new Vector3(0f, -0.25f, 0f), 0f, new WeaponGameHooks());
+        Rig = PlayerRigFactory.Create(world, ProgressKeys.Kit, new Vector3(0f, -0.25f, 0f), 0f, new WeaponGameHooks());
         Rig.Weapon.bullet = BulletFactory.Create(world, Flat(0.25f));
         Panels = LevelStand.Build(world, _totalEnemies, _ => Rig.Root);
         Control = world.Objects.FindIncludingInactive("GameplayControl")!.GetComponent<GameplayControl>()!;

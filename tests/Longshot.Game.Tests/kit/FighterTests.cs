@@ -14,7 +14,7 @@ public sealed class FighterTests
     public void Fighter_HitPoints_GrowWithTheLevel(int level, float designed, float expected)
     {
         using var scene = new CombatScene(levelNumber: level);
-        var fighter = KitFighterFactory.Create(scene.World, null, new Vector3(0f, 0f, -30f), 0f, designed);
+        var fighter = KitFighterFactory.Create(scene.World, ProgressKeys.Kit, null, new Vector3(0f, 0f, -30f), 0f, designed);
 
         Assert.Equal(expected, fighter.hitPoints);
         Assert.Equal(expected, fighter.initialHitPoints);
@@ -24,7 +24,7 @@ public sealed class FighterTests
     public void Fighter_Death_CountsOnce_GoesLimp_AndClearsItsFleshTag()
     {
         using var scene = new CombatScene(levelNumber: 1, totalEnemies: 5);
-        var fighter = KitFighterFactory.Create(scene.World, null, new Vector3(0f, 0f, -30f), 0f, 46f);
+        var fighter = KitFighterFactory.Create(scene.World, ProgressKeys.Kit, null, new Vector3(0f, 0f, -30f), 0f, 46f);
         int died = 0;
         fighter.onDie += () => died++;
         scene.World.Clock.TimeScale = 0.3f;
@@ -46,7 +46,7 @@ public sealed class FighterTests
     public void Fighter_ShotThroughTheWeapon_TakesTheWeaponsDamage()
     {
         using var scene = new CombatScene(levelNumber: 1, totalEnemies: 5);
-        var fighter = KitFighterFactory.Create(scene.World, null, new Vector3(0f, -0.25f, -30f), 0f, 150f);
+        var fighter = KitFighterFactory.Create(scene.World, ProgressKeys.Kit, null, new Vector3(0f, -0.25f, -30f), 0f, 150f);
         scene.RunFrames();
 
         scene.World.Input.TapMouseButton(MouseButton.Left);
@@ -59,7 +59,7 @@ public sealed class FighterTests
     public void Fighter_ThatSeesThePlayer_TurnsAndShootsForThreeTenths()
     {
         using var scene = new CombatScene(levelNumber: 12);
-        var fighter = KitFighterFactory.Create(scene.World, null, new Vector3(10f, 0f, -10f), 0f, 50f);
+        var fighter = KitFighterFactory.Create(scene.World, ProgressKeys.Kit, null, new Vector3(10f, 0f, -10f), 0f, 50f);
         var attack = fighter.GetComponent<NPCAttack>()!;
         scene.RunFrames();
         Assert.Equal(0.3f, attack.damage, 4);
@@ -79,7 +79,7 @@ public sealed class FighterTests
         wall.Transform.Position = new Vector3(0f, 1f, -5f);
         wall.Transform.LocalScale = new Vector3(6f, 6f, 0.5f);
         wall.AddComponent<BoxCollider>();
-        KitFighterFactory.Create(scene.World, null, new Vector3(0f, 0f, -10f), 0f, 50f);
+        KitFighterFactory.Create(scene.World, ProgressKeys.Kit, null, new Vector3(0f, 0f, -10f), 0f, 50f);
 
         scene.RunSeconds(5f);
 
