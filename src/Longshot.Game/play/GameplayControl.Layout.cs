@@ -50,37 +50,23 @@ public sealed partial class GameplayControl
         return (uint)index < (uint)entries.Length ? entries[index] : default;
     }
 
-    /// <summary>
-    /// Decided once per level start, so a fault is logged once. A layout the content does not author is played as
-    /// layout 0, so the level still runs; a layout whose file is broken cannot be played, and the level leaves.
-    /// </summary>
+    /// <summary>Decided once per level start, so a fault is logged once; a level that cannot be played goes back to the menu.</summary>
     private int ResolveLayout(int index)
     {
-        if (FaultOf(index) is string fault)
-            return LeaveForMenu(fault);
-        if (IsAuthored(index))
-            return index;
-        World.Log.Error($"GameplayControl: layout {index.ToString(CultureInfo.InvariantCulture)} is not authored; playing layout 0");
-        if (IsAuthored(0))
-            return 0;
-        return LeaveForMenu(FaultOf(0) ?? "GameplayControl: layout 0 is not authored either");
-    }
-
-    private string? FaultOf(int index) => (uint)index < (uint)layoutFaults.Length ? layoutFaults[index] : null;
-
-    private bool IsAuthored(int index)
-    {
-        var rigs = IsTimeMode ? playerMain1 : playerMain;
-        return (uint)index < (uint)rigs.Length && rigs[index] is not null;
+        var choice = LayoutChoice.Resolve(index, layoutFaults, IsTimeMode ? playerMain1 : playerMain);
+        if (choice.Fallback != null)
+            World.Log.Error(choice.Fallback);
+        if (choice.Fault != null)
+            LeaveForMenu(choice.Fault);
+        return choice.Layout;
     }
 
     /// <summary>Stops the frame check, so nothing of the level can be won or lost, and goes back to the menu.</summary>
-    private int LeaveForMenu(string fault)
+    private void LeaveForMenu(string fault)
     {
         World.Log.Error(fault + "; the level cannot be played, back to the menu");
         Enabled = false;
         World.Scenes.LoadScene(SceneIndex.MainMenu);
-        return -1;
     }
 
     /// <summary>"3/7"; the string is only rebuilt when a figure changes.</summary>

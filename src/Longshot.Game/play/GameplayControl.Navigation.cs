@@ -7,8 +7,9 @@ public sealed partial class GameplayControl
 {
     public const int LevelsPerMode = 60;
 
-    // Set when a loading sequence starts: a second click on next, restart or home must not load twice.
-    private bool _leaving;
+    private LevelExit? _exit;
+
+    private LevelExit Exit => _exit ??= new LevelExit(World.Store, World.Random);
 
     public void OnPause()
     {
@@ -26,13 +27,10 @@ public sealed partial class GameplayControl
     public void OnResume()
     {
         isPaused = false;
-        if (hudManager == null)
-            FindHudManager();
-        hudManager?.SetActive(true);
-        hudManagerCheck = true;
+        ShowHud();
         World.Clock.TimeScale = 1f;
         pausePanel.SetActive(false);
-        World.Audio.MasterVolume = World.Store.GetFloat("Sound");
+        World.Audio.MasterVolume = World.Store.GetFloat(ProgressKeys.Sound);
         if (isTutorial)
             tutorialPanel.SetActive(true);
         else
@@ -44,46 +42,40 @@ public sealed partial class GameplayControl
 
     public void RemoveAds()
     {
-        World.Store.SetInt("ADSUNLOCK", 1);
+        World.Store.SetInt(ProgressKeys.AdsUnlock, 1);
         AdsHideSmallBanner();
         AdsHideLargeBanner();
     }
 
     public void OnMainMenu()
     {
-        if (_leaving)
+        if (!Exit.TryHome())
             return;
         AnalyticsHome();
-        StartLeaving(loadingWait());
+        StartSequence(loadingWait());
     }
 
     public void OnRestart()
     {
-        if (_leaving)
+        if (!Exit.TryRestart(levelNumber))
             return;
         AnalyticsRestart();
         isPaused = false;
         World.Clock.TimeScale = 1f;
         pausePanel.SetActive(true);
         playerControls.SetActive(false);
-        World.Store.SetInt("LevelCount", levelNumber);
         next = true;
-        StartLeaving(loadingWait());
+        StartSequence(loadingWait());
     }
 
     public void OnWinNext()
     {
-        if (_leaving)
+        if (!Exit.TryNext(MainMenuUI.levelIndex, levelNumber, out int nextIndex))
             return;
-        MainMenuUI.levelIndex += 1;
-        if (MainMenuUI.levelIndex >= LevelsPerMode)
-            MainMenuUI.levelIndex = 0;
-        var store = World.Store;
-        store.SetInt("InGame", 1);
+        MainMenuUI.levelIndex = nextIndex;
         World.App.CollectMemory();
         next = true;
-        store.SetInt("LevelCount", store.GetInt("LevelCount") > 20 ? World.Random.Next(3, 14) : levelNumber + 1);
-        StartLeaving(loadingNext());
+        StartSequence(loadingNext());
     }
 
     public void tapToHome() => OnMainMenu();
@@ -107,50 +99,42 @@ public sealed partial class GameplayControl
         AdMightApear.SetActive(false);
     }
 
-    private void StartLeaving(IEnumerator<Wait> loading)
-    {
-        _leaving = true;
-        StartSequence(loading);
-    }
-
     private IEnumerator<Wait> loadingWait()
     {
-        bgMusic.SetActive(false);
-        loadingPanel.SetActive(true);
-        AdsShowLargeBanner();
+        ShowLoadingPanel();
         yield return Wait.RealSeconds(3f);
-        World.Store.SetInt("Ad_FirstTime", 1);
+        Exit.MarkLevelLeft();
         yield return Wait.RealSeconds(3f);
         World.Scenes.LoadScene(next ? SceneIndex.Gameplay : SceneIndex.MainMenu);
     }
 
     private IEnumerator<Wait> loadingNext()
     {
-        bgMusic.SetActive(false);
-        loadingPanel.SetActive(true);
-        AdsShowLargeBanner();
+        ShowLoadingPanel();
         yield return Wait.RealSeconds(1f);
-        if (!isSkip)
+        if (LevelExit.InterstitialBeforeNext(MainMenuUI.levelIndex, isSkip) && InterstitialAllowed())
         {
-            int index = MainMenuUI.levelIndex;
-            if (index >= 6 && index % 2 == 0 && InterstitialAllowed())
-            {
-                AdMightApear.SetActive(true);
-                AdsHideLargeBanner();
-                yield return Wait.RealSeconds(1f);
-                AdsShowInterstitial();
-                yield return Wait.RealSeconds(1f);
-                AdsShowLargeBanner();
-            }
-            AdMightApear.SetActive(false);
+            AdMightApear.SetActive(true);
+            AdsHideLargeBanner();
+            yield return Wait.RealSeconds(1f);
+            AdsShowInterstitial();
+            yield return Wait.RealSeconds(1f);
+            AdsShowLargeBanner();
         }
-        var store = World.Store;
-        if (store.GetInt("Ad_FirstTime") != 1)
-            store.SetInt("Ad_FirstTime", 1);
+        if (!isSkip)
+            AdMightApear.SetActive(false);
+        Exit.MarkLevelLeft();
         yield return Wait.RealSeconds(5f);
         World.Scenes.LoadScene(SceneIndex.Gameplay);
     }
 
+    private void ShowLoadingPanel()
+    {
+        bgMusic.SetActive(false);
+        loadingPanel.SetActive(true);
+        AdsShowLargeBanner();
+    }
+
     private bool InterstitialAllowed() =>
-        World.Device.IsOnline && World.Store.GetInt("ADSUNLOCK") != 1 && AdsInterstitialReady();
+        World.Device.IsOnline && World.Store.GetInt(ProgressKeys.AdsUnlock) != 1 && AdsInterstitialReady();
 }

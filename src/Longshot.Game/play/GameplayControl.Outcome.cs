@@ -6,15 +6,9 @@ namespace Longshot.Game;
 /// <summary>The end of a level: the win and lose sequences, the reward offers of the result panels and the rate link.</summary>
 public sealed partial class GameplayControl
 {
-    public const int ClearGold = 200;
-    public const int LevelReward = 500;
-    public const int HeadShotBonus = 100;
+    private LevelRewards? _rewards;
 
-    /// <summary>"level" and "TempLevel" stop stepping from this level number on.</summary>
-    public const int LevelStepCap = 30;
-
-    /// <summary>The last level index that unlocks a next one: the level select has 60 buttons, 0..59.</summary>
-    public const int LastUnlockingIndex = 58;
+    private LevelRewards Rewards => _rewards ??= new LevelRewards(World.Store);
 
     /// <summary>Starts the win sequence once per level.</summary>
     public void LevelClear()
@@ -27,23 +21,14 @@ public sealed partial class GameplayControl
 
     private IEnumerator<Wait> WinSequence()
     {
-        var store = World.Store;
-        int t = tempLevel;
-        if (t < LevelStepCap)
-        {
-            if (store.GetInt(_LEVEL_PP) <= t)
-                store.SetInt(_LEVEL_PP, t + 1);
-            store.SetInt("TempLevel", t + 1);
-        }
-        goldAssign = ClearGold;
-        store.SetInt("gold", store.GetInt("gold") + ClearGold);
-        scoreText.Text = ClearGold.ToString(CultureInfo.InvariantCulture);
+        goldAssign = Rewards.CreditClear(tempLevel);
+        scoreText.Text = goldAssign.ToString(CultureInfo.InvariantCulture);
 
         yield return Wait.Seconds(3f);
 
         playerControls.SetActive(false);
         StartSequence(WinPanelSequence());
-        UnlockNextLevel();
+        Rewards.UnlockNextLevel(MainMenuUI.ModeIndex, MainMenuUI.levelIndex);
         AnalyticsLevelEnd();
     }
 
@@ -54,21 +39,12 @@ public sealed partial class GameplayControl
         yield return Wait.RealSeconds(1f);
         HideHud();
 
-        headShotText.Text = headShotNmbr.ToString(CultureInfo.InvariantCulture) + " X " + HeadShotBonus.ToString(CultureInfo.InvariantCulture);
-        lvlRewardText.Text = LevelReward.ToString(CultureInfo.InvariantCulture);
-        totalReward = headShotNmbr * HeadShotBonus + LevelReward;
+        headShotText.Text = LevelRewards.HeadShotLine(headShotNmbr);
+        lvlRewardText.Text = LevelRewards.LevelReward.ToString(CultureInfo.InvariantCulture);
+        totalReward = LevelRewards.TotalReward(headShotNmbr);
         ShowTotalReward();
 
-        var store = World.Store;
-        if (store.GetInt("firstTime") != 1)
-        {
-            store.SetInt("firstTime", store.GetInt("firstTime") + 1);
-            WinTutorial.SetActive(true);
-        }
-        else
-        {
-            WinTutorial.SetActive(false);
-        }
+        WinTutorial.SetActive(Rewards.TakeWinTutorial());
         winPanel.SetActive(true);
         SetCameraFar();
         DestroyEnvironment();
@@ -79,8 +55,7 @@ public sealed partial class GameplayControl
     public IEnumerator<Wait> waitFail()
     {
         yield return Wait.Seconds(5f);
-        var store = World.Store;
-        store.SetInt("death", store.GetInt("death") + 1);
+        Rewards.RecordLoss();
         losePanel.SetActive(true);
         DestroyEnvironment();
         HideHud();
@@ -100,7 +75,7 @@ public sealed partial class GameplayControl
     public void Get2xReward()
     {
         rewardPopUp.SetActive(true);
-        totalReward *= 2;
+        totalReward = LevelRewards.Doubled(totalReward);
         ShowTotalReward();
     }
 
@@ -113,7 +88,7 @@ public sealed partial class GameplayControl
     /// <summary>The skip ad was watched: unlocks the next level and moves on to it.</summary>
     public void skipLevelReward()
     {
-        UnlockNextLevel();
+        Rewards.UnlockNextLevel(MainMenuUI.ModeIndex, MainMenuUI.levelIndex);
         OnWinNext();
     }
 
@@ -123,25 +98,7 @@ public sealed partial class GameplayControl
         World.Device.OpenUrl(StorePage.AppPage(World.Device.PackageIdentifier));
     }
 
-    /// <summary>The mode's completion key moves to the next index, never past 59 and never down.</summary>
-    private void UnlockNextLevel()
-    {
-        string key = MainMenuUI.ModeIndex != 0 ? _LEVEL_COMPLETED_TIMER_MODE_PP : _LEVEL_COMPLETED_PP;
-        int index = MainMenuUI.levelIndex;
-        var store = World.Store;
-        if (index <= LastUnlockingIndex && store.GetInt(key) <= index)
-            store.SetInt(key, index + 1);
-    }
-
     private void ShowTotalReward() => totalRewardText.Text = totalReward.ToString(CultureInfo.InvariantCulture);
-
-    private void HideHud()
-    {
-        if (hudManager == null)
-            FindHudManager();
-        hudManagerCheck = false;
-        hudManager?.SetActive(false);
-    }
 
     private void DestroyEnvironment()
     {

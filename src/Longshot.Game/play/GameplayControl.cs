@@ -14,9 +14,9 @@ public sealed partial class GameplayControl : Component
 
     public static GameplayControl? instance { get => s_instance.Value; set => s_instance.Value = value; }
 
-    public const string _LEVEL_COMPLETED_PP = "levelCompleted";
-    public const string _LEVEL_COMPLETED_TIMER_MODE_PP = "levelCompletedtimerMode";
-    public const string _LEVEL_PP = "level";
+    public const string _LEVEL_COMPLETED_PP = ProgressKeys.LevelCompleted;
+    public const string _LEVEL_COMPLETED_TIMER_MODE_PP = ProgressKeys.LevelCompletedTimerMode;
+    public const string _LEVEL_PP = ProgressKeys.Level;
 
     // Layouts, one entry per layout index, classic mode then time mode.
     public GameObject[] playerMain = Array.Empty<GameObject>();
@@ -114,11 +114,11 @@ public sealed partial class GameplayControl : Component
     {
         var store = World.Store;
         AnalyticsGamePlay();
-        if (store.GetInt("ADSUNLOCK") == 1)
+        if (store.GetInt(ProgressKeys.AdsUnlock) == 1)
             removeAdsBtn.SetActive(false);
-        store.SetInt("IsFirstTimeGame", store.GetInt("IsFirstTimeGame") + 1);
+        store.SetInt(ProgressKeys.IsFirstTimeGame, store.GetInt(ProgressKeys.IsFirstTimeGame) + 1);
         World.App.TargetFrameRate = World.Device.SystemMemoryMegabytes > 2048 ? 60 : 30;
-        if (store.HasKey("FirstStart1"))
+        if (store.HasKey(ProgressKeys.FirstStart1))
         {
             toturialDaark.SetActive(false);
             isTutorial = false;
@@ -132,13 +132,13 @@ public sealed partial class GameplayControl : Component
 
         int levelIndex = MainMenuUI.levelIndex;
         levelNoText.Text = "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
-        Level_Index = PickLayout(levelIndex);
+        Level_Index = LayoutChoice.Pick(levelIndex, World.Random);
 
-        store.SetInt("LevelCount", levelIndex + 1);
-        store.SetInt("TempLevel", levelIndex + 1);
-        levelNumber = store.GetInt("LevelCount");
+        store.SetInt(ProgressKeys.LevelCount, levelIndex + 1);
+        store.SetInt(ProgressKeys.TempLevel, levelIndex + 1);
+        levelNumber = store.GetInt(ProgressKeys.LevelCount);
         World.Log.Info("levelNumber" + levelNumber.ToString(CultureInfo.InvariantCulture));
-        tempLevel = store.GetInt("TempLevel");
+        tempLevel = store.GetInt(ProgressKeys.TempLevel);
 
         PointCameras();
         currentObjective.Text = LayoutEntry(IsTimeMode ? levelObjectives1 : levelObjectives) ?? string.Empty;
@@ -146,15 +146,15 @@ public sealed partial class GameplayControl : Component
         onceTimeStart = true;
         levelLabel.Text = "Lvl" + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
 
-        store.SetInt("EnemyKilled", 0);
-        store.SetInt("PlayerKill", 0);
-        store.SetInt("TotalEnemies", -1);
+        store.SetInt(ProgressKeys.EnemyKilled, 0);
+        store.SetInt(ProgressKeys.PlayerKill, 0);
+        store.SetInt(ProgressKeys.TotalEnemies, -1);
 
         // A level opened straight from the command line comes before any menu has set the volumes.
         SoundSettings.Apply(World);
         AdjustSound();
         checkCrossPromo();
-        mouseSlider.SetValueWithoutNotify(store.GetFloat("MouseSensitivity"));
+        mouseSlider.SetValueWithoutNotify(store.GetFloat(ProgressKeys.MouseSensitivity));
         if (levelNumber >= 60)
         {
             foreach (var button in nextButtons)
@@ -175,33 +175,30 @@ public sealed partial class GameplayControl : Component
         {
             onceTimeStart = false;
             StartSequence(waitLevelStart());
-            store.SetInt("TotalEnemies", LayoutTotal());
+            store.SetInt(ProgressKeys.TotalEnemies, LayoutTotal());
         }
         if (hudManagerCheck)
             hudManager?.SetActive(true);
 
-        playerKill = store.GetInt("PlayerKill");
+        playerKill = store.GetInt(ProgressKeys.PlayerKill);
         if (playerKill == 1 && failOnce)
         {
             World.Log.Info("fail");
-            store.SetInt("Fail", 2);
+            store.SetInt(ProgressKeys.Fail, 2);
             failOnce = false;
             StartSequence(waitFail());
         }
 
-        enemiesKilled = store.GetInt("EnemyKilled");
+        enemiesKilled = store.GetInt(ProgressKeys.EnemyKilled);
         ShowKills();
 
         if (totalEnemies == enemiesKilled && winOnce && allowUpdate)
         {
-            store.SetInt("death", 0);
+            Rewards.RecordWin();
             winOnce = false;
             LevelClear();
         }
     }
-
-    /// <summary>The layout index: the level itself up to index 20, past it a random layout 4..13 each start.</summary>
-    private int PickLayout(int levelIndex) => levelIndex <= 20 ? levelIndex : World.Random.Next(4, 14);
 
     private bool IsTimeMode => MainMenuUI.ModeIndex != 0;
 
@@ -213,7 +210,7 @@ public sealed partial class GameplayControl : Component
         toturialDaark.SetActive(true);
         playerControls.SetActive(false);
         tutorialHand.SetActive(true);
-        World.Store.SetInt("FirstStart1", 1);
+        World.Store.SetInt(ProgressKeys.FirstStart1, 1);
     }
 
     private void AdjustSound()
@@ -224,12 +221,30 @@ public sealed partial class GameplayControl : Component
             World.Log.Warning("GameplayControl: bgMusic has no audio source; the level plays without music");
             return;
         }
-        music.Volume = World.Store.GetFloat("Music");
+        music.Volume = World.Store.GetFloat(ProgressKeys.Music);
     }
 
-    public void checkCrossPromo() => crossPromo.SetActive(World.Store.GetInt("Ad_FirstTime") == 1);
+    public void checkCrossPromo() => crossPromo.SetActive(World.Store.GetInt(ProgressKeys.AdFirstTime) == 1);
 
     public void FindHudManager() => hudManager = World.Objects.FindWithTag("HudManager");
+
+    /// <summary>Play goes on: the HUD shows, and the frame check keeps it shown.</summary>
+    private void ShowHud()
+    {
+        if (hudManager == null)
+            FindHudManager();
+        hudManagerCheck = true;
+        hudManager?.SetActive(true);
+    }
+
+    /// <summary>A panel covers the level: the HUD hides and the frame check stops showing it.</summary>
+    private void HideHud()
+    {
+        if (hudManager == null)
+            FindHudManager();
+        hudManagerCheck = false;
+        hudManager?.SetActive(false);
+    }
 
     /// <summary>Undoes the far clip of 1 that a covering panel or the kill cam set.</summary>
     public void SetCameraFar()
@@ -244,10 +259,7 @@ public sealed partial class GameplayControl : Component
         breifingCam.SetActive(false);
         StartSequence(startTime());
         World.Clock.TimeScale = 1f;
-        if (hudManager == null)
-            FindHudManager();
-        hudManagerCheck = true;
-        hudManager?.SetActive(true);
+        ShowHud();
     }
 
     private IEnumerator<Wait> waitCamera()
@@ -275,7 +287,7 @@ public sealed partial class GameplayControl : Component
         yield return Wait.EndOfFrame;
         LayoutEntry(IsTimeMode ? playerMain1 : playerMain)?.SetActive(true);
         LayoutEntry(IsTimeMode ? levelSpawn1 : levelSpawn)?.SetActive(true);
-        totalEnemies = World.Store.GetInt("TotalEnemies");
+        totalEnemies = World.Store.GetInt(ProgressKeys.TotalEnemies);
         winOnce = true;
         allowUpdate = true;
     }
