@@ -51,7 +51,6 @@ public static class GameplayScene
         // A broken layout file is reported by the level that plays it; the others play as usual.
         control.layoutFaults = layouts.Faults();
         var panels = LevelPanels.Build(world, control);
-        panels.AssignTo(control);
 
         var environment = world.CreateObject("Environment");
         control.Environment = environment;
@@ -61,7 +60,7 @@ public static class GameplayScene
         var hooks = new WeaponGameHooks();
         var bullet = BulletFactory.Create(world);
         var scope = ScopeOverlay(world);
-        panels.HeadShotImage.AddComponent<KillMe>().time = HeadShotShowSeconds;
+        control.headShotImage.AddComponent<KillMe>().time = HeadShotShowSeconds;
         var crosshair = Crosshair(panels.Hud);
 
         int n = layouts.Count;

@@ -9,7 +9,7 @@ public static partial class LevelPanels
     /// <summary>The tutorial's button that hands the level to the player.</summary>
     public const string TutorialOkButton = "TutorialOkButton";
 
-    private static (GameObject Root, UIText Kills, UIText Bullets, UIText Level, GameObject HeadShot, GameObject Timer) BuildHud(GameObject canvas, GameplayControl control)
+    private static GameObject BuildHud(GameObject canvas, GameplayControl control)
     {
         var hud = UiFactory.Element(canvas, "Hud", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
         hud.GetComponent<RectTransform>()!.Stretch();
@@ -26,14 +26,19 @@ public static partial class LevelPanels
         var timer = UiFactory.Text(hud, "Timer", "05:00", 36, UiFactory.Top, new Vector2(0, 72), new Vector2(200, 50)).GameObject;
         timer.SetActive(false);
         UiFactory.Button(hud, "PauseButton", "II", UiFactory.TopRight, new Vector2(-24, 24), new Vector2(64, 64), control.OnPause);
-        return (hud, kills, bullets, level, headShot, timer);
+        control.numberEnemies = kills;
+        control.levelLabel = level;
+        control.bulletCountText = bullets;
+        control.headShotImage = headShot;
+        control.timer = timer;
+        return hud;
     }
 
     /// <summary>
     /// Fire, scope, reload and zoom; their listeners are bound to the player's weapon by the scene. Built hidden: they
     /// show while the player has freed the pointer to use them, and lay themselves out around the scope's lens.
     /// </summary>
-    private static (GameObject Root, UIButton Fire, UIButton Scope, UIButton Reload, UISlider Zoom) BuildControls(GameObject canvas, GameObject hud)
+    private static (UIButton Fire, UIButton Scope, UIButton Reload, UISlider Zoom) BuildControls(GameObject canvas, GameObject hud, GameplayControl control)
     {
         var controls = UiFactory.Element(canvas, "PlayerControls", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
         controls.GetComponent<RectTransform>()!.Stretch();
@@ -62,7 +67,8 @@ public static partial class LevelPanels
             Rect(Child(hud, "PauseButton")), Rect(Child(hud, "BulletCountText")), Rect(Child(hud, "LevelLabel")),
             Rect(Child(hud, "Timer")), Rect(Child(hud, "NumberEnemies")),
         };
-        return (controls, fire, scope, reload, zoom);
+        control.playerControls = controls;
+        return (fire, scope, reload, zoom);
     }
 
     private static RectTransform Rect(GameObject go) => go.GetComponent<RectTransform>()!;
@@ -84,8 +90,10 @@ public static partial class LevelPanels
         return button;
     }
 
-    private static (GameObject Root, UIText Objective, UIText LevelNo, GameObject Start) BuildBriefing(GameObject canvas, GameplayControl control, GameObject playHand)
+    /// <summary>The level number, the objective card and Start; built after the tutorial, whose hand on Start it takes in.</summary>
+    private static GameObject BuildBriefing(GameObject canvas, GameplayControl control)
     {
+        var playHand = control.PlayBtnHand;
         var briefing = UiFactory.Element(canvas, "BriefingPanel", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
         briefing.GetComponent<RectTransform>()!.Stretch();
         var levelNo = UiFactory.Text(briefing, "LevelNoText", "Level 1", 44, UiFactory.Top, new Vector2(0, 90), new Vector2(500, 60));
@@ -106,12 +114,16 @@ public static partial class LevelPanels
         });
         start.SetActive(false);
         playHand.Transform.SetParent(briefing.Transform, keepWorld: false);
-        return (briefing, objective, levelNo, start);
+        control.levelNoText = levelNo;
+        control.currentObjective = objective;
+        control.StartBtn = start;
+        return briefing;
     }
 
     /// <summary>The first-play tutorial: a dark overlay, the desktop controls, a hand on its button and one that points at Start.</summary>
-    private static (GameObject Root, GameObject Dark, GameObject Hand, GameObject PlayHand) BuildTutorial(GameObject canvas, GameplayControl control, GameObject playerControls)
+    private static void BuildTutorial(GameObject canvas, GameplayControl control)
     {
+        var playerControls = control.playerControls;
         var tutorial = UiFactory.Element(canvas, "TutorialPanel", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
         tutorial.GetComponent<RectTransform>()!.Stretch();
         var dark = UiFactory.Panel(tutorial, "ToturialDaark", new Color(0f, 0f, 0f, 0.55f));
@@ -129,7 +141,9 @@ public static partial class LevelPanels
             playerControls.SetActive(true);
         });
         tutorial.SetActive(false);
-        var playHand = Hand(canvas, "PlayBtnHand", UiFactory.Bottom, new Vector2(210, -40), "CLICK");
-        return (tutorial, dark, hand, playHand);
+        control.tutorialPanel = tutorial;
+        control.toturialDaark = dark;
+        control.tutorialHand = hand;
+        control.PlayBtnHand = Hand(canvas, "PlayBtnHand", UiFactory.Bottom, new Vector2(210, -40), "CLICK");
     }
 }

@@ -6,7 +6,7 @@ namespace Longshot.Game.Scenes;
 /// <summary>The panels that cover the level: pause, congratulation, win and lose, and the cross-promotion card.</summary>
 public static partial class LevelPanels
 {
-    private static (GameObject Root, UISlider Sensitivity) BuildPause(GameObject canvas, GameplayControl control)
+    private static GameObject BuildPause(GameObject canvas, GameplayControl control)
     {
         var (panel, card) = Dialog(canvas, "PausePanel", "PAUSED", new Vector2(560, 520));
         UiFactory.Button(card, "ResumeButton", "RESUME", UiFactory.Top, new Vector2(0, 110), WideButton, control.OnResume);
@@ -16,7 +16,8 @@ public static partial class LevelPanels
         var slider = UiFactory.Slider(card, "MouseSlider", UiFactory.Top, new Vector2(0, 440), new Vector2(420, 36), 0.05f, 1f);
         var store = canvas.World.Store;
         slider.AddListener(value => store.SetFloat(ProgressKeys.MouseSensitivity, value));
-        return (panel, slider);
+        control.mouseSlider = slider;
+        return panel;
     }
 
     private static GameObject BuildCongratulation(GameObject canvas)
@@ -31,8 +32,8 @@ public static partial class LevelPanels
         return panel;
     }
 
-    private static (GameObject Root, UIText Score, UIText HeadShots, UIText LevelReward, UIText Total, enableStars Stars, GameObject Tutorial, GameObject RewardPopUp, GameObject Next)
-        BuildWin(GameObject canvas, GameplayControl control)
+    /// <summary>The win panel with its reward lines, buttons, tutorial and pop-up; returns its star row.</summary>
+    private static enableStars BuildWin(GameObject canvas, GameplayControl control)
     {
         var (panel, card) = Dialog(canvas, "WinPanel", "LEVEL CLEARED", new Vector2(860, 620));
 
@@ -72,7 +73,16 @@ public static partial class LevelPanels
         popTitle.Color = GoldColor;
         UiFactory.Button(popUp, "RewardPopUpClose", "OK", UiFactory.Bottom, new Vector2(0, -30), SmallButton, () => popUp.SetActive(false));
         popUp.SetActive(false);
-        return (panel, score, headShots, levelReward, total, starScript, tutorial, popUp, next);
+
+        control.winPanel = panel;
+        control.scoreText = score;
+        control.headShotText = headShots;
+        control.lvlRewardText = levelReward;
+        control.totalRewardText = total;
+        control.WinTutorial = tutorial;
+        control.rewardPopUp = popUp;
+        control.nextButtons = [next];
+        return starScript;
     }
 
     /// <summary>A caption on the left and its figure on the right; returns the figure.</summary>

@@ -17,11 +17,50 @@ public static partial class LevelPanels
     private static readonly Vector2 WideButton = new(260, 72);
     private static readonly Vector2 SmallButton = new(200, 60);
 
+    /// <summary>
+    /// Builds the level's UI and sets the controller's panel, text and control fields to it as each piece is made,
+    /// so every piece is named once. What the scene wires besides the controller comes back in the set.
+    /// </summary>
     public static LevelPanelSet Build(World world, GameplayControl control)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(control);
         var canvas = UiFactory.Canvas(world, "LevelCanvas", sortOrder: 10);
+        control.hudManager = BuildHudManager(world, canvas);
+        var hud = BuildHud(canvas, control);
+        var controls = BuildControls(canvas, hud, control);
+        BuildTutorial(canvas, control);
+        var briefing = BuildBriefing(canvas, control);
+        control.removeAdsBtn = BuildRemoveAds(canvas, control);
+        control.crossPromo = BuildCrossPromo(canvas);
+        control.pausePanel = BuildPause(canvas, control);
+        control.congratulationPanel = BuildCongratulation(canvas);
+        var stars = BuildWin(canvas, control);
+        control.losePanel = BuildLose(canvas, control);
+        control.loadingPanel = BuildLoading(canvas);
+        control.AdMightApear = BuildAdNotice(canvas);
+        // A level opened directly, without the loading screen, still shows the device's notices.
+        DeviceNoticeView.Ensure(world);
+        var pointer = canvas.AddComponent<LevelPointer>();
+        pointer.control = control;
+        pointer.controlsGroup = control.playerControls.GetComponent<CanvasGroup>()!;
+
+        return new LevelPanelSet
+        {
+            Canvas = canvas,
+            Hud = hud,
+            BriefingPanel = briefing,
+            FireButton = controls.Fire,
+            ScopeButton = controls.Scope,
+            ReloadButton = controls.Reload,
+            ZoomSlider = controls.Zoom,
+            Stars = stars,
+        };
+    }
+
+    /// <summary>The HUD-marker manager, tagged "HudManager", drawing on its own layer of the canvas.</summary>
+    private static GameObject BuildHudManager(World world, GameObject canvas)
+    {
         var markerLayer = UiFactory.Element(canvas, "HudMarkerLayer", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
         markerLayer.GetComponent<RectTransform>()!.Stretch();
         var hudManager = world.CreateObject("HudManager");
@@ -29,71 +68,30 @@ public static partial class LevelPanels
         var markers = hudManager.AddComponent<HudMarkers>();
         markers.markerLayer = markerLayer;
         markers.canvas = canvas.GetComponent<Canvas>()!;
+        return hudManager;
+    }
 
-        var hud = BuildHud(canvas, control);
-        var controls = BuildControls(canvas, hud.Root);
-        var tutorial = BuildTutorial(canvas, control, controls.Root);
-        var briefing = BuildBriefing(canvas, control, tutorial.PlayHand);
+    private static GameObject BuildRemoveAds(GameObject canvas, GameplayControl control)
+    {
         var removeAds = UiFactory.Button(canvas, "RemoveAdsButton", "NO ADS", UiFactory.TopLeft, new Vector2(24, 90), new Vector2(150, 50), control.RemoveAds).GameObject;
         removeAds.GetComponent<UIButton>()!.AddListener(() => removeAds.SetActive(false));
-        var crossPromo = BuildCrossPromo(canvas);
-        var pause = BuildPause(canvas, control);
-        var congratulation = BuildCongratulation(canvas);
-        var win = BuildWin(canvas, control);
-        var lose = BuildLose(canvas, control);
+        return removeAds;
+    }
+
+    private static GameObject BuildLoading(GameObject canvas)
+    {
         var loading = UiFactory.Panel(canvas, "LoadingPanel", new Color(0.04f, 0.05f, 0.07f));
         UiFactory.Text(loading, "LoadingLabel", "Loading...", 44, UiFactory.Middle, Vector2.Zero, new Vector2(600, 80));
         loading.SetActive(false);
+        return loading;
+    }
+
+    private static GameObject BuildAdNotice(GameObject canvas)
+    {
         var adNotice = UiFactory.Image(canvas, "AdMightApear", DimColor, UiFactory.Top, new Vector2(0, 20), new Vector2(420, 56), ImageShape.RoundedRectangle).GameObject;
         UiFactory.Text(adNotice, "AdMightApearLabel", "An ad may appear", 28, UiFactory.Middle, Vector2.Zero, new Vector2(420, 56));
         adNotice.SetActive(false);
-        // A level opened directly, without the loading screen, still shows the device's notices.
-        DeviceNoticeView.Ensure(world);
-        var pointer = canvas.AddComponent<LevelPointer>();
-        pointer.control = control;
-        pointer.controlsGroup = controls.Root.GetComponent<CanvasGroup>()!;
-
-        return new LevelPanelSet
-        {
-            Canvas = canvas,
-            Hud = hud.Root,
-            HudManager = hudManager,
-            PlayerControls = controls.Root,
-            FireButton = controls.Fire,
-            ScopeButton = controls.Scope,
-            ReloadButton = controls.Reload,
-            ZoomSlider = controls.Zoom,
-            BriefingPanel = briefing.Root,
-            StartBtn = briefing.Start,
-            PlayBtnHand = tutorial.PlayHand,
-            TutorialPanel = tutorial.Root,
-            TutorialHand = tutorial.Hand,
-            ToturialDaark = tutorial.Dark,
-            Timer = hud.Timer,
-            HeadShotImage = hud.HeadShot,
-            PausePanel = pause.Root,
-            MouseSlider = pause.Sensitivity,
-            CongratulationPanel = congratulation,
-            WinPanel = win.Root,
-            WinTutorial = win.Tutorial,
-            RewardPopUp = win.RewardPopUp,
-            Stars = win.Stars,
-            LosePanel = lose,
-            LoadingPanel = loading,
-            AdMightApear = adNotice,
-            CrossPromo = crossPromo,
-            RemoveAdsBtn = removeAds,
-            NextButtons = new[] { win.Next },
-            ScoreText = win.Score,
-            LevelLabel = hud.Level,
-            CurrentObjective = briefing.Objective,
-            LevelNoText = briefing.LevelNo,
-            BulletCountText = hud.Bullets,
-            HeadShotText = win.HeadShots,
-            LvlRewardText = win.LevelReward,
-            TotalRewardText = win.Total,
-            NumberEnemies = hud.Kills,
-        };
+        return adNotice;
     }
 
     /// <summary>A hand marker: a ring with a short caption under it, shown by the tutorials.</summary>

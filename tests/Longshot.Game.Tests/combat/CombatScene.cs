@@ -43,7 +43,7 @@ internal sealed class CombatScene : TestWorld
     public GameplayControl Control { get; private set; } = null!;
     public PlayerRig Rig { get; private set; } = null!;
     public LevelPanelSet Panels { get; private set; } = null!;
-    public GameObject PlayerControls => Panels.PlayerControls;
+    public GameObject PlayerControls => Control.playerControls;
     public WeaponBehavior Weapon => Rig.Weapon;
 
     private void BuildStand(World world)

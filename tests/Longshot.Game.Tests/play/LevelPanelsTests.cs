@@ -51,8 +51,8 @@ public sealed class LevelPanelsTests
     {
         using var level = new LevelScene();
         level.RunFrames(1);
-        Assert.Same(level.Panels.HudManager, level.World.Objects.FindWithTag("HudManager"));
-        Assert.Same(level.Panels.PlayerControls, level.World.Objects.FindWithTag("GameController"));
+        Assert.Same(level.Control.hudManager, level.World.Objects.FindWithTag("HudManager"));
+        Assert.Same(level.Control.playerControls, level.World.Objects.FindWithTag("GameController"));
         Assert.Equal("FireButton", level.Panels.FireButton.Name);
         Assert.Equal("ScopeButton", level.Panels.ScopeButton.Name);
         Assert.Equal("ReloadButton", level.Panels.ReloadButton.Name);

@@ -37,9 +37,7 @@ internal static class LevelStand
         control.levelObjectives = Objectives("Objective ");
         control.levelObjectives1 = Objectives("Timed objective ");
         control.doPlayCtuscene = new bool[GameplayControl.LevelsPerMode];
-        var panels = LevelPanels.Build(world, control);
-        panels.AssignTo(control);
-        return panels;
+        return LevelPanels.Build(world, control);
     }
 
     private static GameObject[] Objects(World world, string name) =>
