@@ -14,10 +14,7 @@ public static class KitFighterFactory
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(keys);
-        var root = world.CreateObject(name, parent);
-        root.SetActive(false);
-        root.Transform.Position = position;
-        root.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, yawDegrees, 0f));
+        var root = KitRoot.Create(world, name, parent, position, yawDegrees);
         root.AddComponent<AudioSource>();
 
         var damage = root.AddComponent<CharacterDamage>();

@@ -17,10 +17,7 @@ public static class PlayerRigFactory
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(keys);
-        var root = world.CreateObject(name, parent);
-        root.SetActive(false);
-        root.Transform.Position = position;
-        root.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, yawDegrees, 0f));
+        var root = KitRoot.Create(world, name, parent, position, yawDegrees);
 
         // Input first: the other scripts read it in their own steps through Refresh, so order is only a habit.
         var input = root.AddComponent<FPSInput>();

@@ -11,8 +11,7 @@ public static partial class LevelPanels
 
     private static GameObject BuildHud(GameObject canvas, GameplayControl control)
     {
-        var hud = UiFactory.Element(canvas, "Hud", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
-        hud.GetComponent<RectTransform>()!.Stretch();
+        var hud = Layer(canvas, "Hud");
         var kills = UiFactory.Text(hud, "NumberEnemies", "0/0", 36, UiFactory.TopLeft, new Vector2(24, 24), new Vector2(160, 52), TextAlign.Left);
         kills.Bold = true;
         kills.Shadow = true;
@@ -40,8 +39,7 @@ public static partial class LevelPanels
     /// </summary>
     private static (UIButton Fire, UIButton Scope, UIButton Reload, UISlider Zoom) BuildControls(GameObject canvas, GameObject hud, GameplayControl control)
     {
-        var controls = UiFactory.Element(canvas, "PlayerControls", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
-        controls.GetComponent<RectTransform>()!.Stretch();
+        var controls = Layer(canvas, "PlayerControls");
         controls.Tag = "GameController";
         var group = controls.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
@@ -94,8 +92,7 @@ public static partial class LevelPanels
     private static GameObject BuildBriefing(GameObject canvas, GameplayControl control)
     {
         var playHand = control.PlayBtnHand;
-        var briefing = UiFactory.Element(canvas, "BriefingPanel", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
-        briefing.GetComponent<RectTransform>()!.Stretch();
+        var briefing = Layer(canvas, "BriefingPanel");
         var levelNo = UiFactory.Text(briefing, "LevelNoText", "Level 1", 44, UiFactory.Top, new Vector2(0, 90), new Vector2(500, 60));
         levelNo.Bold = true;
         levelNo.Shadow = true;
@@ -124,8 +121,7 @@ public static partial class LevelPanels
     private static void BuildTutorial(GameObject canvas, GameplayControl control)
     {
         var playerControls = control.playerControls;
-        var tutorial = UiFactory.Element(canvas, "TutorialPanel", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
-        tutorial.GetComponent<RectTransform>()!.Stretch();
+        var tutorial = Layer(canvas, "TutorialPanel");
         var dark = UiFactory.Panel(tutorial, "ToturialDaark", new Color(0f, 0f, 0f, 0.55f));
         dark.SetActive(false);
         var hint = UiFactory.Text(tutorial, "TutorialHint",

@@ -61,8 +61,7 @@ public static partial class LevelPanels
     /// <summary>The HUD-marker manager, tagged "HudManager", drawing on its own layer of the canvas.</summary>
     private static GameObject BuildHudManager(World world, GameObject canvas)
     {
-        var markerLayer = UiFactory.Element(canvas, "HudMarkerLayer", UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
-        markerLayer.GetComponent<RectTransform>()!.Stretch();
+        var markerLayer = Layer(canvas, "HudMarkerLayer");
         var hudManager = world.CreateObject("HudManager");
         hudManager.Tag = "HudManager";
         var markers = hudManager.AddComponent<HudMarkers>();
@@ -92,6 +91,14 @@ public static partial class LevelPanels
         UiFactory.Text(adNotice, "AdMightApearLabel", "An ad may appear", 28, UiFactory.Middle, Vector2.Zero, new Vector2(420, 56));
         adNotice.SetActive(false);
         return adNotice;
+    }
+
+    /// <summary>An empty element over the whole canvas, holding one layer of the UI.</summary>
+    private static GameObject Layer(GameObject canvas, string name)
+    {
+        var layer = UiFactory.Element(canvas, name, UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
+        layer.GetComponent<RectTransform>()!.Stretch();
+        return layer;
     }
 
     /// <summary>A hand marker: a ring with a short caption under it, shown by the tutorials.</summary>

@@ -66,22 +66,8 @@ public static class LevelLayoutLoader
         return new LevelLayoutSet(layouts, faults);
     }
 
-    public static bool TryParse(string label, int layoutIndex, string json, [NotNullWhen(true)] out LevelLayout? layout, out string error)
-    {
-        layout = null;
-        try
-        {
-            using var doc = Parse(json);
-            layout = ReadLayout(layoutIndex, doc.RootElement);
-            error = string.Empty;
-            return true;
-        }
-        catch (LayoutFormatException e)
-        {
-            error = label + ": " + e.Message;
-            return false;
-        }
-    }
+    public static bool TryParse(string label, int layoutIndex, string json, [NotNullWhen(true)] out LevelLayout? layout, out string error) =>
+        TryParseWith(label, json, root => ReadLayout(layoutIndex, root), out layout, out error);
 
     public static bool TryLoadCutscenes(string directory, [NotNullWhen(true)] out bool[]? doPlayCtuscene, out string error)
     {
@@ -94,24 +80,18 @@ public static class LevelLayoutLoader
     }
 
     /// <summary>One flag per level number - 1, exactly <see cref="GameplayControl.LevelsPerMode"/> of them.</summary>
-    public static bool TryParseCutscenes(string label, string json, [NotNullWhen(true)] out bool[]? doPlayCtuscene, out string error)
+    public static bool TryParseCutscenes(string label, string json, [NotNullWhen(true)] out bool[]? doPlayCtuscene, out string error) =>
+        TryParseWith(label, json, ReadCutscenes, out doPlayCtuscene, out error);
+
+    /// <summary>Parses <paramref name="json"/> and reads it with <paramref name="read"/>; a format fault comes back as one line naming the file.</summary>
+    private static bool TryParseWith<T>(string label, string json, Func<JsonElement, T> read, [NotNullWhen(true)] out T? value, out string error)
+        where T : class
     {
-        doPlayCtuscene = null;
+        value = null;
         try
         {
             using var doc = Parse(json);
-            var list = LayoutJsonReader.Array(doc.RootElement, string.Empty, "doPlayCtuscene");
-            if (list.GetArrayLength() != GameplayControl.LevelsPerMode)
-                throw new LayoutFormatException($"field 'doPlayCtuscene' must list {GameplayControl.LevelsPerMode} levels, has {list.GetArrayLength()}");
-            var flags = new bool[GameplayControl.LevelsPerMode];
-            for (int i = 0; i < flags.Length; i++)
-            {
-                var item = list[i];
-                if (item.ValueKind != JsonValueKind.True && item.ValueKind != JsonValueKind.False)
-                    throw new LayoutFormatException($"field '{Item("doPlayCtuscene", i)}' must be true or false");
-                flags[i] = item.GetBoolean();
-            }
-            doPlayCtuscene = flags;
+            value = read(doc.RootElement);
             error = string.Empty;
             return true;
         }
@@ -120,6 +100,22 @@ public static class LevelLayoutLoader
             error = label + ": " + e.Message;
             return false;
         }
+    }
+
+    private static bool[] ReadCutscenes(JsonElement root)
+    {
+        var list = LayoutJsonReader.Array(root, string.Empty, "doPlayCtuscene");
+        if (list.GetArrayLength() != GameplayControl.LevelsPerMode)
+            throw new LayoutFormatException($"field 'doPlayCtuscene' must list {GameplayControl.LevelsPerMode} levels, has {list.GetArrayLength()}");
+        var flags = new bool[GameplayControl.LevelsPerMode];
+        for (int i = 0; i < flags.Length; i++)
+        {
+            var item = list[i];
+            if (item.ValueKind != JsonValueKind.True && item.ValueKind != JsonValueKind.False)
+                throw new LayoutFormatException($"field '{Item("doPlayCtuscene", i)}' must be true or false");
+            flags[i] = item.GetBoolean();
+        }
+        return flags;
     }
 
     private static bool TryRead(string path, string label, [NotNullWhen(true)] out string? text, out string error)

@@ -29,21 +29,12 @@ public sealed class enableStars : Component
         }
         int headShots = GameplayControl.instance?.headShotNmbr ?? 0;
         int total = World.Store.GetInt(ProgressKeys.TotalEnemies);
-        if (headShots < total)
+        // Two stars for a win; all three when every kill was a head shot.
+        int shown = headShots >= total ? 3 : 2;
+        for (int i = 0; i < shown; i++)
         {
             yield return Wait.RealSeconds(0.3f);
-            stars[0].SetActive(true);
-            yield return Wait.RealSeconds(0.3f);
-            stars[1].SetActive(true);
-        }
-        if (headShots >= total)
-        {
-            yield return Wait.RealSeconds(0.3f);
-            stars[0].SetActive(true);
-            yield return Wait.RealSeconds(0.3f);
-            stars[1].SetActive(true);
-            yield return Wait.RealSeconds(0.3f);
-            stars[2].SetActive(true);
+            stars[i].SetActive(true);
         }
     }
 }
