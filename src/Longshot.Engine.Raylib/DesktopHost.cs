@@ -13,6 +13,7 @@ public sealed class DesktopHost
     private World? _world;
     private DesktopOptions _options = new();
     private SceneRenderer? _renderer;
+    private BuiltInCaptureFolder? _captureFolder;
     private int _framesDrawn;
     private int _instancesDrawn;
 
@@ -83,11 +84,13 @@ public sealed class DesktopHost
             _renderer = null;
             _world = null;
             CloseWindow();
+            _captureFolder?.Dispose();
+            _captureFolder = null;
             world.Log.Info("Window closed");
         }
     }
 
-    private static bool OpenWindow(Log log, DesktopOptions options, bool verticalSync)
+    private bool OpenWindow(Log log, DesktopOptions options, bool verticalSync)
     {
         int width = options.Width;
         int height = options.Height;
@@ -112,9 +115,11 @@ public sealed class DesktopHost
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(flags);
-        InitWindow(width, height, options.Title);
+        _captureFolder = BuiltInCaptureFolder.OpenWindowFrom(log, () => InitWindow(width, height, options.Title));
         if (!IsWindowReady())
         {
+            _captureFolder.Dispose();
+            _captureFolder = null;
             log.Error("Could not open a window: the display refused it (is OpenGL 3.3 there?); nothing to run");
             return false;
         }
