@@ -165,6 +165,13 @@ public sealed class GameObject
         return results;
     }
 
+    /// <summary>
+    /// Sends <paramref name="message"/> with one integer argument to this object's scripts that take it
+    /// (<see cref="IIntMessageReceiver"/>); returns how many did. A required message nobody takes is logged as an error.
+    /// </summary>
+    public int SendMessage(string message, int argument, SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        MessageSend.Send(this, message, argument, options);
+
     /// <summary>Keeps this object (and its children) alive across scene loads.</summary>
     public void MarkPersistent()
     {

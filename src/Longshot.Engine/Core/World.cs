@@ -30,6 +30,7 @@ public sealed class World : IDisposable
         Render = new RenderSettings();
         Audio = new AudioSystem();
         CameraRigs = new CameraRigSystem(Clock);
+        Tweens = new TweenSystem(Clock, Random);
     }
 
     /// <summary>The game's named statics; current on the flow that created the world and during each frame.</summary>
@@ -51,6 +52,7 @@ public sealed class World : IDisposable
     public RenderSettings Render { get; }
     public AudioSystem Audio { get; }
     public CameraRigSystem CameraRigs { get; }
+    public TweenSystem Tweens { get; }
 
     /// <summary>Callbacks from other threads, run on the frame's thread right after the UI has taken the pointer.</summary>
     public MainThreadQueue MainThread { get; } = new();
@@ -110,7 +112,7 @@ public sealed class World : IDisposable
     /// <summary>
     /// One frame, in order: pointer to the UI; callbacks handed over from other threads; physics steps due
     /// (simulation, then each component's physics step, then trigger notices); first-frame steps; frame steps;
-    /// frame sequences; after-frame steps; camera choice; draw; end-of-frame sequences; destroys; scene load;
+    /// tweens; frame sequences; after-frame steps; camera choice; draw; end-of-frame sequences; destroys; scene load;
     /// settings write. Input is fed by the host before the call and cleared after it.
     /// </summary>
     public void Frame(float realStep)
@@ -139,6 +141,7 @@ public sealed class World : IDisposable
         Phase = FramePhase.Update;
         Objects.RunPendingStarts();
         Objects.RunUpdate();
+        Tweens.Update();
 
         Phase = FramePhase.Sequences;
         Scheduler.RunFramePhase();
