@@ -31,6 +31,9 @@ public sealed class FPSInput : Component
     /// <summary>Wheel steps this frame.</summary>
     public float zoomWheel;
 
+    /// <summary>Shift is held: hold the breath to steady the scope.</summary>
+    public bool holdBreath;
+
     /// <summary>Reads this frame's controls once; later calls in the same frame keep them.</summary>
     public void Refresh()
     {
@@ -53,6 +56,7 @@ public sealed class FPSInput : Component
         lookDelta = input.PointerLocked ? input.MouseDelta : System.Numerics.Vector2.Zero;
         // Over a slider the wheel is the slider's, which already moves the zoom: applying it twice would skip steps.
         zoomWheel = pointerFree ? input.WheelDelta : 0f;
+        holdBreath = input.GetKey(Key.LeftShift);
         _pendingFire = _pendingZoom = _pendingReload = false;
     }
 
@@ -68,6 +72,7 @@ public sealed class FPSInput : Component
         firePress = fireHold = zoomPress = reloadPress = false;
         lookDelta = Vector2.Zero;
         zoomWheel = 0f;
+        holdBreath = false;
         _pendingFire = _pendingZoom = _pendingReload = false;
     }
 

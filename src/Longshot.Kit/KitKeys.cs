@@ -20,4 +20,7 @@ public sealed class KitKeys
 
     /// <summary>Float, the look speed.</summary>
     public required string MouseSensitivity { get; init; }
+
+    /// <summary>Float, the scope's turn speed multiplier; 1 when absent.</summary>
+    public required string ScopeSensitivity { get; init; }
 }

@@ -5,7 +5,9 @@ namespace Longshot.Kit;
 
 /// <summary>
 /// Turns the player with the mouse: a smoothed horizontal angle held within 60 degrees of the first heading and a
-/// vertical angle within its limits. Speed comes from the stored sensitivity.
+/// vertical angle within its limits. Speed comes from the stored sensitivity. Through the scope the turn shrinks
+/// with the field of view, so a mouse count moves the picture the same share of the screen at every zoom, times the
+/// stored scope sensitivity.
 /// </summary>
 public sealed class SmoothMouseLook : Component
 {
@@ -35,16 +37,22 @@ public sealed class SmoothMouseLook : Component
     public bool first;
     public float og_rotation;
 
+    public const float MinScopeSensitivity = 0.1f;
+    public const float MaxScopeSensitivity = 10f;
+
     public FPSInput? InputComponent;
+    public CameraControl? CameraControlComponent;
 
     public KitKeys keys = null!;
 
     private float _shownX;
     private float _shownY;
+    private bool _warnedScopeSensitivity;
 
     protected override void Start()
     {
         InputComponent ??= GetComponent<FPSInput>();
+        CameraControlComponent ??= GetComponent<CameraControl>();
         var euler = MathUtil.ToEulerDegrees(Transform.LocalRotation);
         rotationX = -euler.Y;
         rotationY = euler.X;
@@ -58,7 +66,7 @@ public sealed class SmoothMouseLook : Component
             return;
         InputComponent.Refresh();
         sensitivity = World.Store.GetFloat(keys.MouseSensitivity) * 3f + 2f;
-        var delta = InputComponent.lookDelta * (sensitivity * DegreesPerPixel);
+        var delta = InputComponent.lookDelta * (sensitivity * DegreesPerPixel * ScopeFactor());
         if (!dzAiming)
         {
             rotationX += delta.X;
@@ -75,6 +83,30 @@ public sealed class SmoothMouseLook : Component
         _shownX += (rotationX - _shownX) * follow;
         _shownY += (rotationY - _shownY) * follow;
         Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(_shownY, -_shownX, 0f));
+    }
+
+    /// <summary>How much slower the view turns through the scope than at the hip; 1 outside it.</summary>
+    public float ScopeFactor()
+    {
+        var cameras = CameraControlComponent;
+        if (cameras?.ScopeCamera == null || cameras.MainCamera == null || !cameras.ScopeCamera.IsActiveAndEnabled)
+            return 1f;
+        float hip = cameras.MainCamera.FieldOfView;
+        if (!(hip > 0f))
+            return 1f;
+        return cameras.ScopeCamera.FieldOfView / hip * StoredScopeSensitivity();
+    }
+
+    private float StoredScopeSensitivity()
+    {
+        float stored = World.Store.GetFloat(keys.ScopeSensitivity, 1f);
+        if (stored >= MinScopeSensitivity && stored <= MaxScopeSensitivity)
+            return stored;
+        float used = float.IsFinite(stored) ? Math.Clamp(stored, MinScopeSensitivity, MaxScopeSensitivity) : 1f;
+        if (!_warnedScopeSensitivity)
+            World.Log.Warning($"\"{keys.ScopeSensitivity}\" {stored} is outside {MinScopeSensitivity}..{MaxScopeSensitivity}; using {used}");
+        _warnedScopeSensitivity = true;
+        return used;
     }
 
     /// <summary>The angle brought within one turn either way, then clamped.</summary>

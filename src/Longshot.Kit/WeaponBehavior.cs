@@ -124,7 +124,11 @@ public sealed partial class WeaponBehavior : Component
             StartReload();
     }
 
-    protected override void LateUpdate() => GameHooks?.WriteAmmoText(this);
+    protected override void LateUpdate()
+    {
+        UpdateScope();
+        GameHooks?.WriteAmmoText(this);
+    }
 
     /// <summary>One shot: a cartridge, the sound, and one ray per pellet.</summary>
     public void Fire()

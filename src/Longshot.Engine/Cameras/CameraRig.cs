@@ -6,7 +6,8 @@ namespace Longshot.Engine;
 /// Sits on a real <see cref="Camera"/>'s object and puts that camera where the live
 /// <see cref="VirtualCamera"/> is: the highest priority among enabled ones, the most recently enabled on a
 /// tie. With no virtual camera the real camera is left alone. A change of live camera cuts, or with a
-/// <see cref="BlendTime"/> eases over that many seconds of real time from wherever the real camera was.
+/// <see cref="BlendTime"/> eases over that many seconds of real time from wherever the real camera was. Jolts of
+/// <see cref="CameraImpulseSource"/>s shake it about that pose.
 /// </summary>
 public sealed class CameraRig : Component
 {
@@ -35,7 +36,7 @@ public sealed class CameraRig : Component
 
     protected internal override void OnDisable() => World.CameraRigs.Unregister(this);
 
-    internal void Resolve(VirtualCamera? live, float realStep)
+    internal void Resolve(VirtualCamera? live, float realStep, Vector3 impulse)
     {
         var previous = LiveCamera;
         LiveCamera = live;
@@ -73,7 +74,7 @@ public sealed class CameraRig : Component
                 _blending = false;
         }
 
-        t.SetPositionAndRotation(position, rotation);
+        t.SetPositionAndRotation(position + impulse, rotation);
         if (camera != null)
             camera.FieldOfView = fieldOfView;
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Longshot.Engine;
 
 /// <summary>
@@ -12,7 +14,42 @@ public sealed class CameraRigSystem
     private readonly List<CameraRig> _rigs = new();
     private long _enableCount;
 
-    internal CameraRigSystem(GameClock clock) => _clock = clock;
+    /// <summary>Jolts from impulse sources; a new one past the limit replaces the oldest.</summary>
+    private readonly ShakeSignal[] _impulses = new ShakeSignal[MaxImpulses];
+    private readonly float[] _impulseElapsed = new float[MaxImpulses];
+    private readonly Random _impulseRandom;
+    private int _nextImpulse;
+
+    public const int MaxImpulses = 8;
+
+    internal CameraRigSystem(GameClock clock, Random random)
+    {
+        _clock = clock;
+        _impulseRandom = random;
+    }
+
+    /// <summary>The sum of the running jolts this frame, added to every rig's camera position.</summary>
+    public Vector3 ImpulseOffset { get; private set; }
+
+    internal void AddImpulse(ShakeSignal signal)
+    {
+        _impulses[_nextImpulse] = signal;
+        _impulseElapsed[_nextImpulse] = 0f;
+        _nextImpulse = (_nextImpulse + 1) % MaxImpulses;
+    }
+
+    private Vector3 SampleImpulses(float realStep)
+    {
+        var sum = Vector3.Zero;
+        for (int i = 0; i < MaxImpulses; i++)
+        {
+            if (!(_impulseElapsed[i] < _impulses[i].Duration))
+                continue;
+            _impulseElapsed[i] += realStep;
+            sum += _impulses[i].Sample(_impulseElapsed[i], _impulseRandom);
+        }
+        return sum;
+    }
 
     /// <summary>Enabled virtual cameras on active objects, in no particular order.</summary>
     public IReadOnlyList<VirtualCamera> VirtualCameras => _virtualCameras;
@@ -54,10 +91,11 @@ public sealed class CameraRigSystem
         float realStep = _clock.UnscaledDeltaTime;
         for (int i = 0; i < _virtualCameras.Count; i++)
             _virtualCameras[i].UpdatePose(realStep);
+        ImpulseOffset = SampleImpulses(realStep);
         if (_rigs.Count == 0)
             return;
         var live = PickLive();
         for (int i = 0; i < _rigs.Count; i++)
-            _rigs[i].Resolve(live, realStep);
+            _rigs[i].Resolve(live, realStep, ImpulseOffset);
     }
 }

@@ -29,7 +29,7 @@ public sealed class World : IDisposable
         UI = new UISystem(this);
         Render = new RenderSettings();
         Audio = new AudioSystem();
-        CameraRigs = new CameraRigSystem(Clock);
+        CameraRigs = new CameraRigSystem(Clock, Random);
         Tweens = new TweenSystem(Clock, Random);
     }
 

@@ -62,6 +62,7 @@ public static class GameplayScene
         var scope = ScopeOverlay(world);
         control.headShotImage.AddComponent<KillMe>().time = HeadShotShowSeconds;
         var crosshair = Crosshair(panels.Hud);
+        ScopeHud.Build(panels);
 
         int n = layouts.Count;
         control.playerMain = new GameObject[n];
@@ -85,6 +86,7 @@ public static class GameplayScene
             rig.Weapon.Scope = scope;
             rig.Weapon.LastBulletFireSound = rig.Root.GetComponent<AudioSource>();
             rig.Player.crosshairUiImage = crosshair;
+            ScopeRigSetup.Fit(rig, panels.ZoomSlider);
             control.playerMain[i] = rig.Root;
 
             control.levelSpawn[i] = EnemyGroup(world, layout, i);

@@ -53,6 +53,7 @@ public static class ProgressKeys
     public const string Music = "Music";
     public const string Sound = "Sound";
     public const string MouseSensitivity = "MouseSensitivity";
+    public const string ScopeSensitivity = "ScopeSensitivity";
     public const string FireMode = "FireMode";
     public const string Star = "star";
 
@@ -104,6 +105,7 @@ public static class ProgressKeys
         [Music] = SettingType.Float,
         [Sound] = SettingType.Float,
         [MouseSensitivity] = SettingType.Float,
+        [ScopeSensitivity] = SettingType.Float,
         [FireMode] = SettingType.Int,
         [Star] = SettingType.Int,
         [PlayCount] = SettingType.Int,
@@ -123,6 +125,7 @@ public static class ProgressKeys
         LevelCount = LevelCount,
         LevelNumber = LevelNumber,
         MouseSensitivity = MouseSensitivity,
+        ScopeSensitivity = ScopeSensitivity,
     };
 
     /// <summary>Every key the game knows, with its type.</summary>

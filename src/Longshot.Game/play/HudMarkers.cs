@@ -85,6 +85,8 @@ public sealed class HudMarkers : Component
         var screen = camera.WorldToScreenPoint(point);
         if (screen.Z <= camera.NearClip || screen.X < 0 || screen.Y < 0 || screen.X > World.Screen.Width || screen.Y > World.Screen.Height)
             return;
+        if (ScopeLens.MaskCovers(World.Screen, new Vector2(screen.X, screen.Y)))
+            return;
         float scale = canvas.ScaleFactor > 0 ? canvas.ScaleFactor : 1f;
         _markers[_used++].AnchoredPosition = new Vector2(screen.X / scale, screen.Y / scale);
     }

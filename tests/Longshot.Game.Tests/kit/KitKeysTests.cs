@@ -13,10 +13,11 @@ public sealed class KitKeysTests
         LevelCount = "count",
         LevelNumber = "number",
         MouseSensitivity = "look",
+        ScopeSensitivity = "scope",
     };
 
     private static readonly string[] GameNames =
-        [ProgressKeys.EnemyKilled, ProgressKeys.PlayerKill, ProgressKeys.LevelCount, ProgressKeys.LevelNumber, ProgressKeys.MouseSensitivity];
+        [ProgressKeys.EnemyKilled, ProgressKeys.PlayerKill, ProgressKeys.LevelCount, ProgressKeys.LevelNumber, ProgressKeys.MouseSensitivity, ProgressKeys.ScopeSensitivity];
 
     [Fact]
     public void Fighter_ReadsItsLevelAndCountsItsDeath_UnderTheHandedNames()
