@@ -166,6 +166,7 @@ public static class GameplayScene
         killCamera.Depth = 10;
         killCamera.FarClip = 800f;
         killCam.AddComponent<CameraRig>();
+        ScopeRigSetup.MuzzleJolt(killCam);
         var bulletView = world.CreateObject("BulletVCam").AddComponent<VirtualCamera>();
         bulletView.Priority = 0;
         bulletView.FieldOfView = 50f;

@@ -3,7 +3,7 @@ using Longshot.Kit;
 
 namespace Longshot.Game;
 
-/// <summary>Gives a player rig the game's side of its scope: the sway, the slider zoom, the recoil and the draw distances.</summary>
+/// <summary>Gives a player rig the game's side of its scope: the sway, the slider zoom, the recoil and the draw distances; and the kill cam its jolt.</summary>
 public static class ScopeRigSetup
 {
     /// <summary>A slow figure of eight of a few centimetres: at 100 m it wanders a handful of pixels through the scope.</summary>
@@ -37,5 +37,16 @@ public static class ScopeRigSetup
         culling.far = FarProps;
         culling.near = NearProps;
         culling.defaultFar = DefaultProps;
+    }
+
+    /// <summary>The last shot's blast rocks the kill cam as it opens: a short jolt from its impulse source.</summary>
+    public static void MuzzleJolt(GameObject killCam)
+    {
+        ArgumentNullException.ThrowIfNull(killCam);
+        var source = killCam.AddComponent<CameraImpulseSource>();
+        source.Duration = 0.3f;
+        source.Amplitude = 0.05f;
+        source.Frequency = 16;
+        killCam.AddComponent<CameraShaker>();
     }
 }

@@ -117,4 +117,34 @@ public class ScopeHudTests
         }
         return shown;
     }
+
+    [Fact]
+    public void ScopedFrames_WithSwayBreathZoomAndRecoilSettled_AllocateNothing()
+    {
+        using var game = ScopedLevel(1280, 720);
+        // The level must not end under the test: nobody fires.
+        game.Input.SetKey(Key.LeftShift, true);
+        void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                if (i % 20 == 0)
+                    game.Input.AddWheel(i % 40 == 0 ? 1f : -1f);
+                game.Input.AddMouseDelta(new Vector2(i % 2 == 0 ? 3f : -3f, 0f));
+                game.RunFrames(1);
+            }
+        }
+
+        Run(400);
+        long quietest = long.MaxValue;
+        for (int run = 0; run < 3 && quietest > 0; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Run(120);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(FPSPlayer.instance!.GetComponent<WeaponBehavior>()!.InScopeView);
+        Assert.Equal(0, quietest);
+    }
 }
