@@ -21,26 +21,20 @@ public sealed class ScopeReadout : Component
     public UIText ammo = null!;
     public Canvas canvas = null!;
 
-    private FPSPlayer? _player;
-    private WeaponBehavior? _weapon;
+    private readonly ActiveWeapon _active = new();
 
     protected override void LateUpdate()
     {
-        var player = FPSPlayer.instance;
-        if (!ReferenceEquals(player, _player))
-        {
-            _player = player;
-            _weapon = player?.GetComponent<WeaponBehavior>();
-        }
-        bool show = _weapon != null && _weapon.InScopeView;
+        var weapon = _active.Current;
+        bool show = weapon != null && weapon.InScopeView;
         if (panel.GameObject.ActiveSelf != show)
             panel.GameObject.SetActive(show);
         if (!show)
             return;
-        var breath = _weapon!.Breath;
+        var breath = weapon!.Breath;
         breathFill.FillAmount = breath.Fill;
         breathFill.Color = breath.Recovering ? RecoveringColor : BreathColor;
-        ammo.Text = _weapon.AmmoText;
+        ammo.Text = weapon.AmmoText;
         float scale = canvas.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
         panel.AnchoredPosition = LensPlace * (ScopeLens.Radius(World.Screen) / scale);
     }

@@ -11,18 +11,11 @@ public sealed class ZoomSliderView : Component
 {
     public UISlider slider = null!;
 
-    private FPSPlayer? _player;
-    private WeaponBehavior? _weapon;
+    private readonly ActiveWeapon _active = new();
 
     protected override void LateUpdate()
     {
-        var player = FPSPlayer.instance;
-        if (!ReferenceEquals(player, _player))
-        {
-            _player = player;
-            _weapon = player?.GetComponent<WeaponBehavior>();
-        }
-        if (_weapon != null)
-            slider.SetValueWithoutNotify(slider.MinValue + (slider.MaxValue - slider.MinValue) * _weapon.ScopeZoom);
+        if (_active.Current is WeaponBehavior weapon)
+            slider.SetValueWithoutNotify(slider.MinValue + (slider.MaxValue - slider.MinValue) * weapon.ScopeZoom);
     }
 }
