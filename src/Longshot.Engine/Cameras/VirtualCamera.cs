@@ -63,6 +63,18 @@ public sealed class VirtualCamera : Component
         set => _damping = CameraValues.NonNegativeSeconds(value, this, nameof(Damping));
     }
 
+    /// <summary>The dolly body, once <see cref="AddDolly"/> has given the camera one; null for a follow camera.</summary>
+    public DollyBody? Dolly { get; private set; }
+
+    /// <summary>Puts the camera on <paramref name="path"/> (kept for later calls): it stands on the path from now on.</summary>
+    public DollyBody AddDolly(SmoothPath? path)
+    {
+        Dolly ??= new DollyBody(this);
+        Dolly.Path = path;
+        _snapNext = true;
+        return Dolly;
+    }
+
     /// <summary>Order among equal priorities: the most recently enabled camera wins.</summary>
     internal long EnabledStamp { get; set; }
 
@@ -84,7 +96,16 @@ public sealed class VirtualCamera : Component
         _snapNext = false;
 
         var position = t.Position;
-        if (_follow != null)
+        var path = Dolly?.Path;
+        if (path != null && !path.IsDestroyed)
+        {
+            var dolly = Dolly!;
+            if (dolly.Speed != 0f)
+                dolly.PathPosition += dolly.Speed * realStep;
+            position = Vector3.Lerp(position, path.EvaluatePosition(dolly.PathPosition), blend);
+            t.Position = position;
+        }
+        else if (_follow != null)
         {
             position = Vector3.Lerp(position, _follow.Position + FollowOffset, blend);
             t.Position = position;

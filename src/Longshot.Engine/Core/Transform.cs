@@ -150,6 +150,23 @@ public sealed class Transform
         }
     }
 
+    /// <summary>This transform's place among its parent's children; later children draw over earlier ones in the UI.</summary>
+    public int GetSiblingIndex() => Parent?.ChildList.IndexOf(this) ?? 0;
+
+    /// <summary>Moves this transform to <paramref name="index"/> among its siblings (clamped to the list).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null)
+            return;
+        var siblings = Parent.ChildList;
+        int from = siblings.IndexOf(this);
+        int to = Math.Clamp(index, 0, siblings.Count - 1);
+        if (from == to)
+            return;
+        siblings.RemoveAt(from);
+        siblings.Insert(to, this);
+    }
+
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;

@@ -103,7 +103,7 @@ public static class GameplayScene
         control.enemiesNumber1 = control.enemiesNumber;
         control.levelObjectives1 = control.levelObjectives;
 
-        BuildCameras(world, control, layouts.First);
+        BuildCameras(world, control, layouts.First, new FlightHud(panels.Hud, panels.RemoveAdsBtn, crosshair.GameObject));
         BindControls(panels);
         world.CreateObject("LevelKeys").AddComponent<LevelKeys>();
         control.bgMusic = Music(world);
@@ -130,7 +130,7 @@ public static class GameplayScene
     /// The briefing camera shows the briefing virtual camera until Start; the kill-cam camera shows the dead-enemy
     /// virtual camera once the last bullet flies. Both draw above the player's own cameras.
     /// </summary>
-    private static void BuildCameras(World world, GameplayControl control, LevelLayout first)
+    private static void BuildCameras(World world, GameplayControl control, LevelLayout first, FlightHud flightHud)
     {
         var briefing = world.CreateObject("BriefingCamera");
         var briefingCamera = briefing.AddComponent<Camera>();
@@ -173,6 +173,8 @@ public static class GameplayScene
         var view = world.CreateObject("KillCamView").AddComponent<KillCamView>();
         view.killCamCamera = killCam;
         view.bulletView = bulletView;
+        view.dollyTrack = DollyRigFactory.Create(world);
+        view.hud = flightHud;
     }
 
     private static void BindControls(LevelPanelSet panels)

@@ -12,9 +12,6 @@ public sealed class LastBullet : Component
     /// <summary>Lowest time scale the kill cam will set: a curve at or below 0 would stop the flight for good.</summary>
     public const float MinTimeScale = 0.01f;
 
-    /// <summary>Above every other virtual camera of the level, so the dead-enemy camera shows while the bullet flies.</summary>
-    public const int DeadCamPriority = 100;
-
     /// <summary>How far back toward the shooter, and how far above the target, the dead-enemy camera frames it.</summary>
     public const float DeadCamDistance = 4f;
     public const float DeadCamHeight = 1.5f;
@@ -37,6 +34,9 @@ public sealed class LastBullet : Component
     public Collider? bulletTip;
 
     private const float PoolHeight = 0.03f;
+
+    private long _launchFrame;
+    private bool _skipped;
 
     /// <summary>How long after arrival a touch of flesh may still start the clean-up itself.</summary>
     private const float FleshGraceSeconds = 0.5f;
@@ -78,6 +78,7 @@ public sealed class LastBullet : Component
         float duration = DurationOfBulletTime > 0f ? DurationOfBulletTime : 1f;
         t = Vector3.Distance(bulletTarget, Transform.Position) / duration;
         startTime = (float)World.Clock.RealTime;
+        _launchFrame = World.Clock.FrameCount;
         myTransform = mainBulletModel.Transform;
         bulletDirection = bulletTarget - myTransform.Position;
         if (bulletDirection.LengthSquared() > 1e-8f)
@@ -113,10 +114,19 @@ public sealed class LastBullet : Component
         back.Y = 0f;
         back = back.LengthSquared() > 1e-6f ? Vector3.Normalize(back) : -Axes.Forward;
         camera.FollowOffset = back * DeadCamDistance + Axes.Up * DeadCamHeight;
-        camera.Priority = DeadCamPriority;
     }
 
-    protected override void Update() => LastBulletEffect();
+    protected override void Update()
+    {
+        if (_skipped)
+            return;
+        if (SkipAsked())
+        {
+            Skip();
+            return;
+        }
+        LastBulletEffect();
+    }
 
     private void LastBulletEffect()
     {
@@ -134,6 +144,19 @@ public sealed class LastBullet : Component
             firstTIme = true;
         }
         SetTimeScale(bulletTimeControl.Evaluate(time));
+        Arrive();
+        // A flight that met no flesh on its way still has to give normal time back: if no flesh is touched
+        // soon after arrival, the clean-up starts anyway.
+        if (!_fallbackStarted)
+        {
+            _fallbackStarted = true;
+            StartSequence(CleanUpWithoutFlesh());
+        }
+    }
+
+    /// <summary>The bullet has struck: it hides, and the first time the blood shows and a head shot counts.</summary>
+    private void Arrive()
+    {
         disableBulletObject.SetActive(false);
         if (!bloodImpact.ActiveInHierarchy)
         {
@@ -146,17 +169,54 @@ public sealed class LastBullet : Component
             }
             bloodImpact.SetActive(true);
             bloodpool.SetActive(true);
-            // The pool spreads on the ground under the hit, not where the bullet met the body.
-            bloodpool.Transform.Position = new Vector3(bulletTarget.X, PoolHeight, bulletTarget.Z);
+            LeavePoolWithBody();
         }
         bloodImpact.Transform.Position = bulletTarget;
-        // A flight that met no flesh on its way still has to give normal time back: if no flesh is touched
-        // soon after arrival, the clean-up starts anyway.
-        if (!_fallbackStarted)
-        {
-            _fallbackStarted = true;
-            StartSequence(CleanUpWithoutFlesh());
-        }
+    }
+
+    /// <summary>
+    /// The pool spreads on the ground under the hit, and stays with the body when the bullet is gone, so the cameras
+    /// that circle the body afterwards still see it.
+    /// </summary>
+    private void LeavePoolWithBody()
+    {
+        var enemy = HitEnemy();
+        float ground = enemy != null ? enemy.Transform.Position.Y : 0f;
+        bloodpool.Transform.SetParent(enemy?.Transform, keepWorld: true);
+        bloodpool.Transform.Position = new Vector3(bulletTarget.X, ground + PoolHeight, bulletTarget.Z);
+    }
+
+    private static Enemy? HitEnemy() => bulletTarget2.Collider?.GameObject.GetComponentInParent<Enemy>();
+
+    /// <summary>A click or Space, from the frame after the bullet left the muzzle (the shot's own click does not count) to its end.</summary>
+    private bool SkipAsked()
+    {
+        if (World.Clock.FrameCount <= _launchFrame)
+            return false;
+        var input = World.Input;
+        return input.GetMouseButtonDown(MouseButton.Left) || input.GetKeyDown(Key.Space);
+    }
+
+    /// <summary>
+    /// Jumps to where the kill cam would end: the bullet at its mark, the blood shown, the enemy fallen, normal time and
+    /// the normal physics step. The kill was counted at the shot, so the win goes on as it would have.
+    /// </summary>
+    public void Skip()
+    {
+        if (_skipped)
+            return;
+        _skipped = true;
+        World.Log.Info("Kill cam skipped");
+        myTransform.Position = bulletTarget;
+        if (!firstTIme && bullethitSound != null)
+            bulletshooter?.PlayOneShot(bullethitSound);
+        firstTIme = true;
+        Arrive();
+        HitEnemy()?.FallNow();
+        once = true;
+        World.Clock.TimeScale = 1f;
+        World.Clock.FixedDeltaTime = GameClock.DefaultFixedDeltaTime;
+        World.Destroy(GameObject);
     }
 
     private IEnumerator<Wait> CleanUpWithoutFlesh()

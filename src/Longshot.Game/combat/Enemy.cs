@@ -83,7 +83,7 @@ public sealed partial class Enemy : Component
 
         if (totalEnemies == enemiesKilled + 1)
         {
-            StartSequence(LastEnemy(direction, rigid));
+            StartLastEnemyFall(direction, rigid);
             return;
         }
 

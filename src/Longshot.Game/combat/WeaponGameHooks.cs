@@ -78,6 +78,10 @@ public sealed class WeaponGameHooks : IWeaponGameHooks
             control.mainCamera.FarClip = 1f;
         CameraControl.instance?.SetSway(false);
         weapon.CameraControlComponent.WeaponCamera.Enabled = false;
+        // A click now skips the kill cam; it must not fire at the falling body as well.
+        var input = FPSPlayer.instance?.InputComponent;
+        if (input != null)
+            input.Enabled = false;
         control.IslastBullet = true;
         weapon.World.Log.Info("dasdsanhdjshajdkhsajdhsajkd IF: " + true);
     }

@@ -57,6 +57,9 @@ public static class ProgressKeys
     public const string FireMode = "FireMode";
     public const string Star = "star";
 
+    /// <summary>1 (or absent): the last kill of a kill-cam level plays the kill cam; 0: it ends the level at once.</summary>
+    public const string KillCam = "KillCam";
+
     // Analytics bookkeeping.
     public const string PlayCount = "PlayCount";
     public const string ModeEvent = "ModeE";
@@ -108,6 +111,7 @@ public static class ProgressKeys
         [ScopeSensitivity] = SettingType.Float,
         [FireMode] = SettingType.Int,
         [Star] = SettingType.Int,
+        [KillCam] = SettingType.Int,
         [PlayCount] = SettingType.Int,
         [ModeEvent] = SettingType.Int,
         [MainMenuEvent] = SettingType.Int,

@@ -52,8 +52,11 @@ public class AutoplayTests
         Assert.True(result.Won, result.ToString());
         Assert.True(game.Log.Contains("dasdsanhdjshajdkhsajdhsajkd IF: True"));
         Assert.True(game.Log.Contains("here"), "the bullet never touched the target's flesh");
-        // The briefing, then (through the kill-cam camera) the bullet in flight, then the dead enemy.
-        Assert.Equal(new[] { "BriefingVCam", "BulletVCam", "DeadEnemyCamera" }, liveViews);
+        // The briefing, then (through the kill-cam camera) the bullet in flight, then the track around the dead enemy,
+        // with no frame of the player's view between.
+        Assert.Equal(new[] { "BriefingVCam", "BulletVCam" }, liveViews.Take(2));
+        Assert.Contains(liveViews[2], new[] { "DollyVCam", "RotationVCam" });
+        Assert.DoesNotContain("PlayerVCam", liveViews);
         Assert.Equal(1f, game.World.Clock.TimeScale);
         Assert.Equal(GameClock.DefaultFixedDeltaTime, game.World.Clock.FixedDeltaTime, 5);
         Assert.Null(game.World.Objects.FindComponent<LastBullet>());

@@ -8,7 +8,7 @@ namespace Longshot.Game.Tests.Cameras;
 public sealed class DeadEnemyCameraTests
 {
     [Fact]
-    public void LastShot_AimsTheDeadEnemyCamera_AndTheRigShowsIt_FromBehindAndAboveTheTarget()
+    public void LastShot_AimsTheDeadEnemyCamera_WhichShowsTheTarget_FromBehindAndAbove_OnceItLeads()
     {
         using var scene = new CombatScene(levelNumber: 8, killCam: true, totalEnemies: 1);
         var view = scene.World.CreateObject("KillCamCamera");
@@ -26,6 +26,10 @@ public sealed class DeadEnemyCameraTests
         Assert.Same(scene.DeadCam, scene.World.Objects.FindWithTag("DeadEnemyCamera")!.GetComponent<VirtualCamera>());
         Assert.Same(spine, scene.DeadCam.LookAt);
         Assert.Same(spine, scene.DeadCam.Follow);
+        // The dolly rig hands the view to it after its track.
+        Assert.Same(player, rig.LiveCamera);
+        scene.DeadCam.Priority = AnimateDollyTrack.DeadCamPriorityAfterTrack;
+        scene.RunFrames();
         Assert.Same(scene.DeadCam, rig.LiveCamera);
         var seenFrom = view.Transform.Position - spine.Position;
         Assert.InRange(seenFrom.Z, 3.5f, 4.5f);
