@@ -96,6 +96,8 @@ public static class GameplayScene
             control.enemiesNumber[i] = layout.EnemyTotal;
             control.levelObjectives[i] = layout.Objective;
         }
+        HealthBarSetup.Canvas(world);
+        HealthBarSetup.Attach(control.levelSpawn, HealthBarSetup.Template(world));
         // Time-mode layouts are the classic ones until they are authored apart.
         control.playerMain1 = control.playerMain;
         control.levelSpawn1 = control.levelSpawn;
