@@ -12,10 +12,6 @@ public sealed class HealthbarRoot : Component
     public Camera? cam;
     public Transform? cameraTransform;
 
-    private readonly DistanceOrder _order;
-
-    public HealthbarRoot() => _order = new DistanceOrder(this);
-
     protected override void Start()
     {
         cam = HealthBarCamera.Current(World);
@@ -28,7 +24,7 @@ public sealed class HealthbarRoot : Component
         // Bars made after start-up (soldiers that come later) join the list.
         if (healthBars.Count != Transform.ChildCount)
             TakeChildren();
-        healthBars.Sort(_order);
+        SortByDistance();
         int count = healthBars.Count;
         for (int i = 0; i < count; i++)
             healthBars[i].SetSiblingIndex(count - 1 - i);
@@ -52,9 +48,20 @@ public sealed class HealthbarRoot : Component
             healthBars.Add(children[i]);
     }
 
-    /// <summary>Made once: sorting with it allocates nothing.</summary>
-    private sealed class DistanceOrder(HealthbarRoot root) : IComparer<Transform>
+    // An insertion sort: the order barely changes from frame to frame, and unlike the list's own sort it makes no
+    // comparison delegate each call.
+    private void SortByDistance()
     {
-        public int Compare(Transform? x, Transform? y) => root.DistanceCompare(x!, y!);
+        for (int i = 1; i < healthBars.Count; i++)
+        {
+            var bar = healthBars[i];
+            int j = i - 1;
+            while (j >= 0 && DistanceCompare(healthBars[j], bar) > 0)
+            {
+                healthBars[j + 1] = healthBars[j];
+                j--;
+            }
+            healthBars[j + 1] = bar;
+        }
     }
 }
