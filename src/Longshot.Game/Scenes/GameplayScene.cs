@@ -105,7 +105,7 @@ public static class GameplayScene
         control.enemiesNumber1 = control.enemiesNumber;
         control.levelObjectives1 = control.levelObjectives;
 
-        BuildCameras(world, control, layouts.First, new FlightHud(panels.Hud, panels.RemoveAdsBtn, crosshair.GameObject));
+        BuildCameras(world, control, layouts.First, new FlightHud(panels.Hud, control.removeAdsBtn, crosshair.GameObject));
         BindControls(panels);
         world.CreateObject("LevelKeys").AddComponent<LevelKeys>();
         control.bgMusic = Music(world);

@@ -145,7 +145,7 @@ public sealed class KillCamFinishTests
         var result = PlayOut(game, bot);
         Assert.True(result.Won, result.ToString());
         Assert.Equal(result.Total, result.Kills);
-        Assert.Equal(GameplayControl.ClearGold, game.Store.GetInt("gold"));
+        Assert.Equal(LevelRewards.ClearGold, game.Store.GetInt("gold"));
         Assert.Equal(1f, game.Clock.TimeScale);
         Assert.Equal(2, game.Store.GetInt("levelCompleted"));
     }
