@@ -188,10 +188,17 @@ public sealed class LastBullet : Component
 
     private static Enemy? HitEnemy() => bulletTarget2.Collider?.GameObject.GetComponentInParent<Enemy>();
 
-    /// <summary>A click or Space, from the frame after the bullet left the muzzle (the shot's own click does not count) to its end.</summary>
+    /// <summary>
+    /// A click or Space, from the frame after the bullet left the muzzle (the shot's own click does not count) to its end,
+    /// while the game is not paused.
+    /// </summary>
     private bool SkipAsked()
     {
         if (World.Clock.FrameCount <= _launchFrame)
+            return false;
+        // A click on the pause panel is for its buttons.
+        var control = GameplayControl.instance;
+        if (control != null && (control.isPaused || control.pausePanel.ActiveSelf))
             return false;
         var input = World.Input;
         return input.GetMouseButtonDown(MouseButton.Left) || input.GetKeyDown(Key.Space);

@@ -172,6 +172,26 @@ public sealed class KillCamFinishTests
         Assert.Equal(1f, scene.Clock.TimeScale);
     }
 
+    [Fact]
+    public void AClickOnThePausePanel_DuringTheFlight_IsForThePanel_NotASkip()
+    {
+        using var scene = new CombatScene(levelNumber: 8, killCam: true, totalEnemies: 1);
+        var enemy = scene.Soldier(0f, z: -40f);
+        scene.Shoot(enemy);
+        scene.RunFrames(3);
+        scene.Control.OnPause();
+        scene.RunFrames(1);
+
+        scene.Input.TapMouseButton(MouseButton.Left);
+        scene.RunFrames(1);
+        scene.Input.TapKey(Key.Space);
+        scene.RunFrames(1);
+
+        Assert.False(scene.Log.Contains("Kill cam skipped"));
+        Assert.NotNull(scene.World.Objects.FindComponent<LastBullet>());
+        Assert.Equal(Enemy.State.Idle, enemy.currState);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
