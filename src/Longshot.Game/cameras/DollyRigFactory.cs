@@ -8,8 +8,8 @@ namespace Longshot.Game;
 /// </summary>
 public static class DollyRigFactory
 {
-    private const float RotationRadius = 3.6f;
-    private const float RotationHeight = 2.4f;
+    private const float RotationRadius = 5f;
+    private const float RotationHeight = 3f;
 
     /// <summary>Path units a second: the rotation camera goes once round its ring in about twelve seconds.</summary>
     private const float RotationSpeed = 8f / 12f;

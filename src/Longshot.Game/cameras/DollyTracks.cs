@@ -9,32 +9,32 @@ namespace Longshot.Game;
 public static class DollyTracks
 {
     /// <summary>A half circle from the shooter's side round to the far side, at chest height.</summary>
-    public static Vector3[] Sweep() => Arc(radius: 4f, height: 1.6f, fromDegrees: 20f, toDegrees: 200f, points: 6);
+    public static Vector3[] Sweep() => Arc(radius: 6f, height: 2.2f, fromDegrees: 20f, toDegrees: 200f, points: 6);
 
     /// <summary>Low beside the body, craning up and over it.</summary>
     public static Vector3[] Crane() => new[]
     {
-        new Vector3(3.2f, 0.35f, 1.8f),
-        new Vector3(2.6f, 1.4f, 0.8f),
-        new Vector3(1.6f, 3f, -0.4f),
-        new Vector3(0.4f, 4.6f, -1.2f),
+        new Vector3(4.5f, 0.5f, 2.5f),
+        new Vector3(3.8f, 1.8f, 1.2f),
+        new Vector3(2.6f, 3.6f, -0.4f),
+        new Vector3(1f, 5.5f, -1.5f),
     };
 
     /// <summary>From high and far on the shooter's side, pushing in low and close.</summary>
     public static Vector3[] PushIn() => new[]
     {
-        new Vector3(-0.6f, 3.4f, 8f),
-        new Vector3(0.6f, 2.4f, 5.2f),
-        new Vector3(1.3f, 1.3f, 3f),
-        new Vector3(1f, 0.8f, 1.9f),
+        new Vector3(-1f, 4.2f, 11f),
+        new Vector3(0.8f, 3f, 7.5f),
+        new Vector3(1.8f, 1.8f, 4.6f),
+        new Vector3(1.6f, 1.2f, 3.2f),
     };
 
     /// <summary>A slow slide past the body, under the rotation camera that leads this variant.</summary>
     public static Vector3[] Slide() => new[]
     {
-        new Vector3(-3f, 1.2f, 3f),
-        new Vector3(0f, 1f, 3.4f),
-        new Vector3(3f, 1.2f, 3f),
+        new Vector3(-4.5f, 1.5f, 4.5f),
+        new Vector3(0f, 1.3f, 5f),
+        new Vector3(4.5f, 1.5f, 4.5f),
     };
 
     /// <summary>A closed ring for the rotation camera to circle on.</summary>

@@ -188,7 +188,7 @@ public sealed class AnimateDollyTrackTests
             var camera = stand.Track.currentCamera.Transform;
             Assert.Equal(path.EvaluatePosition(stand.Dolly.PathPosition), camera.Position);
             float distance = camera.Position.Length();
-            Assert.InRange(distance, 1.5f, 9f);
+            Assert.InRange(distance, 2.5f, 13f);
             Assert.True(Vector3.Dot(camera.Forward, Vector3.Normalize(-camera.Position)) > 0.999f, "the camera looks at the body");
         }
     }
