@@ -142,6 +142,16 @@ public sealed class AnimateDollyTrackTests
     }
 
     [Fact]
+    public void MissingTrackLengthsAndShapes_AreSaidOnce_AndTheViewStillHandsOver()
+    {
+        using var stand = new DollyStand(trackLengths: Array.Empty<float>());
+        stand.RunSeconds(9f);
+        Assert.Equal(0f, stand.Dolly.PathPosition);
+        Assert.Equal(1, stand.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("has no track length", StringComparison.Ordinal)));
+        Assert.Same(stand.DeadCam, stand.Rig.LiveCamera);
+    }
+
+    [Fact]
     public void AMinuteAfterTheTrack_AllocatesNothingPerFrame_AndLeavesNoPileOfHandOvers()
     {
         using var stand = new DollyStand();
