@@ -1,16 +1,15 @@
-using Rl = Raylib_cs.Raylib;
-
 namespace Longshot.Engine.Raylib.Ui;
 
-/// <summary>An image's shape in its colour and tint, cut down to its fill amount.</summary>
+/// <summary>An image's shape in its colour, material and tint, cut down to its fill amount.</summary>
 internal static class ImageDrawer
 {
-    public static void Draw(in UIElement element, UIImage image, Color tint)
+    public static void Draw(in UIElement element, UIImage image, Color tint, double realTime)
     {
         var rect = element.Rect;
         if (rect.Width <= 0f || rect.Height <= 0f)
             return;
-        var color = UiColor.ToRaylib(UiColor.Multiply(image.Color, tint), element.Alpha);
+        var look = image.Material is { } material ? UiColor.Multiply(image.Color, material.ColorAt(realTime)) : image.Color;
+        var color = UiColor.ToRaylib(UiColor.Multiply(look, tint), element.Alpha);
         if (color.A == 0)
             return;
         float fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
@@ -51,9 +50,9 @@ internal static class ImageDrawer
             case ImageShapeKind.RoundedRectangle:
                 // A pie reaching the corners, cut to the rectangle.
                 float reach = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height) * 0.5f + 1f;
-                BeginClip(rect);
+                Scissor.Begin(rect);
                 ShapeDrawer.Sector(rect, reach, fill, color);
-                Rl.EndScissorMode();
+                Scissor.End();
                 break;
             default:
                 // Stars and vector shapes have no sensible pie; they show whole.
@@ -66,14 +65,8 @@ internal static class ImageDrawer
     {
         if (clip.Width < 0.5f || clip.Height < 0.5f)
             return;
-        BeginClip(clip);
+        Scissor.Begin(clip);
         ShapeDrawer.Draw(shape, rect, color);
-        Rl.EndScissorMode();
-    }
-
-    private static void BeginClip(ScreenRect clip)
-    {
-        int x = (int)MathF.Round(clip.X), y = (int)MathF.Round(clip.Y);
-        Rl.BeginScissorMode(x, y, Math.Max(1, (int)MathF.Round(clip.Right) - x), Math.Max(1, (int)MathF.Round(clip.Bottom) - y));
+        Scissor.End();
     }
 }

@@ -51,8 +51,8 @@ internal static class ShapePartsDrawer
         Rl.DrawRectangleRec(new Rectangle(c.X + r, rect.Y, rect.Right - c.X - r, rect.Height), paint);
         Rl.DrawRectangleRec(new Rectangle(c.X - r, rect.Y, 2f * r, c.Y - r - rect.Y), paint);
         Rl.DrawRectangleRec(new Rectangle(c.X - r, c.Y + r, 2f * r, rect.Bottom - c.Y - r), paint);
-        Rl.BeginScissorMode((int)MathF.Floor(c.X - r), (int)MathF.Floor(c.Y - r), (int)MathF.Ceiling(2f * r) + 1, (int)MathF.Ceiling(2f * r) + 1);
+        Scissor.Begin(new ScreenRect(MathF.Floor(c.X - r), MathF.Floor(c.Y - r), MathF.Ceiling(2f * r) + 1f, MathF.Ceiling(2f * r) + 1f));
         Rl.DrawRing(c, r, r * 1.5f, 0f, 360f, SurroundSegments, paint);
-        Rl.EndScissorMode();
+        Scissor.End();
     }
 }

@@ -22,17 +22,28 @@ public sealed class UiRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(world);
         // Scripts may have moved or shown things since the input pass laid them out.
         world.UI.Layout();
+        double realTime = world.Clock.RealTime;
+        bool masked = false;
         foreach (ref readonly var element in world.UI.DrawList)
         {
-            if (element.Alpha <= 0f)
+            if (element.Alpha <= 0f || element.IsMaskedOut)
                 continue;
+            // Only an element its masks cut into needs the scissor; the rest draw as they are.
+            bool clip = element.IsClipped;
+            if (clip || masked)
+                Scissor.SetOuter(clip ? element.Clip : null);
+            masked = clip;
             if (element.Image != null)
-                ImageDrawer.Draw(element, element.Image, ButtonTint(element));
+                ImageDrawer.Draw(element, element.Image, ButtonTint(element), realTime);
             if (element.Slider != null)
                 SliderDrawer.Draw(element, element.Slider);
+            if (element.Scrollbar != null)
+                ScrollbarDrawer.Draw(element, element.Scrollbar);
             if (element.Text != null)
                 _text.Draw(element, element.Text);
         }
+        if (masked)
+            Scissor.SetOuter(null);
     }
 
     private static Color ButtonTint(in UIElement element)

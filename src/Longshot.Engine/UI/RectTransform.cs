@@ -19,6 +19,9 @@ public sealed class RectTransform : Component
     /// <summary>Where the element was laid out in the last layout pass, in screen pixels.</summary>
     public ScreenRect ScreenRect { get; internal set; }
 
+    /// <summary>The scroll view that moves this element inside its parent, if any.</summary>
+    internal UIScrollView? ScrolledBy { get; set; }
+
     /// <summary>Fills the parent.</summary>
     public RectTransform Stretch()
     {

@@ -2,11 +2,13 @@ namespace Longshot.Engine;
 
 /// <summary>
 /// One drawable or pointer-catching UI object as laid out this frame, with what its canvas groups
-/// make of it: the opacity and the interaction flags multiplied down from its ancestors.
+/// make of it: the opacity and the interaction flags multiplied down from its ancestors, and the
+/// part of the screen its masks leave it (<see cref="Clip"/>).
 /// </summary>
 public readonly record struct UIElement(
     GameObject GameObject,
     ScreenRect Rect,
+    ScreenRect Clip,
     float Alpha,
     bool Interactable,
     bool BlocksPointer,
@@ -14,9 +16,20 @@ public readonly record struct UIElement(
     UIImage? Image,
     UIText? Text,
     UIButton? Button,
-    UISlider? Slider)
+    UISlider? Slider,
+    UIScrollbar? Scrollbar)
 {
     /// <summary>Whether the pointer stops here rather than passing to what lies below.</summary>
     public bool CatchesPointer =>
-        BlocksPointer && Alpha > 0f && ((Image != null && Image.RaycastTarget) || Button != null || Slider != null);
+        BlocksPointer && Alpha > 0f
+        && ((Image != null && Image.RaycastTarget) || Button != null || Slider != null || Scrollbar != null);
+
+    /// <summary>Whether its masks cut part of it off.</summary>
+    public bool IsClipped => !Clip.Encloses(Rect);
+
+    /// <summary>Whether its masks hide all of it (a list entry scrolled out of its viewport).</summary>
+    public bool IsMaskedOut => IsClipped && Rect.Intersect(Clip).IsEmpty;
+
+    /// <summary>Whether <paramref name="point"/> falls on the part of it its masks leave.</summary>
+    public bool Covers(System.Numerics.Vector2 point) => Rect.Contains(point) && Clip.Contains(point);
 }

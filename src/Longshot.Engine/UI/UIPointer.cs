@@ -1,14 +1,24 @@
+using System.Numerics;
+
 namespace Longshot.Engine;
 
 /// <summary>
 /// The pointer's dealings with the laid-out UI: which element it is over, button hover and press,
-/// clicks (press and release over the same button), slider drags and wheel steps.
+/// clicks (press and release over the same button), slider and scroll bar drags, wheel steps, and
+/// scroll views dragged by their content (a press that moves past the threshold lets go of its button).
 /// </summary>
 internal sealed class UIPointer
 {
     private UIButton? _hovered;
+    private UIScrollbar? _hoveredBar;
     private UIButton? _pressed;
     private UISlider? _dragging;
+    private UIScrollbar? _draggingBar;
+    private float _barGrab;
+    private UIScrollView? _pressedView;
+    private UIScrollView? _draggingView;
+    private Vector2 _pressPoint;
+    private Vector2 _viewStart;
 
     public void Process(InputState input, List<UIElement> elements)
     {
@@ -16,43 +26,78 @@ internal sealed class UIPointer
         {
             // Aiming holds the pointer; the UI lets go of everything it was tracking.
             input.PointerOverUI = false;
-            SetHovered(null);
+            SetHovered(null, null);
             Cancel();
             return;
         }
 
-        int hit = FindTopmost(elements, input.MousePosition);
+        var point = input.MousePosition;
+        int hit = FindTopmost(elements, point);
         input.PointerOverUI = hit >= 0;
-        UIButton? button = null;
-        UISlider? slider = null;
-        if (hit >= 0)
-            FindHandler(elements[hit].GameObject, out button, out slider);
-        if (button != null && !CanUse(button, button.Interactable))
-            button = null;
-        if (slider != null && !CanUse(slider, slider.Interactable))
-            slider = null;
-        SetHovered(button);
+        var target = hit >= 0 ? PointerTarget.Find(elements[hit].GameObject) : default;
+        var button = target.Button != null && CanUse(target.Button, target.Button.Interactable) ? target.Button : null;
+        var slider = target.Slider != null && CanUse(target.Slider, target.Slider.Interactable) ? target.Slider : null;
+        var bar = target.Scrollbar != null && CanUse(target.Scrollbar, target.Scrollbar.Interactable) ? target.Scrollbar : null;
+        var view = target.View != null && target.View.TakesInput && UISystem.GroupsAllowInteraction(target.View.GameObject) ? target.View : null;
+        SetHovered(button, bar);
 
         if (_pressed != null && !CanUse(_pressed, _pressed.Interactable))
             Cancel();
         if (_dragging != null && !CanUse(_dragging, _dragging.Interactable))
             Cancel();
+        if (_draggingBar != null && !CanUse(_draggingBar, _draggingBar.Interactable))
+            Cancel();
+        if ((_pressedView ?? _draggingView) is { } held && !(held.TakesInput && UISystem.GroupsAllowInteraction(held.GameObject)))
+        {
+            _pressedView = null;
+            _draggingView = null;
+        }
 
         if (input.GetMouseButtonDown(MouseButton.Left))
         {
             Cancel();
             _pressed = button;
             _dragging = slider;
+            if (bar != null)
+                GrabBar(bar, point);
+            if (slider == null && bar == null)
+                _pressedView = view;
+            _pressPoint = point;
         }
         if (_dragging != null)
         {
             _dragging.IsDragging = true;
-            DragTo(_dragging, input.MousePosition.X);
+            DragTo(_dragging, point.X);
         }
-        else if (slider != null && input.WheelDelta != 0f)
+        else if (_draggingBar != null)
         {
-            float step = slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) / 10f;
-            slider.Value += step * input.WheelDelta;
+            DragBar(_draggingBar, point);
+        }
+        else if (_draggingView != null)
+        {
+            _draggingView.DragFrom(_viewStart, point - _pressPoint);
+        }
+        else if (_pressedView != null && input.GetMouseButton(MouseButton.Left) && _pressedView.PassesDragThreshold(point - _pressPoint))
+        {
+            // The press becomes a drag of the list: the button under it no longer clicks.
+            _draggingView = _pressedView;
+            _pressedView = null;
+            _viewStart = _draggingView.NormalizedPosition;
+            _pressPoint = point;
+            ReleasePress();
+        }
+
+        if (input.WheelDelta != 0f && _draggingView == null && _draggingBar == null)
+        {
+            if (slider != null)
+            {
+                float step = slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) / 10f;
+                slider.Value += step * input.WheelDelta;
+            }
+            else
+            {
+                view?.Wheel(input.WheelDelta);
+            }
         }
 
         if (input.GetMouseButtonUp(MouseButton.Left))
@@ -71,34 +116,15 @@ internal sealed class UIPointer
             _pressed.IsPressed = _pressed == button;
     }
 
-    private static int FindTopmost(List<UIElement> elements, System.Numerics.Vector2 point)
+    private static int FindTopmost(List<UIElement> elements, Vector2 point)
     {
         for (int i = elements.Count - 1; i >= 0; i--)
         {
             var e = elements[i];
-            if (e.CatchesPointer && e.Rect.Contains(point))
+            if (e.CatchesPointer && e.Covers(point))
                 return i;
         }
         return -1;
-    }
-
-    // An icon or label inside a button hands the pointer to the nearest button or slider above it.
-    private static void FindHandler(GameObject go, out UIButton? button, out UISlider? slider)
-    {
-        button = null;
-        slider = null;
-        for (var t = go.Transform; t != null; t = t.Parent)
-        {
-            var owner = t.GameObject;
-            button = owner.GetComponent<UIButton>();
-            if (button != null && !button.Enabled)
-                button = null;
-            slider = owner.GetComponent<UISlider>();
-            if (slider != null && !slider.Enabled)
-                slider = null;
-            if (button != null || slider != null || owner.GetComponent<Canvas>() != null)
-                return;
-        }
     }
 
     private static bool CanUse(Component c, bool interactable) =>
@@ -113,24 +139,64 @@ internal sealed class UIPointer
         slider.Value = slider.MinValue + (slider.MaxValue - slider.MinValue) * t;
     }
 
-    private void SetHovered(UIButton? button)
+    /// <summary>A press on the handle holds it where it was grabbed; one beside it brings the handle's centre to the pointer.</summary>
+    private void GrabBar(UIScrollbar bar, Vector2 point)
     {
-        if (_hovered == button)
-            return;
-        if (_hovered != null)
-            _hovered.IsHovered = false;
-        _hovered = button;
-        if (button != null)
-            button.IsHovered = true;
+        var rect = BarRect(bar);
+        float scale = BarScale(bar);
+        var handle = bar.HandleRect(rect, scale);
+        float along = bar.IsVertical ? point.Y : point.X;
+        float handleStart = bar.IsVertical ? handle.Y : handle.X;
+        float handleLength = bar.IsVertical ? handle.Height : handle.Width;
+        _barGrab = handle.Contains(point) ? along - handleStart : handleLength * 0.5f;
+        _draggingBar = bar;
+        bar.IsDragging = true;
+    }
+
+    private void DragBar(UIScrollbar bar, Vector2 point) =>
+        bar.Value = bar.ValueAt(BarRect(bar), BarScale(bar), point, _barGrab);
+
+    private static ScreenRect BarRect(UIScrollbar bar) => bar.GetComponent<RectTransform>()?.ScreenRect ?? default;
+
+    private static float BarScale(UIScrollbar bar) => bar.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+
+    private void SetHovered(UIButton? button, UIScrollbar? bar)
+    {
+        if (_hovered != button)
+        {
+            if (_hovered != null)
+                _hovered.IsHovered = false;
+            _hovered = button;
+            if (button != null)
+                button.IsHovered = true;
+        }
+        if (_hoveredBar != bar)
+        {
+            if (_hoveredBar != null)
+                _hoveredBar.IsHovered = false;
+            _hoveredBar = bar;
+            if (bar != null)
+                bar.IsHovered = true;
+        }
+    }
+
+    private void ReleasePress()
+    {
+        if (_pressed != null)
+            _pressed.IsPressed = false;
+        _pressed = null;
     }
 
     private void Cancel()
     {
-        if (_pressed != null)
-            _pressed.IsPressed = false;
+        ReleasePress();
         if (_dragging != null)
             _dragging.IsDragging = false;
-        _pressed = null;
+        if (_draggingBar != null)
+            _draggingBar.IsDragging = false;
         _dragging = null;
+        _draggingBar = null;
+        _pressedView = null;
+        _draggingView = null;
     }
 }

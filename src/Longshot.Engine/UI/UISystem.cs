@@ -31,7 +31,7 @@ public sealed class UISystem
                 continue;
             float scale = CanvasScaling.Factor(canvas.GetComponent<CanvasScaler>(), _world.Screen.Width, _world.Screen.Height);
             canvas.ScaleFactor = scale;
-            Visit(canvas.GameObject, screen, isRoot: true, 1f, true, true, scale);
+            Visit(canvas.GameObject, screen, ScreenRect.Unbounded, isRoot: true, 1f, true, true, scale);
         }
     }
 
@@ -42,25 +42,45 @@ public sealed class UISystem
         _pointer.Process(_world.Input, _elements);
     }
 
-    /// <summary>Clicks the active button on the object named <paramref name="name"/>; false when there is none to click.</summary>
+    /// <summary>
+    /// Clicks the active button on the object named <paramref name="name"/>; false when there is none to click,
+    /// or when a mask (a scroll view's viewport) hides all of it, as a player could not reach it either.
+    /// </summary>
     public bool Click(string name)
     {
         var button = FindActive<UIButton>(name);
-        return button != null && GroupsAllowInteraction(button.GameObject) && button.Click();
+        if (button == null || !GroupsAllowInteraction(button.GameObject))
+            return false;
+        Layout();
+        return !IsMaskedOut(button.GameObject) && button.Click();
     }
 
     /// <summary>The text of the label on the active object named <paramref name="name"/>, or null.</summary>
     public string? TextOf(string name) => FindActive<UIText>(name)?.Text;
 
-    /// <summary>Whether the object named <paramref name="name"/> is active on an active canvas and not faded out.</summary>
+    /// <summary>
+    /// Whether the object named <paramref name="name"/> is active on an active canvas, not faded out, and not
+    /// wholly hidden by a mask.
+    /// </summary>
     public bool IsVisible(string name)
     {
+        Layout();
         var objects = _world.Objects.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if (go.Name == name && go.ActiveInHierarchy && VisibleAlpha(go) > 0f)
+            if (go.Name == name && go.ActiveInHierarchy && VisibleAlpha(go) > 0f && !IsMaskedOut(go))
                 return true;
+        }
+        return false;
+    }
+
+    private bool IsMaskedOut(GameObject go)
+    {
+        foreach (ref readonly var element in DrawList)
+        {
+            if (element.GameObject == go)
+                return element.IsMaskedOut;
         }
         return false;
     }
@@ -85,7 +105,7 @@ public sealed class UISystem
         return true;
     }
 
-    private void Visit(GameObject go, ScreenRect parentRect, bool isRoot, float alpha, bool interactable, bool blocks, float scale)
+    private void Visit(GameObject go, ScreenRect parentRect, ScreenRect clip, bool isRoot, float alpha, bool interactable, bool blocks, float scale)
     {
         if (!go.ActiveSelf)
             return;
@@ -104,19 +124,25 @@ public sealed class UISystem
             // The canvas itself covers the screen whatever its own anchors say.
             if (!isRoot)
                 rect = RectLayout.Place(rectTransform, parentRect, scale);
+            // Scrolled content sits where its view puts it inside the viewport, its parent.
+            if (rectTransform.ScrolledBy is { } view && view.IsActiveAndEnabled)
+                rect = view.Scroll(rect, parentRect, scale);
             rectTransform.ScreenRect = rect;
         }
+        if (Enabled(go.GetComponent<RectMask>()) != null)
+            clip = clip.Intersect(rect);
 
         var image = Enabled(go.GetComponent<UIImage>());
         var text = Enabled(go.GetComponent<UIText>());
         var button = Enabled(go.GetComponent<UIButton>());
         var slider = Enabled(go.GetComponent<UISlider>());
-        if (image != null || text != null || button != null || slider != null)
-            _elements.Add(new UIElement(go, rect, alpha, interactable, blocks, scale, image, text, button, slider));
+        var scrollbar = Enabled(go.GetComponent<UIScrollbar>());
+        if (image != null || text != null || button != null || slider != null || scrollbar != null)
+            _elements.Add(new UIElement(go, rect, clip, alpha, interactable, blocks, scale, image, text, button, slider, scrollbar));
 
         var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i].GameObject, rect, isRoot: false, alpha, interactable, blocks, scale);
+            Visit(children[i].GameObject, rect, clip, isRoot: false, alpha, interactable, blocks, scale);
     }
 
     private static T? Enabled<T>(T? component) where T : Component => component != null && component.Enabled ? component : null;

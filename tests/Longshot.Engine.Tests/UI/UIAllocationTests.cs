@@ -39,4 +39,49 @@ public class UIAllocationTests
         Assert.True(zoom.Value > 0f, "the sweep should have dragged the slider");
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void ScrollingAList_ByWheelContentAndBar_AllocatesNothing()
+    {
+        using var list = new ScrollList();
+        var ui = list.Ui;
+
+        void Step(int i)
+        {
+            // A wheel turn, then a drag of the content, then a drag of the handle, over and over.
+            int phase = i % 30;
+            if (phase < 10)
+            {
+                ui.Input.SetMousePosition(new Vector2(300, 200));
+                ui.Input.SetMouseButton(MouseButton.Left, false);
+                ui.Input.AddWheel(phase < 5 ? -1f : 1f);
+            }
+            else if (phase < 20)
+            {
+                ui.Input.SetMousePosition(new Vector2(300, 150 + (phase - 10) * 12));
+                ui.Input.SetMouseButton(MouseButton.Left, phase < 19);
+            }
+            else
+            {
+                ui.Input.SetMousePosition(new Vector2(510, 110 + (phase - 20) * 15));
+                ui.Input.SetMouseButton(MouseButton.Left, phase < 29);
+            }
+            ui.World.UI.ProcessInput();
+            ui.World.UI.Layout();
+            ui.Input.EndFrame();
+        }
+
+        for (int i = 0; i < 60; i++)
+            Step(i);
+        float before = list.View.VerticalNormalizedPosition;
+        long allocated = SteadyAllocation.Measure(() =>
+        {
+            for (int i = 0; i < 600; i++)
+                Step(i);
+        });
+
+        Assert.NotEqual(1f, before);
+        Assert.Empty(list.Clicks);
+        Assert.Equal(0, allocated);
+    }
 }
