@@ -51,6 +51,12 @@ public sealed class VersionCode : Component
     /// <summary>Sends the design event "rateUs_V" + V.</summary>
     public void rateUs() => Design("rateUs_V");
 
+    /// <summary>Sends the design event "Mode_V" + V: the mode choice.</summary>
+    public void ModeScreen() => Design("Mode_V");
+
+    /// <summary>Sends the design event "Level_V" + V: the level list.</summary>
+    public void LevelScreen() => Design("Level_V");
+
     /// <summary>The version code as event names carry it: the shortest decimal form, with a point (13, 12.5).</summary>
     private string V => _CurrentVersionCode.ToString(CultureInfo.InvariantCulture);
 

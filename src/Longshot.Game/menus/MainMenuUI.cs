@@ -19,7 +19,35 @@ public sealed class MainMenuUI : Component
 
     public const string _GOLD_PP = ProgressKeys.Gold;
 
+    public GameObject ModePanel = null!;
+    public GameObject LevelPanel = null!;
+
+    /// <summary>The level list's scroll view.</summary>
+    public UIScrollView classicScrollRect = null!;
+
     protected override void Awake() => instance = this;
+
+    public void OnModeClick(int value)
+    {
+        ModeIndex = value;
+        LevelPanel.SetActive(true);
+        ModePanel.SetActive(false);
+    }
+
+    /// <summary>Asks for a rewarded ad whose completion grants reward kind <paramref name="index"/>.</summary>
+    public void showRewardedAd(int index)
+    {
+        RewardRequest.rewardType = index;
+        AdsManager.Instance?.ShowAdmobRewardedAd();
+    }
+
+    /// <summary>Every level of both modes open.</summary>
+    public void UnlockAllLevels()
+    {
+        World.Store.SetInt(ProgressKeys.LevelCompleted, GameplayControl.LevelsPerMode - 1);
+        World.Store.SetInt(ProgressKeys.LevelCompletedTimerMode, GameplayControl.LevelsPerMode - 1);
+        LevelController.instance?.UnlockLevel();
+    }
 
     protected override void OnDestroy()
     {

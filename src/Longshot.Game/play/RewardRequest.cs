@@ -11,6 +11,7 @@ public static class RewardRequest
 {
     public const int DoubleReward = 1;
     public const int SkipLevel = 2;
+    public const int UnlockNextLevel = 3;
 
     private static readonly ScopedStatic<int> s_rewardType = new();
 

@@ -98,6 +98,9 @@ public class AutoplayTests
         game.RunUntil(() => game.World.Scenes.ActiveSceneIndex == SceneIndex.MainMenu, 1000);
         game.RunFrames(1);
         game.PointerClick("PlayButton");
+        game.PointerClick("ClassicModeButton");
+        game.PointerClick("LevelButton1");
+        game.PointerClick("MissionStartButton");
         game.RunUntil(() => GameplayControl.instance != null, 10);
 
         var bot = new AutoplayBot();

@@ -65,6 +65,9 @@ public class GameStartTests
         Assert.Equal("Gold: 0", game.World.UI.TextOf("GoldText"));
 
         game.Click("PlayButton");
+        game.Click("ClassicModeButton");
+        game.Click("LevelButton1");
+        game.Click("MissionStartButton");
         game.RunFrames(1);
         Assert.Equal(SceneIndex.Gameplay, game.World.Scenes.ActiveSceneIndex);
         Assert.NotNull(GameplayControl.instance);

@@ -1,6 +1,6 @@
-namespace Longshot.Engine.Tests;
+namespace Longshot.Testing;
 
-internal static class SteadyAllocation
+public static class SteadyAllocation
 {
     /// <summary>
     /// Bytes allocated on this thread by the quietest of a few equal runs. Code that allocates every frame shows

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>The colours and small drawn pieces the mode, level and mission panels share.</summary>
+internal static class ChoiceLook
+{
+    public static readonly Color Backdrop = new(0.06f, 0.08f, 0.11f);
+    public static readonly Color Card = new(0.1f, 0.13f, 0.17f);
+    public static readonly Color Well = new(0.03f, 0.04f, 0.06f, 0.9f);
+    public static readonly Color Title = new(0.98f, 0.8f, 0.3f);
+    public static readonly Color Ink = new(0.1f, 0.08f, 0.05f);
+    public static readonly Color Pale = new(0.85f, 0.88f, 0.92f);
+    public static readonly Color Shade = new(0f, 0f, 0f, 0.5f);
+    public static readonly Color Go = new(0.35f, 0.8f, 0.35f);
+    public static readonly Color Ad = new(0.25f, 0.6f, 0.95f);
+
+    /// <summary>Brighter under the pointer and darker while held, so every button shows it can be pressed.</summary>
+    public static readonly Color HoverTint = new(1.18f, 1.18f, 1.18f);
+    public static readonly Color PressedTint = new(0.72f, 0.72f, 0.72f);
+
+    /// <summary>A button with no children of its own: the caller adds them in the order its script expects.</summary>
+    public static UIButton Plate(GameObject parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    {
+        var go = UiFactory.Element(parent, name, anchor, position, size);
+        var image = go.AddComponent<UIImage>();
+        image.Shape = ImageShape.RoundedRectangle;
+        image.Color = color;
+        var button = go.AddComponent<UIButton>();
+        Feel(button);
+        button.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A labelled button in the shared feel.</summary>
+    public static UIButton Button(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    {
+        var button = UiFactory.Button(parent, name, label, anchor, position, size, onClick);
+        Feel(button);
+        return button;
+    }
+
+    public static void Feel(UIButton button)
+    {
+        button.HoverTint = HoverTint;
+        button.PressedTint = PressedTint;
+    }
+
+    /// <summary>A text that fills its parent.</summary>
+    public static UIText Fill(GameObject parent, string name, string text, float fontSize, Color color, bool bold = true)
+    {
+        var label = UiFactory.Text(parent, name, text, fontSize, UiFactory.Middle, Vector2.Zero, Vector2.Zero);
+        label.GameObject.GetComponent<RectTransform>()!.Stretch();
+        label.Color = color;
+        label.Bold = bold;
+        return label;
+    }
+
+    /// <summary>A padlock drawn from a ring (the shackle) and a rounded body, <paramref name="size"/> pixels tall.</summary>
+    public static GameObject Padlock(GameObject parent, string name, Vector2 position, float size, Color color)
+    {
+        var lockRoot = UiFactory.Element(parent, name, UiFactory.Middle, position, new Vector2(size * 0.8f, size));
+        UiFactory.Image(lockRoot, name + "Shackle", color, UiFactory.Top, Vector2.Zero, new Vector2(size * 0.56f, size * 0.56f), ImageShape.Ring)
+            .RaycastTarget = false;
+        UiFactory.Image(lockRoot, name + "Body", color, UiFactory.Bottom, Vector2.Zero, new Vector2(size * 0.8f, size * 0.58f), ImageShape.RoundedRectangle)
+            .RaycastTarget = false;
+        UiFactory.Image(lockRoot, name + "Keyhole", Ink, UiFactory.Bottom, new Vector2(0, -size * 0.2f), new Vector2(size * 0.14f, size * 0.14f), ImageShape.Circle)
+            .RaycastTarget = false;
+        return lockRoot;
+    }
+
+    /// <summary>An image over the whole parent that lets the pointer through.</summary>
+    public static UIImage Overlay(GameObject parent, string name, Color color, ImageShape shape = ImageShape.RoundedRectangle)
+    {
+        var image = UiFactory.Image(parent, name, color, UiFactory.Middle, Vector2.Zero, Vector2.Zero, shape);
+        image.GameObject.GetComponent<RectTransform>()!.Stretch();
+        image.RaycastTarget = false;
+        return image;
+    }
+}

@@ -1,0 +1,91 @@
+using Longshot.Engine;
+using Longshot.Game.Tests.Ads;
+using Longshot.Game.Tests.Analytics;
+
+namespace Longshot.Game.Tests.Menus;
+
+/// <summary>
+/// The real menu scene in a test world, with the completion keys seeded before it loads and, when asked, an ads
+/// manager and an analytics sender that write into <see cref="Journal"/>. It walks the menu with the real pointer.
+/// </summary>
+internal sealed class MenuStand : IDisposable
+{
+    public MenuStand(int classic = 0, int time = 0, bool services = false, Action<TestWorld>? prepare = null)
+    {
+        Game = TestGame.Start(SceneIndex.MainMenu, prepare: game =>
+        {
+            game.Store.SetInt("levelCompleted", classic);
+            game.Store.SetInt("levelCompletedtimerMode", time);
+            prepare?.Invoke(game);
+        });
+        if (services)
+            InstallServices();
+        Game.RunFrames(1);
+    }
+
+    public TestWorld Game { get; }
+    public List<string> Journal { get; } = new();
+
+    public LevelController Levels => LevelController.instance ?? throw new InvalidOperationException("the level panel has not opened");
+
+    public UIButton Tile(int index) => Levels.levelBtns[index];
+
+    public UIScrollView List => Find("LevelList").GetComponent<UIScrollView>()!;
+
+    public GameObject Find(string name) =>
+        Game.World.Objects.FindIncludingInactive(name) ?? throw new InvalidOperationException("no object named " + name);
+
+    public bool Visible(string name) => Game.World.UI.IsVisible(name);
+
+    /// <summary>From the main screen through the mode panel into the level list of <paramref name="mode"/>.</summary>
+    public void OpenLevels(int mode = 0)
+    {
+        Game.PointerClick("PlayButton");
+        Game.PointerClick(mode == 0 ? "ClassicModeButton" : "TimeModeButton");
+        Assert.True(Visible("LevelPanel"), "the level panel should be open");
+    }
+
+    /// <summary>Back to the mode panel and into the same mode's list again, which refreshes the grid.</summary>
+    public void ReopenLevels(int mode = 0)
+    {
+        Game.PointerClick("LevelBackButton");
+        Assert.True(Visible("ModePanel"), "back should lead to the mode panel");
+        Game.PointerClick(mode == 0 ? "ClassicModeButton" : "TimeModeButton");
+    }
+
+    /// <summary>Turns the wheel over the middle of the level grid.</summary>
+    public void Wheel(float steps)
+    {
+        Game.World.UI.Layout();
+        var viewport = Find("LevelViewport").GetComponent<RectTransform>()!.ScreenRect;
+        Game.Input.SetMousePosition(new System.Numerics.Vector2(viewport.X + viewport.Width / 2, viewport.Y + viewport.Height / 2));
+        Game.Input.AddWheel(steps);
+        Game.RunFrames(1);
+    }
+
+    public int LogCount(LogLevel level, string fragment)
+    {
+        int count = 0;
+        foreach (var entry in Game.Log.Entries)
+        {
+            if (entry.Level == level && entry.Message.Contains(fragment, StringComparison.Ordinal))
+                count++;
+        }
+        return count;
+    }
+
+    private void InstallServices()
+    {
+        var services = Game.World.CreateObject("Services");
+        var ads = services.AddComponent<AdsManager>();
+        ads.smallBannerView = new RecordingAd("small", Journal);
+        ads.largeBannerView = new RecordingAd("large", Journal);
+        ads.interstitial = new RecordingAd("interstitial", Journal, ready: false);
+        ads.rewardedAd = new RecordingAd("rewarded", Journal);
+        var analytics = services.AddComponent<VersionCode>();
+        analytics.Client = new RecordingAnalyticsClient(Journal);
+        analytics._CurrentVersionCode = 13f;
+    }
+
+    public void Dispose() => Game.Dispose();
+}
