@@ -18,6 +18,9 @@ internal static class ChoiceLook
 
     /// <summary>Brighter under the pointer and darker while held, so every button shows it can be pressed.</summary>
     public static readonly Color HoverTint = new(1.18f, 1.18f, 1.18f);
+
+    /// <summary>Dark plates (cards, tabs) need a stronger lift to show the pointer over them.</summary>
+    public static readonly Color DarkHoverTint = new(1.7f, 1.7f, 1.7f);
     public static readonly Color PressedTint = new(0.72f, 0.72f, 0.72f);
 
     /// <summary>A button with no children of its own: the caller adds them in the order its script expects.</summary>
@@ -29,6 +32,8 @@ internal static class ChoiceLook
         image.Color = color;
         var button = go.AddComponent<UIButton>();
         Feel(button);
+        if (color.R + color.G + color.B < 1f)
+            button.HoverTint = DarkHoverTint;
         button.AddListener(onClick);
         return button;
     }

@@ -47,16 +47,27 @@ public static class LevelSelectPanel
         for (int i = 0; i < controller.levelBtns.Length; i++)
             controller.levelBtns[i] = LevelTile(grid, i, controller);
 
-        var rewarded = ChoiceLook.Plate(grid, "UnlockLevelAdButton", ChoiceLook.Ad, UiFactory.Middle, Vector2.Zero, new Vector2(78, 40),
-            () => menu.showRewardedAd(RewardRequest.UnlockNextLevel));
-        ChoiceLook.Fill(rewarded.GameObject, "UnlockLevelAdLabel", "AD UNLOCK", 15, Color.White);
-        rewarded.GameObject.SetActive(false);
-        controller.rewardedVideoBtn = rewarded.GameObject;
+        controller.rewardedVideoBtn = RewardedUnlock(grid, menu);
 
         controller.lvlBtn = ChoiceLook.Button(root, "UnlockAllLevelsButton", "UNLOCK ALL LEVELS", UiFactory.Middle, new Vector2(0, 300), new Vector2(360, 60), menu.UnlockAllLevels).GameObject;
 
         root.SetActive(false);
         return new LevelSelectParts(root, controller, list, timeTab);
+    }
+
+    /// <summary>
+    /// The rewarded unlock: it takes the whole of the locked level it sits on, so a press anywhere on that level
+    /// offers the ad, and shows as a pill over the level's padlock, leaving its number in sight.
+    /// </summary>
+    private static GameObject RewardedUnlock(GameObject grid, MainMenuUI menu)
+    {
+        var rewarded = ChoiceLook.Plate(grid, "UnlockLevelAdButton", Color.Clear, UiFactory.Middle, Vector2.Zero, new Vector2(TileSize, TileSize),
+            () => menu.showRewardedAd(RewardRequest.UnlockNextLevel));
+        var pill = UiFactory.Image(rewarded.GameObject, "UnlockLevelAdPill", ChoiceLook.Ad, UiFactory.Bottom, new Vector2(0, -3), new Vector2(TileSize - 6, 28), ImageShape.RoundedRectangle);
+        pill.RaycastTarget = false;
+        ChoiceLook.Fill(pill.GameObject, "UnlockLevelAdLabel", "AD UNLOCK", 13, Color.White).Wrap = false;
+        rewarded.GameObject.SetActive(false);
+        return rewarded.GameObject;
     }
 
     private static UIText GoldBadge(GameObject root)
@@ -87,7 +98,7 @@ public static class LevelSelectPanel
         var list = listObject.AddComponent<UIScrollView>();
         list.ScrollSensitivity = Pitch / 2f;
 
-        var viewport = UiFactory.Image(listObject, "LevelViewport", ChoiceLook.Well, UiFactory.TopLeft, Vector2.Zero, ViewportSize, ImageShape.RoundedRectangle).GameObject;
+        var viewport = UiFactory.Image(listObject, "LevelViewport", ChoiceLook.Well, UiFactory.TopLeft, Vector2.Zero, ViewportSize).GameObject;
         viewport.AddComponent<RectMask>();
         int rows = (GameplayControl.LevelsPerMode + Columns - 1) / Columns;
         var grid = UiFactory.Element(viewport, "LevelGrid", UiFactory.TopLeft, Vector2.Zero, new Vector2(ViewportSize.X, rows * Pitch + 2 * GridPadding));
