@@ -16,8 +16,12 @@ internal static class Program
                 return LevelFrameBench.Run(headless: false);
             case "level-headless":
                 return LevelFrameBench.Run(headless: true);
+            case "menu":
+                return MenuFrameBench.Run(headless: false);
+            case "menu-headless":
+                return MenuFrameBench.Run(headless: true);
             default:
-                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless");
+                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|menu|menu-headless");
                 return 2;
         }
     }

@@ -14,6 +14,9 @@ internal static class Scissor
     /// <summary>Clips what follows to <paramref name="mask"/>, or lifts the clip with null.</summary>
     public static void SetOuter(ScreenRect? mask)
     {
+        // Every change of scissor flushes Raylib's batch: the rows of a list share one mask, so keep it.
+        if (mask == s_outer)
+            return;
         s_outer = mask;
         if (mask is { } m)
             Apply(m);

@@ -23,16 +23,12 @@ public sealed class UiRenderer : IDisposable
         // Scripts may have moved or shown things since the input pass laid them out.
         world.UI.Layout();
         double realTime = world.Clock.RealTime;
-        bool masked = false;
         foreach (ref readonly var element in world.UI.DrawList)
         {
             if (element.Alpha <= 0f || element.IsMaskedOut)
                 continue;
-            // Only an element its masks cut into needs the scissor; the rest draw as they are.
-            bool clip = element.IsClipped;
-            if (clip || masked)
-                Scissor.SetOuter(clip ? element.Clip : null);
-            masked = clip;
+            // Everything under one mask shares one scissor, so a scrolled list draws without breaking the batch.
+            Scissor.SetOuter(element.IsUnderMask ? element.Clip : null);
             if (element.Image != null)
                 ImageDrawer.Draw(element, element.Image, ButtonTint(element), realTime);
             if (element.Slider != null)
@@ -42,8 +38,7 @@ public sealed class UiRenderer : IDisposable
             if (element.Text != null)
                 _text.Draw(element, element.Text);
         }
-        if (masked)
-            Scissor.SetOuter(null);
+        Scissor.SetOuter(null);
     }
 
     private static Color ButtonTint(in UIElement element)

@@ -24,6 +24,9 @@ public readonly record struct UIElement(
         BlocksPointer && Alpha > 0f
         && ((Image != null && Image.RaycastTarget) || Button != null || Slider != null || Scrollbar != null);
 
+    /// <summary>Whether it lies under a mask at all.</summary>
+    public bool IsUnderMask => Clip != ScreenRect.Unbounded;
+
     /// <summary>Whether its masks cut part of it off.</summary>
     public bool IsClipped => !Clip.Encloses(Rect);
 
