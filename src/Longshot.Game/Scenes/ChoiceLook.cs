@@ -62,23 +62,26 @@ internal static class ChoiceLook
         return label;
     }
 
-    /// <summary>A padlock drawn from a ring (the shackle) and a rounded body, <paramref name="size"/> pixels tall.</summary>
+    /// <summary>A padlock: a square shackle over a wide body with a keyhole, in the image's colour.</summary>
+    public static ImageShape PadlockShape { get; } = ImageShape.FromParts("Padlock",
+        ShapePart.Bar(new Vector2(-0.42f, -0.9f), new Vector2(-0.42f, 0f), 0.18f, minPixels: 1.5f),
+        ShapePart.Bar(new Vector2(0.42f, -0.9f), new Vector2(0.42f, 0f), 0.18f, minPixels: 1.5f),
+        ShapePart.Bar(new Vector2(-0.51f, -0.9f), new Vector2(0.51f, -0.9f), 0.18f, minPixels: 1.5f),
+        ShapePart.Bar(new Vector2(-0.75f, 0.35f), new Vector2(0.75f, 0.35f), 1.1f),
+        ShapePart.Disc(new Vector2(0f, 0.3f), 0.15f, minPixels: 1f, Ink));
+
+    /// <summary>A padlock <paramref name="size"/> pixels tall that lets the pointer through.</summary>
     public static GameObject Padlock(GameObject parent, string name, Vector2 position, float size, Color color)
     {
-        var lockRoot = UiFactory.Element(parent, name, UiFactory.Middle, position, new Vector2(size * 0.8f, size));
-        UiFactory.Image(lockRoot, name + "Shackle", color, UiFactory.Top, Vector2.Zero, new Vector2(size * 0.56f, size * 0.56f), ImageShape.Ring)
-            .RaycastTarget = false;
-        UiFactory.Image(lockRoot, name + "Body", color, UiFactory.Bottom, Vector2.Zero, new Vector2(size * 0.8f, size * 0.58f), ImageShape.RoundedRectangle)
-            .RaycastTarget = false;
-        UiFactory.Image(lockRoot, name + "Keyhole", Ink, UiFactory.Bottom, new Vector2(0, -size * 0.2f), new Vector2(size * 0.14f, size * 0.14f), ImageShape.Circle)
-            .RaycastTarget = false;
-        return lockRoot;
+        var image = UiFactory.Image(parent, name, color, UiFactory.Middle, position, new Vector2(size, size), PadlockShape);
+        image.RaycastTarget = false;
+        return image.GameObject;
     }
 
     /// <summary>An image over the whole parent that lets the pointer through.</summary>
-    public static UIImage Overlay(GameObject parent, string name, Color color, ImageShape shape = ImageShape.RoundedRectangle)
+    public static UIImage Overlay(GameObject parent, string name, Color color, ImageShape? shape = null)
     {
-        var image = UiFactory.Image(parent, name, color, UiFactory.Middle, Vector2.Zero, Vector2.Zero, shape);
+        var image = UiFactory.Image(parent, name, color, UiFactory.Middle, Vector2.Zero, Vector2.Zero, shape ?? ImageShape.RoundedRectangle);
         image.GameObject.GetComponent<RectTransform>()!.Stretch();
         image.RaycastTarget = false;
         return image;

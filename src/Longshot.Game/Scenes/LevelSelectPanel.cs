@@ -28,7 +28,7 @@ public static class LevelSelectPanel
         var controller = root.AddComponent<LevelController>();
         controller.levelMain = root;
         controller.ModeName = new[] { "CLASSIC MODE", "TIME MODE" };
-        controller.clickSound = StockSounds.Click();
+        controller.clickSound = GameSounds.Click();
         controller.blinkMaterial = new UIMaterial("NextLevelBlink") { From = Color.White, To = Color.White.WithAlpha(0.35f), Period = 1f };
 
         ChoiceLook.Button(root, "LevelBackButton", "BACK", UiFactory.Middle, new Vector2(-440, -310), new Vector2(160, 56), controller.OnBackLevel);

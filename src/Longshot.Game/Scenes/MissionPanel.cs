@@ -21,7 +21,7 @@ public static class MissionPanel
         mission.levelMain = levelMain;
         mission.levelObjectives = objectives;
         mission.ModeName = new[] { "CLASSIC MODE", "TIME MODE" };
-        mission.clickSound = StockSounds.Click();
+        mission.clickSound = GameSounds.Click();
 
         var card = UiFactory.Image(root, "MissionCard", ChoiceLook.Card, UiFactory.Middle, Vector2.Zero, CardSize, ImageShape.RoundedRectangle).GameObject;
         mission.levelText = UiFactory.Text(card, "MissionLevelText", "LEVEL 1", 60, UiFactory.Top, new Vector2(0, 26), new Vector2(CardSize.X - 60, 80));

@@ -64,10 +64,7 @@ public class GameStartTests
         game.RunFrames(1);
         Assert.Equal("Gold: 0", game.World.UI.TextOf("GoldText"));
 
-        game.Click("PlayButton");
-        game.Click("ClassicModeButton");
-        game.Click("LevelButton1");
-        game.Click("MissionStartButton");
+        MenuRoad.ClickTo(game);
         game.RunFrames(1);
         Assert.Equal(SceneIndex.Gameplay, game.World.Scenes.ActiveSceneIndex);
         Assert.NotNull(GameplayControl.instance);
