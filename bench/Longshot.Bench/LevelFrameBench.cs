@@ -13,7 +13,8 @@ internal static class LevelFrameBench
 {
     private const int WarmupFrames = 120;
     private const int MaxFrames = 3000;
-    private static readonly bool Uncapped = Environment.GetEnvironmentVariable("LONGSHOT_BENCH_UNCAPPED") == "1";
+    /// <summary>With LONGSHOT_BENCH_UNCAPPED=1 the game runs as fast as it can, to show the headroom under its cap.</summary>
+    public static readonly bool Uncapped = Environment.GetEnvironmentVariable("LONGSHOT_BENCH_UNCAPPED") == "1";
 
     public static int Run(bool headless)
     {

@@ -15,7 +15,6 @@ internal static class MenuFrameBench
 {
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 1200;
-    private static readonly bool Uncapped = Environment.GetEnvironmentVariable("LONGSHOT_BENCH_UNCAPPED") == "1";
 
     public static int Run(bool headless)
     {
@@ -38,8 +37,8 @@ internal static class MenuFrameBench
                 allocatedAtWarmup = GC.GetTotalAllocatedBytes(precise: true);
             last = now;
             frame++;
-            // The loading scene sets the game's cap; the bench starts past it. LONGSHOT_BENCH_UNCAPPED=1 shows the headroom.
-            world.App.TargetFrameRate = Uncapped ? 0 : 60;
+            // The loading scene sets the game's cap; the bench starts past it.
+            world.App.TargetFrameRate = LevelFrameBench.Uncapped ? 0 : 60;
             if (frame == 2)
                 world.UI.Click("PlayButton");
             else if (frame == 4)
