@@ -4,7 +4,7 @@ namespace Longshot.Engine;
 /// Calls its listeners when clicked: pressed and released over it with the left mouse button, or
 /// clicked by name through <see cref="UISystem.Click"/>. The image on the same object shows its state.
 /// </summary>
-public sealed class UIButton : Component
+public sealed class UIButton : Component, IHoverable
 {
     private readonly List<Action> _listeners = new();
 
@@ -16,7 +16,7 @@ public sealed class UIButton : Component
     public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.6f);
 
     /// <summary>Pointer state from the last input pass, for drawing.</summary>
-    public bool IsHovered { get; internal set; }
+    public bool IsHovered { get; private set; }
     public bool IsPressed { get; internal set; }
 
     public void AddListener(Action listener)
@@ -46,4 +46,6 @@ public sealed class UIButton : Component
         }
         return true;
     }
+
+    bool IHoverable.IsHovered { get => IsHovered; set => IsHovered = value; }
 }

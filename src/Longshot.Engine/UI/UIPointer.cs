@@ -162,22 +162,19 @@ internal sealed class UIPointer
 
     private void SetHovered(UIButton? button, UIScrollbar? bar)
     {
-        if (_hovered != button)
-        {
-            if (_hovered != null)
-                _hovered.IsHovered = false;
-            _hovered = button;
-            if (button != null)
-                button.IsHovered = true;
-        }
-        if (_hoveredBar != bar)
-        {
-            if (_hoveredBar != null)
-                _hoveredBar.IsHovered = false;
-            _hoveredBar = bar;
-            if (bar != null)
-                bar.IsHovered = true;
-        }
+        Hover(ref _hovered, button);
+        Hover(ref _hoveredBar, bar);
+    }
+
+    private static void Hover<T>(ref T? slot, T? next) where T : class, IHoverable
+    {
+        if (slot == next)
+            return;
+        if (slot != null)
+            slot.IsHovered = false;
+        slot = next;
+        if (next != null)
+            next.IsHovered = true;
     }
 
     private void ReleasePress()

@@ -5,7 +5,7 @@ namespace Longshot.Engine;
 /// bar. The pointer drags the handle; a press on the bar beside it brings the handle's centre to the pointer.
 /// A scroll view that owns the bar keeps its size and value in step with the view.
 /// </summary>
-public sealed class UIScrollbar : Component
+public sealed class UIScrollbar : Component, IHoverable
 {
     /// <summary>The handle never gets shorter than this, in reference pixels, so it stays easy to grab.</summary>
     public const float MinHandleLength = 24f;
@@ -22,7 +22,7 @@ public sealed class UIScrollbar : Component
     public Color HandlePressedColor { get; set; } = new(0.95f, 0.7f, 0.2f);
 
     /// <summary>Pointer state from the last input pass, for drawing.</summary>
-    public bool IsHovered { get; internal set; }
+    public bool IsHovered { get; private set; }
     public bool IsDragging { get; internal set; }
 
     public bool IsVertical => Direction is ScrollbarDirection.BottomToTop or ScrollbarDirection.TopToBottom;
@@ -106,4 +106,6 @@ public sealed class UIScrollbar : Component
             }
         }
     }
+
+    bool IHoverable.IsHovered { get => IsHovered; set => IsHovered = value; }
 }

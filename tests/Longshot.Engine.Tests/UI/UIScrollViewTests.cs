@@ -184,6 +184,8 @@ public class UIScrollViewTests
         using var list = new ScrollList();
 
         list.Ui.PointerAt(510, 100 + 45 + 105);
+        list.Ui.RunFrames();
+        Assert.True(list.Bar.IsHovered);
         list.Ui.Press();
         Assert.True(list.Bar.IsDragging);
         list.Ui.Release();

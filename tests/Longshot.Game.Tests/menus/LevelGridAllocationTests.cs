@@ -10,10 +10,8 @@ public sealed class LevelGridAllocationTests
     {
         using var menu = new MenuStand(classic: 24);
         menu.OpenLevels();
-        menu.Game.World.UI.Layout();
-        var viewport = menu.Find("LevelViewport").GetComponent<RectTransform>()!.ScreenRect;
         var input = menu.Game.Input;
-        var centre = new Vector2(viewport.X + viewport.Width / 2, viewport.Y + viewport.Height / 2);
+        var centre = menu.CentreOf("LevelViewport");
 
         void Frames()
         {

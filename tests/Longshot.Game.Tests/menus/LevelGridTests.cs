@@ -40,16 +40,14 @@ public sealed class LevelGridTests
     {
         using var menu = new MenuStand(classic: 18);
         menu.OpenLevels();
-        menu.Game.World.UI.Layout();
-        var viewport = RectOf(menu, "LevelViewport");
+        var viewport = menu.RectOf("LevelViewport");
 
         for (int number = 1; number <= 10; number++)
             Assert.False(menu.Visible($"LevelButton{number}"), $"level {number} should be scrolled away");
         for (int number = 11; number <= 50; number++)
-            Assert.True(viewport.Encloses(RectOf(menu, $"LevelButton{number}")), $"level {number} should show whole");
+            Assert.True(viewport.Encloses(menu.RectOf($"LevelButton{number}")), $"level {number} should show whole");
     }
 
-    private static ScreenRect RectOf(MenuStand menu, string name) => menu.Find(name).GetComponent<RectTransform>()!.ScreenRect;
 
     [Theory]
     [InlineData(0)]
@@ -121,16 +119,15 @@ public sealed class LevelGridTests
     {
         using var menu = new MenuStand(classic: 59);
         menu.OpenLevels();
-        menu.Game.World.UI.Layout();
-        var tile = menu.Find("LevelButton45").GetComponent<RectTransform>()!.ScreenRect;
+        var start = menu.CentreOf("LevelButton45");
         var input = menu.Game.Input;
 
-        input.SetMousePosition(new System.Numerics.Vector2(tile.X + 40, tile.Y + 40));
+        input.SetMousePosition(start);
         input.SetMouseButton(MouseButton.Left, true);
         menu.Game.RunFrames(1);
         for (int i = 1; i <= 10; i++)
         {
-            input.SetMousePosition(new System.Numerics.Vector2(tile.X + 40, tile.Y + 40 + i * 15));
+            input.SetMousePosition(start + new System.Numerics.Vector2(0, i * 15));
             menu.Game.RunFrames(1);
         }
         input.SetMouseButton(MouseButton.Left, false);

@@ -53,12 +53,23 @@ internal sealed class MenuStand : IDisposable
         Game.PointerClick(mode == 0 ? "ClassicModeButton" : "TimeModeButton");
     }
 
+    /// <summary>Where the element named <paramref name="name"/> lies as laid out now.</summary>
+    public ScreenRect RectOf(string name)
+    {
+        Game.World.UI.Layout();
+        return Find(name).GetComponent<RectTransform>()!.ScreenRect;
+    }
+
+    public System.Numerics.Vector2 CentreOf(string name)
+    {
+        var r = RectOf(name);
+        return new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
     /// <summary>Turns the wheel over the middle of the level grid.</summary>
     public void Wheel(float steps)
     {
-        Game.World.UI.Layout();
-        var viewport = Find("LevelViewport").GetComponent<RectTransform>()!.ScreenRect;
-        Game.Input.SetMousePosition(new System.Numerics.Vector2(viewport.X + viewport.Width / 2, viewport.Y + viewport.Height / 2));
+        Game.Input.SetMousePosition(CentreOf("LevelViewport"));
         Game.Input.AddWheel(steps);
         Game.RunFrames(1);
     }
