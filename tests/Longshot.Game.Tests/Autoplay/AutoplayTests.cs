@@ -97,7 +97,7 @@ public class AutoplayTests
         using var game = TestGame.Start();
         game.RunUntil(() => game.World.Scenes.ActiveSceneIndex == SceneIndex.MainMenu, 1000);
         game.RunFrames(1);
-        MenuRoad.PointTo(game);
+        MenuClickThrough.PointTo(game);
         game.RunUntil(() => GameplayControl.instance != null, 10);
 
         var bot = new AutoplayBot();

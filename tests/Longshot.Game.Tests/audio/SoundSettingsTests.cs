@@ -11,7 +11,7 @@ public sealed class SoundSettingsTests
         if (road == "menus")
         {
             game.RunUntil(() => game.World.UI.IsVisible("PlayButton"), game.FramesFor(10f), "The menu's Play button");
-            MenuRoad.ClickTo(game);
+            MenuClickThrough.ClickTo(game);
             game.RunFrames(2);
         }
         game.RunSeconds(1.2f);

@@ -64,7 +64,7 @@ public class GameStartTests
         game.RunFrames(1);
         Assert.Equal("Gold: 0", game.World.UI.TextOf("GoldText"));
 
-        MenuRoad.ClickTo(game);
+        MenuClickThrough.ClickTo(game);
         game.RunFrames(1);
         Assert.Equal(SceneIndex.Gameplay, game.World.Scenes.ActiveSceneIndex);
         Assert.NotNull(GameplayControl.instance);

@@ -1,7 +1,7 @@
 namespace Longshot.Game.Tests;
 
 /// <summary>The player's way from the menu's main screen to the start of a level, one real click after another.</summary>
-internal static class MenuRoad
+internal static class MenuClickThrough
 {
     /// <summary>The buttons pressed in order: play, the classic mode, level 1, and the mission's start.</summary>
     public static readonly string[] ToFirstLevel = ["PlayButton", "ClassicModeButton", "LevelButton1", "MissionStartButton"];
