@@ -113,8 +113,8 @@ public static class LevelSelectPanel
     }
 
     /// <summary>
-    /// Level button <paramref name="index"/>: child 0 its number, 1 its caption, 2 the lock badge, 3 the next-level
-    /// badge, 4 a bonus star the refresh keeps hidden.
+    /// Level button <paramref name="index"/>: child 0 a shine along its top, 1 its number, 2 the lock badge, 3 the
+    /// next-level badge, 4 a bonus star the refresh keeps hidden.
     /// </summary>
     private static UIButton LevelTile(GameObject grid, int index, LevelController controller)
     {
@@ -126,12 +126,13 @@ public static class LevelSelectPanel
         var tile = ChoiceLook.Plate(grid, name, TileColor, UiFactory.TopLeft, position, new Vector2(TileSize, TileSize), () => controller.OnLevelClick(index));
         var go = tile.GameObject;
 
-        var numberText = UiFactory.Text(go, name + "Number", number, 36, UiFactory.Middle, new Vector2(0, -4), new Vector2(TileSize, 44));
+        // A lighter band across the top gives the tile an edge; it and the badges are shapes drawn after the
+        // one label, so a tile changes the drawing texture only twice.
+        UiFactory.Image(go, name + "Shine", Color.White.WithAlpha(0.22f), UiFactory.Top, new Vector2(0, 5), new Vector2(TileSize - 16, 6), ImageShape.RoundedRectangle)
+            .RaycastTarget = false;
+        var numberText = UiFactory.Text(go, name + "Number", number, 38, UiFactory.Middle, new Vector2(0, -6), new Vector2(TileSize, 48));
         numberText.Bold = true;
         numberText.Color = ChoiceLook.Ink;
-        var caption = UiFactory.Text(go, name + "Caption", "LEVEL", 14, UiFactory.Top, new Vector2(0, 4), new Vector2(TileSize, 18));
-        caption.Bold = true;
-        caption.Color = ChoiceLook.Ink;
 
         var lockBadge = ChoiceLook.Overlay(go, name + "Lock", ChoiceLook.Shade).GameObject;
         ChoiceLook.Padlock(lockBadge, name + "Padlock", new Vector2(0, 26), 26, ChoiceLook.Pale);
