@@ -27,7 +27,7 @@ public sealed class NPCAttack : Component
     public KitKeys keys = null!;
 
     /// <summary>Layers that block the fighter's view.</summary>
-    public int sightMask = ~((1 << KitLayers.WeaponModel) | (1 << KitLayers.Fighter) | (1 << KitLayers.Enemy));
+    public int sightMask = ~((1 << KitLayers.WeaponModel) | (1 << KitLayers.Fighter) | (1 << KitLayers.Enemy) | (1 << KitLayers.IgnoreRaycast));
 
     private double _nextShot;
     private AudioSource? _audio;
