@@ -12,6 +12,7 @@ public static partial class LevelPanels
     private static GameObject BuildHud(GameObject canvas, GameplayControl control)
     {
         var hud = Layer(canvas, "Hud");
+        BuildHitFlash(hud);
         var kills = UiFactory.Text(hud, "NumberEnemies", "0/0", 36, UiFactory.TopLeft, new Vector2(24, 24), new Vector2(160, 52), TextAlign.Left);
         kills.Bold = true;
         kills.Shadow = true;

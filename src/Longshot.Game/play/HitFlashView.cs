@@ -11,12 +11,9 @@ namespace Longshot.Game;
 public sealed class HitFlashView : Component
 {
     public const float FlashSeconds = 0.7f;
-    private const float PeakAlpha = 0.65f;
-
     /// <summary>Left, right, top, bottom.</summary>
-    public UIImage[] edges = Array.Empty<UIImage>();
+    public CanvasGroup[] edges = Array.Empty<CanvasGroup>();
 
-    private static readonly Color Flash = new(0.9f, 0.05f, 0.05f);
     private double _seenHit = double.NegativeInfinity;
     private int _edge = -1;
 
@@ -31,14 +28,14 @@ public sealed class HitFlashView : Component
             _edge = EdgeToward(player, player.lastDamageFrom);
         }
         float age = (float)(World.Clock.Time - _seenHit);
-        float alpha = _edge >= 0 && age < FlashSeconds ? PeakAlpha * (1f - age / FlashSeconds) : 0f;
+        float alpha = _edge >= 0 && age < FlashSeconds ? 1f - age / FlashSeconds : 0f;
         for (int i = 0; i < edges.Length; i++)
         {
             bool on = i == _edge && alpha > 0f;
             if (edges[i].GameObject.ActiveSelf != on)
                 edges[i].GameObject.SetActive(on);
             if (on)
-                edges[i].Color = Flash.WithAlpha(alpha);
+                edges[i].Alpha = alpha;
         }
     }
 
