@@ -18,11 +18,16 @@ public sealed class Timer : Component
     public bool decreaseTimer;
     public UIText timerText = null!;
 
-    private long _shownMilliseconds = long.MinValue;
+    private long _shownSeconds = long.MinValue;
+
+    /// <summary>Every text the countdown can show, made once, so a running countdown builds no strings.</summary>
+    private readonly string[] _texts = new string[(int)Duration + 1];
 
     protected override void Start()
     {
         instance = this;
+        for (int i = 0; i < _texts.Length; i++)
+            _texts[i] = Format(i);
         GameObject.SetActive(MainMenuUI.ModeIndex != 0);
         timerText.GameObject.SetActive(false);
         StartTimer();
@@ -65,14 +70,18 @@ public sealed class Timer : Component
         StartSequence(control.waitFail());
     }
 
-    /// <summary>The text changes once a second, so the string is only built then.</summary>
     private void Show()
     {
         long seconds = WholeSeconds(timeLeft);
-        if (seconds == _shownMilliseconds)
+        if (seconds == _shownSeconds)
             return;
-        _shownMilliseconds = seconds;
-        timerText.Text = Format(timeLeft);
+        _shownSeconds = seconds;
+        if (seconds >= _texts.Length)
+        {
+            timerText.Text = Format(timeLeft);
+            return;
+        }
+        timerText.Text = _texts[seconds];
     }
 
     private static long WholeSeconds(float seconds) => Math.Abs((long)Math.Round(seconds * 1000.0, MidpointRounding.AwayFromZero)) / 1000;
