@@ -105,14 +105,5 @@ public sealed class LayoutMovementTests
         Assert.True(walkers > 0, "no layout has a walking soldier");
     }
 
-    private static JsonNode Edited(params string[] edits)
-    {
-        var json = LayoutJson.Shipped(4);
-        foreach (string edit in edits)
-        {
-            int at = edit.IndexOf('=', StringComparison.Ordinal);
-            LayoutJson.Set(json, edit[..at], edit[(at + 1)..]);
-        }
-        return json;
-    }
+    private static JsonNode Edited(params string[] edits) => LayoutJson.Edited(4, edits);
 }
