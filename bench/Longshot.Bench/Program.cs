@@ -16,8 +16,11 @@ internal static class Program
                 return LevelFrameBench.Run(headless: false);
             case "level-headless":
                 return LevelFrameBench.Run(headless: true);
+            case "navmesh":
+                NavigationBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless");
+                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|navmesh");
                 return 2;
         }
     }

@@ -37,7 +37,7 @@ public static class KitFighterFactory
     }
 
     /// <summary>A glowing shape, hidden, that the attack shows for a moment at each shot; it sits outside the fighter, on no layer that is shot at.</summary>
-    private static GameObject Effect(World world, string name, PrimitiveShape shape, Vector3 size, Color color)
+    private static MeshRenderer Effect(World world, string name, PrimitiveShape shape, Vector3 size, Color color)
     {
         var effect = world.CreateObject(name);
         effect.Layer = KitLayers.IgnoreRaycast;
@@ -46,8 +46,8 @@ public static class KitFighterFactory
         renderer.Shape = shape;
         renderer.Color = color;
         renderer.Unlit = true;
-        effect.SetActive(false);
-        return effect;
+        renderer.Enabled = false;
+        return renderer;
     }
 
     /// <summary>A bone under <paramref name="parent"/>, placed at <paramref name="localPosition"/> in the fighter's own space.</summary>

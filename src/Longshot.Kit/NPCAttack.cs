@@ -43,10 +43,10 @@ public sealed class NPCAttack : Component
     /// <summary>Layers that block the fighter's view.</summary>
     public int sightMask = ~((1 << KitLayers.WeaponModel) | (1 << KitLayers.Fighter) | (1 << KitLayers.Enemy) | (1 << KitLayers.IgnoreRaycast));
 
-    /// <summary>Shown for a moment at each shot; made by the fighter's builder.</summary>
-    public GameObject? muzzleFlash;
+    /// <summary>Shown for a moment at each shot; made by the fighter's builder. Switched on and off, never deactivated, so a shot costs no allocation.</summary>
+    public MeshRenderer? muzzleFlash;
 
-    public GameObject? tracer;
+    public MeshRenderer? tracer;
 
     private const float FlashSeconds = 0.06f;
     private const float TracerSeconds = 0.1f;
@@ -121,7 +121,7 @@ public sealed class NPCAttack : Component
         if (muzzleFlash != null)
         {
             muzzleFlash.Transform.Position = muzzle;
-            muzzleFlash.SetActive(true);
+            muzzleFlash.Enabled = true;
         }
         if (tracer == null)
             return;
@@ -131,22 +131,24 @@ public sealed class NPCAttack : Component
             return;
         tracer.Transform.SetPositionAndRotation(muzzle + line * 0.5f, MathUtil.LookRotation(line, Axes.Up));
         tracer.Transform.LocalScale = new Vector3(0.035f, 0.035f, length);
-        tracer.SetActive(true);
+        tracer.Enabled = true;
     }
 
     private void HideEffects()
     {
         double age = World.Clock.Time - _shotAt;
-        if (muzzleFlash != null && muzzleFlash.ActiveSelf && age >= FlashSeconds)
-            muzzleFlash.SetActive(false);
-        if (tracer != null && tracer.ActiveSelf && age >= TracerSeconds)
-            tracer.SetActive(false);
+        if (muzzleFlash != null && muzzleFlash.Enabled && age >= FlashSeconds)
+            muzzleFlash.Enabled = false;
+        if (tracer != null && tracer.Enabled && age >= TracerSeconds)
+            tracer.Enabled = false;
     }
 
     protected override void OnDisable()
     {
-        muzzleFlash?.SetActive(false);
-        tracer?.SetActive(false);
+        if (muzzleFlash != null)
+            muzzleFlash.Enabled = false;
+        if (tracer != null)
+            tracer.Enabled = false;
     }
 
     /// <summary>Nothing that blocks sight lies between the eyes and the player.</summary>

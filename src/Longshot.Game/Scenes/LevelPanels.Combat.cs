@@ -57,9 +57,8 @@ public static partial class LevelPanels
         var text = UiFactory.Text(zoneWarning, "FailZoneWarningText", "A SOLDIER IS NEAR THE RED ZONE!", 30, UiFactory.Middle, Vector2.Zero, new Vector2(620, 46));
         text.Bold = true;
         text.Shadow = true;
-        text.Color = WarningColor;
-        text.GameObject.SetActive(false);
-        zoneWarning.AddComponent<FailZoneWarning>().warning = text.GameObject;
+        text.Color = WarningColor.WithAlpha(0f);
+        zoneWarning.AddComponent<FailZoneWarning>().warning = text;
     }
 
     /// <summary>
@@ -71,6 +70,7 @@ public static partial class LevelPanels
         var edge = UiFactory.Element(parent, name, UiFactory.TopLeft, Vector2.Zero, Vector2.Zero);
         edge.GetComponent<RectTransform>()!.Stretch();
         var group = edge.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
         group.BlocksPointer = false;
         group.Interactable = false;
         for (int band = 1; band <= 3; band++)
@@ -85,7 +85,6 @@ public static partial class LevelPanels
             rect.AnchoredPosition = Vector2.Zero;
             image.RaycastTarget = false;
         }
-        edge.SetActive(false);
         return group;
     }
 }

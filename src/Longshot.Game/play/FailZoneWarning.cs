@@ -8,7 +8,8 @@ public sealed class FailZoneWarning : Component
 {
     public const float WarnDistance = 15f;
 
-    public GameObject warning = null!;
+    /// <summary>Shown and hidden by its alpha, so the blinking costs no allocation.</summary>
+    public UIText warning = null!;
 
     private readonly List<LevelFailTrigger> _zones = new();
     private readonly List<Enemy> _enemies = new();
@@ -18,8 +19,9 @@ public sealed class FailZoneWarning : Component
         bool near = SoldierNearZone();
         // Blinks twice a second on real time, so it still reads while the game runs slow.
         bool shown = near && (int)(World.Clock.RealTime * 4.0) % 2 == 0;
-        if (warning.ActiveSelf != shown)
-            warning.SetActive(shown);
+        float alpha = shown ? 1f : 0f;
+        if (warning.Color.A != alpha)
+            warning.Color = warning.Color.WithAlpha(alpha);
     }
 
     private bool SoldierNearZone()

@@ -29,14 +29,9 @@ public sealed class HitFlashView : Component
         }
         float age = (float)(World.Clock.Time - _seenHit);
         float alpha = _edge >= 0 && age < FlashSeconds ? 1f - age / FlashSeconds : 0f;
+        // Faded by the group's alpha, never switched off: switching objects costs an allocation.
         for (int i = 0; i < edges.Length; i++)
-        {
-            bool on = i == _edge && alpha > 0f;
-            if (edges[i].GameObject.ActiveSelf != on)
-                edges[i].GameObject.SetActive(on);
-            if (on)
-                edges[i].Alpha = alpha;
-        }
+            edges[i].Alpha = i == _edge ? alpha : 0f;
     }
 
     /// <summary>Which edge faces <paramref name="from"/>, seen from where the player looks.</summary>

@@ -14,6 +14,15 @@ public sealed class PlayerHealthView : Component
     public UIText label = null!;
     private int _shown = int.MinValue;
 
+    /// <summary>The texts for the player's usual 0 to 300 points, made once, so a hit builds no string.</summary>
+    private readonly string[] _texts = new string[301];
+
+    protected override void Awake()
+    {
+        for (int i = 0; i < _texts.Length; i++)
+            _texts[i] = "HP " + i.ToString(CultureInfo.InvariantCulture);
+    }
+
     protected override void LateUpdate()
     {
         var player = FPSPlayer.instance;
@@ -26,6 +35,6 @@ public sealed class PlayerHealthView : Component
         if (points == _shown)
             return;
         _shown = points;
-        label.Text = "HP " + points.ToString(CultureInfo.InvariantCulture);
+        label.Text = (uint)points < (uint)_texts.Length ? _texts[points] : "HP " + points.ToString(CultureInfo.InvariantCulture);
     }
 }

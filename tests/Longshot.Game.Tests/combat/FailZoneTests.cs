@@ -71,12 +71,12 @@ public sealed class FailZoneTests
         using var scene = new CombatScene(totalEnemies: 3);
         Zone(scene, new Vector3(40f, 1f, -30f));
         var enemy = scene.Soldier(0f, -30f);
-        var warning = scene.World.Objects.FindIncludingInactive("FailZoneWarningText")!;
+        var warning = scene.World.Objects.Find("FailZoneWarningText")!.GetComponent<UIText>()!;
         bool shown = false;
         for (int i = 0; i < 60; i++)
         {
             scene.RunFrames(1);
-            shown |= warning.ActiveSelf;
+            shown |= warning.Color.A > 0f;
         }
         Assert.False(shown, "warned with the soldier 38 m away");
 
@@ -84,7 +84,7 @@ public sealed class FailZoneTests
         for (int i = 0; i < 60; i++)
         {
             scene.RunFrames(1);
-            shown |= warning.ActiveSelf;
+            shown |= warning.Color.A > 0f;
         }
         Assert.True(shown, "no warning with the soldier 8 m away");
     }

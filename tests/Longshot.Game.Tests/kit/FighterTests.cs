@@ -78,15 +78,15 @@ public sealed class FighterTests
 
         scene.RunUntil(() => attack.shots == 1, 120, "the first shot");
 
-        Assert.True(attack.muzzleFlash!.ActiveSelf);
-        Assert.True(attack.tracer!.ActiveSelf);
+        Assert.True(attack.muzzleFlash!.Enabled);
+        Assert.True(attack.tracer!.Enabled);
         var toPlayer = Vector3.Normalize(new Vector3(-10f, 0f, 10f));
         Assert.True(Vector3.Dot(fighter.Transform.Forward, toPlayer) > 0.99f);
         // The tracer runs from the fighter's muzzle toward the player.
         Assert.True(Vector3.Dot(attack.tracer.Transform.Forward, Vector3.Normalize(scene.Rig.Player.Transform.Position - fighter.Transform.Position)) > 0.9f);
         scene.RunSeconds(0.2f);
-        Assert.False(attack.muzzleFlash.ActiveSelf);
-        Assert.False(attack.tracer.ActiveSelf);
+        Assert.False(attack.muzzleFlash.Enabled);
+        Assert.False(attack.tracer.Enabled);
     }
 
     [Fact]

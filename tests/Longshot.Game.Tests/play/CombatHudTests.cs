@@ -23,10 +23,14 @@ public sealed class CombatHudTests
         scene.RunFrames(1);
 
         foreach (string name in new[] { "HitFlashTop", "HitFlashBottom", "HitFlashLeft", "HitFlashRight" })
-            Assert.Equal(name == edge, scene.World.Objects.FindIncludingInactive(name)!.ActiveSelf);
-        scene.RunSeconds(HitFlashView.FlashSeconds + 0.1f);
-        Assert.False(scene.World.Objects.FindIncludingInactive(edge)!.ActiveSelf);
+            Assert.Equal(name == edge, Alpha(scene, name) > 0.9f);
+        scene.RunSeconds(HitFlashView.FlashSeconds / 2f);
+        Assert.InRange(Alpha(scene, edge), 0.3f, 0.7f);
+        scene.RunSeconds(HitFlashView.FlashSeconds / 2f + 0.1f);
+        Assert.Equal(0f, Alpha(scene, edge));
     }
+
+    private static float Alpha(CombatScene scene, string edge) => scene.World.Objects.Find(edge)!.GetComponent<CanvasGroup>()!.Alpha;
 
     [Fact]
     public void Health_ShowsThePointsLeft_AndTheBar()
