@@ -21,12 +21,17 @@ internal static class LevelFrameBench
 
     private static readonly bool Idle = Environment.GetEnvironmentVariable("LONGSHOT_BENCH_IDLE") == "1";
 
+    /// <summary>LONGSHOT_BENCH_CROWD=1 plays a crowd in place of level 1's layout: 12 walkers, 2 patrols, 2 fighters.</summary>
+    private static readonly bool Crowd = Environment.GetEnvironmentVariable("LONGSHOT_BENCH_CROWD") == "1";
+
     public static int Run(bool headless)
     {
         string data = Path.Combine(Path.GetTempPath(), "longshot-bench-" + Guid.NewGuid().ToString("N"));
         var options = LaunchOptions.Parse(["--level", Level, "--autoplay", "--data-dir", data, .. headless ? new[] { "--headless" } : []], out _)!;
         var log = new Log();
         using var session = GameSession.Open(options, log);
+        if (Crowd)
+            Longshot.Game.Scenes.GameplayScene.ContentDirectory = CrowdLayout.Write();
         session.Start(options);
         var bot = new AutoplayBot { Idle = Idle };
         var frames = new List<double>(MaxFrames);
