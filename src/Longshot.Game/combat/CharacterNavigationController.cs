@@ -6,7 +6,7 @@ namespace Longshot.Game;
 /// <summary>
 /// An enemy's walker: turns toward its destination, then walks forward, until it is within <see cref="stopDistance"/>
 /// on the ground plane. Over a level's navigation mesh it walks the mesh's path corner by corner; a destination the
-/// mesh cannot reach leaves it standing, said once in the log.
+/// mesh cannot reach leaves it standing (its speed 0, so it does not walk on the spot), said once in the log.
 /// </summary>
 public sealed class CharacterNavigationController : Component
 {
@@ -45,6 +45,8 @@ public sealed class CharacterNavigationController : Component
         if (mesh == null || mesh.TryFindPath(Transform.Position, destination, _corners))
             return;
         _stranded = true;
+        // Stands still rather than walking on the spot.
+        movementSpeed = 0f;
         if (_reportedStranded)
             return;
         _reportedStranded = true;

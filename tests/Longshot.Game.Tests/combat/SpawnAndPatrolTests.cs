@@ -86,6 +86,26 @@ public sealed class SpawnAndPatrolTests
     }
 
     [Fact]
+    public void SpawnedSoldierWhoseRouteStartsInCover_StandsIdle_SaidOnce()
+    {
+        using var scene = new CombatScene();
+        var world = scene.World;
+        world.Navigation.Mesh = NavigationGrid.Build(new Vector3(-50f, 0f, -80f), new Vector3(50f, 0f, 10f), 0.5f, 0.35f,
+            [new NavigationObstacle(new Vector3(0f, 0f, -50f), new Vector3(3f, 2f, 3f))]);
+        var group = world.CreateObject("Group");
+        var spawn = Spawner(world, group.Transform, Model(world), new Vector3(0f, 0f, -30f), Point(world, new Vector3(0f, 0f, -50f), "InCover"), 1.5f);
+        scene.RunFrames(2);
+        var copy = spawn.Clone!;
+        var start = copy.Transform.Position;
+
+        scene.RunSeconds(3f);
+
+        Assert.Equal(start, copy.Transform.Position);
+        Assert.Equal(Enemy.State.Idle, copy.GetComponent<Enemy>()!.currState);
+        Assert.Single(scene.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("the soldier stands", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ThreePointPatrol_VisitsEachPoint_ThenKeepsTargetingTheLast()
     {
         using var scene = new CombatScene();

@@ -161,6 +161,7 @@ public sealed class WalkerTests
         scene.RunSeconds(1f);
 
         Assert.True(walker.stranded);
+        Assert.Equal(0f, walker.movementSpeed);
         Assert.Equal(start, walker.Transform.Position);
         Assert.Equal(rotation, walker.Transform.Rotation);
         Assert.Single(scene.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("the soldier stands", StringComparison.Ordinal));
