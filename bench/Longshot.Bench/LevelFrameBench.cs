@@ -12,18 +12,30 @@ namespace Longshot.Bench;
 internal static class LevelFrameBench
 {
     private const int WarmupFrames = 120;
-    private const int MaxFrames = 3000;
+    /// <summary>LONGSHOT_BENCH_FRAMES=N stops after N frames, to measure the play before a result's own work.</summary>
+    private static readonly int MaxFrames = int.TryParse(Environment.GetEnvironmentVariable("LONGSHOT_BENCH_FRAMES"), out int frames) && frames > 0 ? frames : 3000;
+
     /// <summary>With LONGSHOT_BENCH_UNCAPPED=1 the game runs as fast as it can, to show the headroom under its cap.</summary>
     public static readonly bool Uncapped = Environment.GetEnvironmentVariable("LONGSHOT_BENCH_UNCAPPED") == "1";
+
+    /// <summary>LONGSHOT_BENCH_LEVEL=N plays level N; LONGSHOT_BENCH_IDLE=1 lets the level play itself (walkers, fighters) with no kills.</summary>
+    private static readonly string Level = Environment.GetEnvironmentVariable("LONGSHOT_BENCH_LEVEL") ?? "1";
+
+    private static readonly bool Idle = Environment.GetEnvironmentVariable("LONGSHOT_BENCH_IDLE") == "1";
+
+    /// <summary>LONGSHOT_BENCH_CROWD=1 plays a crowd in place of level 1's layout: 12 walkers, 2 patrols, 2 fighters.</summary>
+    private static readonly bool Crowd = Environment.GetEnvironmentVariable("LONGSHOT_BENCH_CROWD") == "1";
 
     public static int Run(bool headless)
     {
         string data = Path.Combine(Path.GetTempPath(), "longshot-bench-" + Guid.NewGuid().ToString("N"));
-        var options = LaunchOptions.Parse(["--level", "1", "--autoplay", "--data-dir", data, .. headless ? new[] { "--headless" } : []], out _)!;
+        var options = LaunchOptions.Parse(["--level", Level, "--autoplay", "--data-dir", data, .. headless ? new[] { "--headless" } : []], out _)!;
         var log = new Log();
         using var session = GameSession.Open(options, log);
+        if (Crowd)
+            Longshot.Game.Scenes.GameplayScene.ContentDirectory = CrowdLayout.Write();
         session.Start(options);
-        var bot = new AutoplayBot();
+        var bot = new AutoplayBot { Idle = Idle };
         var frames = new List<double>(MaxFrames);
         long last = 0, allocatedAtWarmup = 0;
         int frame = 0;
@@ -57,10 +69,10 @@ internal static class LevelFrameBench
             return 1;
         }
         string where = headless ? "headless" : "desktop 1280x720";
-        Console.WriteLine($"level 1 autoplay ({where}): {result?.ToString() ?? "no result"}");
-        Console.WriteLine($"level 1 frame interval over {frames.Count} frames of play: {FrameStats.Of(frames.ToArray())}");
+        Console.WriteLine($"level {Level} autoplay{(Idle ? " idle" : string.Empty)} ({where}): {result?.ToString() ?? "no result"}");
+        Console.WriteLine($"level {Level} frame interval over {frames.Count} frames of play: {FrameStats.Of(frames.ToArray())}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level 1 allocated during play: {allocated / (double)frames.Count:F1} bytes per frame ({allocated} in all; kills write log lines and texts)"));
+            $"level {Level} allocated during play: {allocated / (double)frames.Count:F1} bytes per frame ({allocated} in all; kills write log lines and texts)"));
         return 0;
     }
 }

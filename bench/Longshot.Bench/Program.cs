@@ -20,8 +20,11 @@ internal static class Program
                 return MenuFrameBench.Run(headless: false);
             case "menu-headless":
                 return MenuFrameBench.Run(headless: true);
+            case "navmesh":
+                NavigationBench.Run();
+                return 0;
             default:
-                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|menu|menu-headless");
+                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|menu|menu-headless|navmesh");
                 return 2;
         }
     }

@@ -27,6 +27,11 @@ public sealed class FPSPlayer : Component
 
     public KitKeys keys = null!;
 
+    /// <summary>Game time of the last damage taken, and where it came from (the HUD flashes the edge toward it).</summary>
+    public double lastDamageTime = double.NegativeInfinity;
+
+    public System.Numerics.Vector3 lastDamageFrom;
+
     protected override void Start()
     {
         instance = this;
@@ -50,7 +55,11 @@ public sealed class FPSPlayer : Component
     public void ApplyDamage(float damage, Transform? attacker, bool isMeleeAttack)
     {
         if (hitPoints >= 1f)
+        {
             hitPoints = Math.Max(0f, hitPoints - damage);
+            lastDamageTime = World.Clock.Time;
+            lastDamageFrom = attacker != null ? attacker.Position : Transform.Position;
+        }
         if (hitPoints < 1f)
         {
             World.Store.SetInt(keys.PlayerKill, 1);

@@ -30,8 +30,24 @@ public static class KitFighterFactory
         Bone(world, body, pelvis, damage, "Head", new Vector3(0f, 1.8f, 0f), new Vector3(0.22f, 0.24f, 0.22f));
         Bone(world, body, pelvis, damage, "Legs", new Vector3(0f, 0.42f, 0f), new Vector3(0.34f, 0.84f, 0.22f));
         damage.pelvisBody = [pelvis.GameObject];
+        attack.muzzleFlash = Effect(world, "MuzzleFlash", PrimitiveShape.Sphere, new Vector3(0.22f), new Color(1f, 0.85f, 0.35f));
+        attack.tracer = Effect(world, "Tracer", PrimitiveShape.Cube, Vector3.One, new Color(1f, 0.9f, 0.55f));
         root.SetActive(true);
         return damage;
+    }
+
+    /// <summary>A glowing shape, hidden, that the attack shows for a moment at each shot; it sits outside the fighter, on no layer that is shot at.</summary>
+    private static MeshRenderer Effect(World world, string name, PrimitiveShape shape, Vector3 size, Color color)
+    {
+        var effect = world.CreateObject(name);
+        effect.Layer = KitLayers.IgnoreRaycast;
+        effect.Transform.LocalScale = size;
+        var renderer = effect.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Color = color;
+        renderer.Unlit = true;
+        renderer.Enabled = false;
+        return renderer;
     }
 
     /// <summary>A bone under <paramref name="parent"/>, placed at <paramref name="localPosition"/> in the fighter's own space.</summary>

@@ -9,6 +9,9 @@ public static class KitLayers
     /// <summary>The kit's own fighters.</summary>
     public const int Fighter = 11;
 
+    /// <summary>Zones and markers that shots and sight pass through.</summary>
+    public const int IgnoreRaycast = 2;
+
     /// <summary>The weapon model, drawn only by the weapon camera and never shot at.</summary>
     public const int WeaponModel = 8;
 }

@@ -3,18 +3,32 @@ using Longshot.Engine;
 
 namespace Longshot.Kit;
 
-/// <summary>A kit fighter's attack: when it sees the player it turns toward them and shoots at its fire rate.</summary>
+/// <summary>
+/// A kit fighter's attack. When it sees the player (nothing solid between its eyes and them, within range) it turns
+/// toward them and fires every <see cref="fireRate"/> game seconds: a muzzle flash and a tracer every shot, a hit
+/// more likely the closer the player is. A hit takes <see cref="damage"/> × <see cref="hitPointsPerDamage"/> points.
+/// </summary>
 public sealed class NPCAttack : Component
 {
     public int levelNumber;
 
-    /// <summary>Hit points taken from the player per shot.</summary>
+    /// <summary>The attack's strength: 0.3 + 0.05 per level.</summary>
     public float damage = 0.3f;
 
-    /// <summary>Game seconds between shots.</summary>
-    public float fireRate = 2f;
+    /// <summary>Points one hit takes per unit of <see cref="damage"/>.</summary>
+    public float hitPointsPerDamage = 16f;
 
-    public float range = 120f;
+    /// <summary>Game seconds between shots.</summary>
+    public float fireRate = 0.75f;
+
+    public float range = 160f;
+
+    /// <summary>Chance to hit right in front; it falls by one for every <see cref="missDistance"/> metres, to <see cref="minHitChance"/>.</summary>
+    public float closeHitChance = 1.05f;
+
+    public float missDistance = 150f;
+    public float minHitChance = 0.3f;
+    public float maxHitChance = 0.95f;
 
     /// <summary>Degrees per second the fighter turns toward the player.</summary>
     public float turnSpeed = 180f;
@@ -27,14 +41,31 @@ public sealed class NPCAttack : Component
     public KitKeys keys = null!;
 
     /// <summary>Layers that block the fighter's view.</summary>
-    public int sightMask = ~((1 << KitLayers.WeaponModel) | (1 << KitLayers.Fighter) | (1 << KitLayers.Enemy));
+    public int sightMask = ~((1 << KitLayers.WeaponModel) | (1 << KitLayers.Fighter) | (1 << KitLayers.Enemy) | (1 << KitLayers.IgnoreRaycast));
+
+    /// <summary>Shown for a moment at each shot; made by the fighter's builder. Switched on and off, never deactivated, so a shot costs no allocation.</summary>
+    public MeshRenderer? muzzleFlash;
+
+    public MeshRenderer? tracer;
+
+    private const float FlashSeconds = 0.06f;
+    private const float TracerSeconds = 0.1f;
+    private static readonly Vector3 MuzzleOffset = new(0.15f, 1.35f, -0.55f);
 
     private double _nextShot;
+    private double _shotAt = double.NegativeInfinity;
     private AudioSource? _audio;
+
+    /// <summary>Shots fired and hits landed, for the HUD and the tests.</summary>
+    public int shots;
+
+    public int hits;
 
     protected override void Start()
     {
-        levelNumber = World.Store.GetInt(keys.LevelNumber);
+        var store = World.Store;
+        // The level the fighter stands in; the count of levels played stands in while no level number is stored.
+        levelNumber = store.HasKey(keys.LevelNumber) ? store.GetInt(keys.LevelNumber) : store.GetInt(keys.LevelCount);
         damage = 0.3f + 0.05f * levelNumber;
         _audio = GetComponent<AudioSource>();
         _nextShot = World.Clock.Time + fireRate;
@@ -42,6 +73,7 @@ public sealed class NPCAttack : Component
 
     protected override void Update()
     {
+        HideEffects();
         var player = FPSPlayer.instance;
         if (player == null || player.dead || World.Clock.DeltaTime <= 0f)
             return;
@@ -56,9 +88,67 @@ public sealed class NPCAttack : Component
         if (World.Clock.Time < _nextShot)
             return;
         _nextShot = World.Clock.Time + fireRate;
+        Fire(player, playerEye, distance);
+    }
+
+    public float HitChance(float distance) => Math.Clamp(closeHitChance - distance / missDistance, minHitChance, maxHitChance);
+
+    private void Fire(FPSPlayer player, Vector3 playerEye, float distance)
+    {
+        shots++;
         if (fireSnd != null)
             _audio?.PlayOneShot(fireSnd);
-        player.ApplyDamage(damage, Transform, false);
+        var muzzle = Transform.TransformPoint(MuzzleOffset);
+        bool hit = World.Random.NextDouble() < HitChance(distance);
+        var end = playerEye + Axes.Up * -0.3f;
+        if (!hit)
+        {
+            // A miss passes beside the player and on past them.
+            var across = Vector3.Normalize(Vector3.Cross(playerEye - muzzle, Axes.Up));
+            float side = (World.Random.NextDouble() < 0.5 ? -1f : 1f) * (1.2f + (float)World.Random.NextDouble() * 2f);
+            end = playerEye + across * side + Vector3.Normalize(playerEye - muzzle) * 6f;
+        }
+        ShowEffects(muzzle, end);
+        if (!hit)
+            return;
+        hits++;
+        player.ApplyDamage(damage * hitPointsPerDamage, Transform, false);
+    }
+
+    private void ShowEffects(Vector3 muzzle, Vector3 end)
+    {
+        _shotAt = World.Clock.Time;
+        if (muzzleFlash != null)
+        {
+            muzzleFlash.Transform.Position = muzzle;
+            muzzleFlash.Enabled = true;
+        }
+        if (tracer == null)
+            return;
+        var line = end - muzzle;
+        float length = line.Length();
+        if (length < 1e-3f)
+            return;
+        tracer.Transform.SetPositionAndRotation(muzzle + line * 0.5f, MathUtil.LookRotation(line, Axes.Up));
+        tracer.Transform.LocalScale = new Vector3(0.035f, 0.035f, length);
+        tracer.Enabled = true;
+    }
+
+    private void HideEffects()
+    {
+        double age = World.Clock.Time - _shotAt;
+        if (muzzleFlash != null && muzzleFlash.Enabled && age >= FlashSeconds)
+            muzzleFlash.Enabled = false;
+        if (tracer != null && tracer.Enabled && age >= TracerSeconds)
+            tracer.Enabled = false;
+    }
+
+    protected override void OnDisable()
+    {
+        if (muzzleFlash != null)
+            muzzleFlash.Enabled = false;
+        if (tracer != null)
+            tracer.Enabled = false;
     }
 
     /// <summary>Nothing that blocks sight lies between the eyes and the player.</summary>
@@ -71,8 +161,6 @@ public sealed class NPCAttack : Component
         if (flat.LengthSquared() < 1e-6f)
             return;
         var wanted = MathUtil.LookRotation(flat, Axes.Up);
-        float angle = MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(Transform.Rotation, wanted)), 0f, 1f)) * 2f * MathUtil.Rad2Deg;
-        float turn = turnSpeed * World.Clock.DeltaTime;
-        Transform.Rotation = angle <= turn ? wanted : Quaternion.Slerp(Transform.Rotation, wanted, turn / angle);
+        Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, wanted, turnSpeed * World.Clock.DeltaTime);
     }
 }

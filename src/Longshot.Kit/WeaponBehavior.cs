@@ -61,7 +61,7 @@ public sealed partial class WeaponBehavior : Component
     public float zoomStep = 2f;
 
     /// <summary>Layers a shot can hit.</summary>
-    public int hitMask = ~(1 << KitLayers.WeaponModel);
+    public int hitMask = ~((1 << KitLayers.WeaponModel) | (1 << KitLayers.IgnoreRaycast));
 
     private AudioSource? _audio;
     private double _nextFireTime;

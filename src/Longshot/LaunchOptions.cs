@@ -37,6 +37,9 @@ internal sealed record LaunchOptions
     /// <summary>A bot plays through the player's inputs; headless runs end with the level's result.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary><c>--autoplay idle</c>: the bot presses Start and then does nothing, so the level can be lost.</summary>
+    public bool AutoplayIdle { get; init; }
+
     /// <summary>Information lines go to the console as well as to the log file.</summary>
     public bool Verbose { get; init; }
 
@@ -53,8 +56,9 @@ internal sealed record LaunchOptions
         "  --offline             report no network connection\n" +
         "  --seed N              seed the game's random numbers (headless runs default to 1)\n" +
         "  --frames N            stop after N frames\n" +
-        "  --autoplay            a bot plays through the player's inputs; the run ends at the level's\n" +
+        "  --autoplay [idle]     a bot plays through the player's inputs; the run ends at the level's\n" +
         "                        result and prints it: result: won|lost|interrupted|out-of-frames ...\n" +
+        "                        (idle: it presses Start and then does nothing)\n" +
         "  --verbose             information lines on the console too (the log file always has them)\n" +
         "  --headless            no window: fixed 1/60 s frames\n" +
         "\n" +
@@ -94,6 +98,8 @@ internal sealed record LaunchOptions
         ["--screenshot"] = "a .png file path",
     };
 
+    private const string IdleBot = "idle";
+
     /// <summary>Every option the parser takes.</summary>
     public static IReadOnlyCollection<string> OptionNames => ValueOf.Keys;
 
@@ -132,6 +138,19 @@ internal sealed record LaunchOptions
             {
                 error = $"{name} is given more than once";
                 return null;
+            }
+            if (name == "--autoplay")
+            {
+                // An optional word: "--autoplay idle" or "--autoplay=idle".
+                if (value == null && i + 1 < args.Count && args[i + 1] == IdleBot)
+                    value = args[++i];
+                if (value != null && value != IdleBot)
+                {
+                    error = $"--autoplay takes no value but '{IdleBot}', not '{value}'";
+                    return null;
+                }
+                o = o with { Autoplay = true, AutoplayIdle = value != null };
+                continue;
             }
             if (wanted == null)
             {

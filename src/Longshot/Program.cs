@@ -53,7 +53,7 @@ internal static class Program
         var world = session.World;
         signals.Attach(world);
         session.Start(options);
-        var autoplay = options.Autoplay ? new AutoplayRun(Console.Out, options.Level ?? 0) : null;
+        var autoplay = options.Autoplay ? new AutoplayRun(Console.Out, options.Level ?? 0, options.AutoplayIdle) : null;
         var report = options.Headless ? RunHeadless(world, options, autoplay) : DesktopLauncher.Run(world, options, autoplay);
         if (signals.Received && report.Ending != RunEnding.WindowFailed)
             report = report with { Ending = RunEnding.Interrupted };

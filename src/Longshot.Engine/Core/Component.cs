@@ -18,7 +18,8 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool StartQueued { get; set; }
     internal bool IsEnabledCalled { get; set; }
-    internal bool IsDestroyed { get; set; }
+    /// <summary>Destroyed (at the end of the frame it was asked for); a reference to it is then a dead one.</summary>
+    public bool IsDestroyed { get; internal set; }
 
     public bool Enabled
     {

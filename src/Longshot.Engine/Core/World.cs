@@ -31,6 +31,7 @@ public sealed class World : IDisposable
         Audio = new AudioSystem();
         CameraRigs = new CameraRigSystem(Clock, Random);
         Tweens = new TweenSystem(Clock, Random);
+        Navigation = new NavigationSystem();
     }
 
     /// <summary>The game's named statics; current on the flow that created the world and during each frame.</summary>
@@ -53,6 +54,9 @@ public sealed class World : IDisposable
     public AudioSystem Audio { get; }
     public CameraRigSystem CameraRigs { get; }
     public TweenSystem Tweens { get; }
+
+    /// <summary>The walkable ground of the level in play.</summary>
+    public NavigationSystem Navigation { get; }
 
     /// <summary>Callbacks from other threads, run on the frame's thread right after the UI has taken the pointer.</summary>
     public MainThreadQueue MainThread { get; } = new();

@@ -89,7 +89,7 @@ public static class GameplayScene
             ScopeRigSetup.Fit(rig, panels.ZoomSlider);
             control.playerMain[i] = rig.Root;
 
-            control.levelSpawn[i] = EnemyGroup(world, layout, i);
+            control.levelSpawn[i] = LevelEnemies.Build(world, layout, i);
             var target = world.CreateObject("Target" + i);
             target.Transform.Position = layout.BriefingTarget;
             control.target[i] = target;
@@ -110,23 +110,6 @@ public static class GameplayScene
         world.CreateObject("LevelKeys").AddComponent<LevelKeys>();
         control.bgMusic = Music(world);
     }
-
-    private static GameObject EnemyGroup(World world, LevelLayout layout, int index)
-    {
-        var group = world.CreateObject("Enemies" + index);
-        group.SetActive(false);
-        for (int e = 0; e < layout.Enemies.Count; e++)
-        {
-            var soldier = layout.Enemies[e];
-            if (soldier.KitFighter)
-                KitFighterFactory.Create(world, ProgressKeys.Kit, group.Transform, soldier.Position, soldier.Heading, name: "Fighter" + e);
-            else
-                SoldierFactory.Create(world, group.Transform, soldier.Position, soldier.Heading, headShotClip: HeadShotClip, name: "Soldier" + e);
-        }
-        return group;
-    }
-
-    private static readonly AudioClip HeadShotClip = GameSounds.Click();
 
     /// <summary>
     /// The briefing camera shows the briefing virtual camera until Start; the kill-cam camera shows the dead-enemy

@@ -12,6 +12,7 @@ public static partial class LevelPanels
     private static GameObject BuildHud(GameObject canvas, GameplayControl control)
     {
         var hud = Layer(canvas, "Hud");
+        BuildHitFlash(hud);
         var kills = UiFactory.Text(hud, "NumberEnemies", "0/0", 36, UiFactory.TopLeft, new Vector2(24, 24), new Vector2(160, 52), TextAlign.Left);
         kills.Bold = true;
         kills.Shadow = true;
@@ -22,8 +23,8 @@ public static partial class LevelPanels
         var headShot = UiFactory.Image(hud, "HeadShotImage", new Color(0.85f, 0.15f, 0.1f, 0.9f), UiFactory.Middle, new Vector2(0, -150), new Vector2(300, 64), ImageShape.RoundedRectangle).GameObject;
         UiFactory.Text(headShot, "HeadShotLabel", "HEADSHOT!", 40, UiFactory.Middle, Vector2.Zero, new Vector2(300, 64)).Bold = true;
         headShot.SetActive(false);
-        var timer = UiFactory.Text(hud, "Timer", "05:00", 36, UiFactory.Top, new Vector2(0, 72), new Vector2(200, 50)).GameObject;
-        timer.SetActive(false);
+        var timer = CountdownDisplay(hud);
+        BuildCombatHud(hud);
         UiFactory.Button(hud, "PauseButton", "II", UiFactory.TopRight, new Vector2(-24, 24), new Vector2(64, 64), control.OnPause);
         control.numberEnemies = kills;
         control.levelLabel = level;

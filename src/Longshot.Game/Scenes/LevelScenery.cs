@@ -27,6 +27,8 @@ public static class LevelScenery
             Building(world, building, parent);
         foreach (var tree in scenery.Trees)
             PropFactory.Tree(world, tree.Position, tree.Height, parent);
+        foreach (var zone in layout.FailZones)
+            FailZoneFactory.Create(world, zone, parent);
     }
 
     private static void Building(World world, SceneryBox box, Transform parent)

@@ -55,7 +55,7 @@ public sealed partial class Enemy : Component
             anim?.Play("Walk");
         else if (currState == State.Idle)
             anim?.Play("Idle");
-        if (nc != null && nc.speed > 0f && currState == State.Idle)
+        if (nc != null && nc.movementSpeed > 0f && currState == State.Idle)
             currState = State.Walk;
     }
 
@@ -121,7 +121,7 @@ public sealed partial class Enemy : Component
         if (nc != null)
         {
             nc.Enabled = false;
-            nc.speed = 0f;
+            nc.movementSpeed = 0f;
         }
         var control = GameplayControl.instance;
         bool killCam = control != null && KillCamLevels.Plays(control);

@@ -47,6 +47,13 @@ public sealed partial class GameplayControl
     // No manager or no interstitial yet: nothing can be shown.
     private static bool AdsInterstitialReady() => AdsManager.Instance?.interstitial?.CanShowAd() == true;
 
-    // Timer.instance.decreaseTimer = true, once the countdown is in the game.
-    private static void TimerStartCountdown() { }
+    private void TimerStartCountdown()
+    {
+        if (Timer.instance == null)
+        {
+            World.Log.Warning("GameplayControl: the time mode has no countdown in this scene; the level plays untimed");
+            return;
+        }
+        Timer.instance.decreaseTimer = true;
+    }
 }

@@ -22,6 +22,10 @@ internal static class LayoutJsonReader
         return value;
     }
 
+    /// <summary>Whether the optional field <paramref name="name"/> is there (null counts as absent).</summary>
+    public static bool Has(JsonElement parent, string name) =>
+        parent.ValueKind == JsonValueKind.Object && parent.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null;
+
     /// <summary>A string with something in it besides blanks.</summary>
     public static string Text(JsonElement parent, string path, string name)
     {

@@ -24,4 +24,16 @@ public static class LayoutLimits
 
     /// <summary>Per scenery list (cover, buildings, trees).</summary>
     public const int MaxProps = 200;
+
+    public const int MaxRoutes = 30;
+    public const int MaxWaypoints = 32;
+    public const int MaxPatrolPoints = 16;
+    public const int MaxFailZones = 8;
+
+    /// <summary>Walking speeds, metres per second: a stroll to a run.</summary>
+    public const float MinSpeed = 0.1f;
+    public const float MaxSpeed = 8f;
+
+    /// <summary>How wide a waypoint may be across its route; 0 keeps soldiers on its centre.</summary>
+    public const float MaxWaypointWidth = 20f;
 }

@@ -7,6 +7,7 @@ namespace Longshot.Game;
 /// the level's run-time state lives in the scripts, never here.
 /// </summary>
 /// <param name="PlayerHeading">Degrees about +Y; 0 looks down -Z, 90 down -X.</param>
+/// <param name="FailZones">Boxes on the ground that lose the level when a soldier walks into one.</param>
 public sealed record LevelLayout(
     int Index,
     string Objective,
@@ -15,4 +16,6 @@ public sealed record LevelLayout(
     float PlayerHeading,
     Vector3 BriefingTarget,
     IReadOnlyList<LayoutSoldier> Enemies,
-    LayoutScenery Scenery);
+    LayoutScenery Scenery,
+    IReadOnlyList<LayoutRoute> Routes,
+    IReadOnlyList<SceneryBox> FailZones);

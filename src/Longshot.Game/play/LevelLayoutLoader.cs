@@ -158,13 +158,11 @@ public static class LevelLayoutLoader
         float heading = Heading(player, "player", "heading");
         var briefing = Position(root, string.Empty, "briefingTarget");
 
+        var routes = ReadRoutes(root);
         var list = LayoutJsonReader.Array(root, string.Empty, "enemies", LayoutLimits.MaxSoldiers);
         var enemies = new LayoutSoldier[list.GetArrayLength()];
         for (int i = 0; i < enemies.Length; i++)
-        {
-            string at = Item("enemies", i);
-            enemies[i] = new LayoutSoldier(Position(list[i], at, "position"), Heading(list[i], at, "heading"), Boolean(list[i], at, "kitFighter"));
-        }
+            enemies[i] = ReadSoldier(list[i], Item("enemies", i), routes.Length);
         if (total != enemies.Length)
             throw new LayoutFormatException($"field 'enemyTotal' is {total} but 'enemies' lists {enemies.Length}");
 
@@ -174,14 +172,73 @@ public static class LevelLayoutLoader
             ReadBoxes(scenery, "cover"),
             ReadBoxes(scenery, "buildings"),
             ReadTrees(scenery));
-        return new LevelLayout(index, objective, total, playerPosition, heading, briefing, enemies, layoutScenery);
+        var failZones = Has(root, "failZones") ? ReadBoxes(root, string.Empty, "failZones", LayoutLimits.MaxFailZones) : System.Array.Empty<SceneryBox>();
+        return new LevelLayout(index, objective, total, playerPosition, heading, briefing, enemies, layoutScenery, routes, failZones);
     }
 
-    private static SceneryBox[] ReadBoxes(JsonElement scenery, string name)
+    /// <summary>A soldier; "route" (with "speed") makes it walk a route, "patrol" (with "speed") a list of points. Fighters stand.</summary>
+    private static LayoutSoldier ReadSoldier(JsonElement item, string at, int routeCount)
     {
-        var list = LayoutJsonReader.Array(scenery, "scenery", name, LayoutLimits.MaxProps);
+        var position = Position(item, at, "position");
+        float heading = Heading(item, at, "heading");
+        bool fighter = Boolean(item, at, "kitFighter");
+        bool walks = Has(item, "route");
+        bool patrols = Has(item, "patrol");
+        if (!walks && !patrols)
+            return new LayoutSoldier(position, heading, fighter);
+        if (fighter)
+            throw new LayoutFormatException($"field '{Join(at, walks ? "route" : "patrol")}' is for soldiers; a kit fighter holds its ground");
+        if (walks && patrols)
+            throw new LayoutFormatException($"field '{at}' has both 'route' and 'patrol'; a soldier walks one of them");
+        float speed = Number(item, at, "speed", LayoutLimits.MinSpeed, LayoutLimits.MaxSpeed);
+        if (walks)
+        {
+            if (routeCount == 0)
+                throw new LayoutFormatException($"field '{Join(at, "route")}' names a route, but the layout has no 'routes'");
+            return new LayoutSoldier(position, heading, fighter, Integer(item, at, "route", 0, routeCount - 1), speed);
+        }
+        var points = LayoutJsonReader.Array(item, at, "patrol", LayoutLimits.MaxPatrolPoints);
+        if (points.GetArrayLength() == 0)
+            throw new LayoutFormatException($"field '{Join(at, "patrol")}' lists no points");
+        string path = Join(at, "patrol");
+        var patrol = new System.Numerics.Vector3[points.GetArrayLength()];
+        for (int p = 0; p < patrol.Length; p++)
+            patrol[p] = Position(points[p], Item(path, p), "position");
+        return new LayoutSoldier(position, heading, fighter, Speed: speed, Patrol: patrol);
+    }
+
+    private static LayoutRoute[] ReadRoutes(JsonElement root)
+    {
+        if (!Has(root, "routes"))
+            return System.Array.Empty<LayoutRoute>();
+        var list = LayoutJsonReader.Array(root, string.Empty, "routes", LayoutLimits.MaxRoutes);
+        var routes = new LayoutRoute[list.GetArrayLength()];
+        for (int r = 0; r < routes.Length; r++)
+        {
+            string at = Item("routes", r);
+            var points = LayoutJsonReader.Array(list[r], at, "waypoints", LayoutLimits.MaxWaypoints);
+            if (points.GetArrayLength() == 0)
+                throw new LayoutFormatException($"field '{Join(at, "waypoints")}' lists no waypoints");
+            string path = Join(at, "waypoints");
+            var waypoints = new LayoutWaypoint[points.GetArrayLength()];
+            for (int w = 0; w < waypoints.Length; w++)
+            {
+                string wat = Item(path, w);
+                waypoints[w] = new LayoutWaypoint(Position(points[w], wat, "position"), Number(points[w], wat, "width", 0f, LayoutLimits.MaxWaypointWidth));
+            }
+            bool loop = Has(list[r], "loop") && Boolean(list[r], at, "loop");
+            routes[r] = new LayoutRoute(waypoints, loop);
+        }
+        return routes;
+    }
+
+    private static SceneryBox[] ReadBoxes(JsonElement scenery, string name) => ReadBoxes(scenery, "scenery", name, LayoutLimits.MaxProps);
+
+    private static SceneryBox[] ReadBoxes(JsonElement parent, string parentPath, string name, int maxItems)
+    {
+        var list = LayoutJsonReader.Array(parent, parentPath, name, maxItems);
         var boxes = new SceneryBox[list.GetArrayLength()];
-        string path = Join("scenery", name);
+        string path = Join(parentPath, name);
         for (int i = 0; i < boxes.Length; i++)
             boxes[i] = new SceneryBox(Position(list[i], Item(path, i), "position"), Size(list[i], Item(path, i), "size"));
         return boxes;

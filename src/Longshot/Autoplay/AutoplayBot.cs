@@ -9,7 +9,8 @@ namespace Longshot.Autoplay;
 /// <summary>
 /// Plays a level through the player's own inputs only: it presses Start on the briefing (and GOT IT on a first-play
 /// tutorial), raises the scope, turns toward the nearest living enemy's head with the mouse, fires when the crosshair
-/// is on that enemy, and reloads.
+/// is on that enemy, and reloads. Soldiers close to a fail zone come first, nearest the zone first, then the fighters
+/// that shoot back, then the nearest.
 /// It reads the scene to decide, and acts by feeding the input state before each frame.
 /// </summary>
 internal sealed class AutoplayBot
@@ -20,7 +21,17 @@ internal sealed class AutoplayBot
     /// <summary>Aim error, in degrees, under which the bot trusts the crosshair ray to decide.</summary>
     private const float AimTolerance = 0.6f;
 
+    /// <summary>A soldier this close to a fail zone is shot before anyone else.</summary>
+    private const float ZoneThreatDistance = 45f;
+
+    /// <summary>What the bot's own rays may stop at: not the zones and markers that shots pass through.</summary>
+    private const int SightMask = ~(1 << KitLayers.IgnoreRaycast);
+
     private readonly List<Enemy> _enemies = new();
+    private readonly List<LevelFailTrigger> _zones = new();
+
+    /// <summary>Presses Start (and closes the tutorial), then does nothing: a run that shows how a level is lost.</summary>
+    public bool Idle { get; init; }
     private readonly List<CharacterDamage> _fighters = new();
     private bool _startPressed;
 
@@ -42,6 +53,8 @@ internal sealed class AutoplayBot
             world.UI.Click(LevelPanels.TutorialOkButton);
             return;
         }
+        if (Idle)
+            return;
         var player = FPSPlayer.instance;
         var cameras = CameraControl.instance;
         if (player == null || cameras == null || player.dead || !player.IsActiveAndEnabled)
@@ -94,6 +107,8 @@ internal sealed class AutoplayBot
         head = default;
         body = null!;
         float best = float.MaxValue;
+        _zones.Clear();
+        world.Objects.FindComponents(_zones);
         _enemies.Clear();
         world.Objects.FindComponents(_enemies);
         foreach (var enemy in _enemies)
@@ -103,7 +118,7 @@ internal sealed class AutoplayBot
             var headBone = enemy.Transform.FindDeep("Head");
             var point = headBone != null ? headBone.Position : enemy.Transform.Position + Axes.Up * 1.6f;
             if (!visibleOnly || InView(world, eye, point, enemy.Transform))
-                Consider(eye, point, enemy.Transform, ref best, ref head, ref body);
+                Consider(EnemyRank(eye, point, enemy.Transform.Position), point, enemy.Transform, ref best, ref head, ref body);
         }
         _fighters.Clear();
         world.Objects.FindComponents(_fighters);
@@ -114,17 +129,31 @@ internal sealed class AutoplayBot
             var headBone = fighter.Transform.FindDeep("Head");
             var point = headBone != null ? headBone.Position : fighter.Transform.Position + Axes.Up * 1.5f;
             if (!visibleOnly || InView(world, eye, point, fighter.Transform))
-                Consider(eye, point, fighter.Transform, ref best, ref head, ref body);
+                Consider(FighterRank + Vector3.Distance(eye, point), point, fighter.Transform, ref best, ref head, ref body);
         }
         return best < float.MaxValue;
     }
 
-    private static void Consider(Vector3 eye, Vector3 point, Transform root, ref float best, ref Vector3 head, ref Transform body)
+    private const float FighterRank = 1000f;
+    private const float SoldierRank = 2000f;
+
+    /// <summary>Lower goes first: a soldier near a zone by its distance to it, any other by its distance from the bot.</summary>
+    private float EnemyRank(Vector3 eye, Vector3 head, Vector3 feet)
     {
-        float d = Vector3.DistanceSquared(eye, point);
-        if (d >= best)
+        if (_zones.Count > 0)
+        {
+            float toZone = FailZoneWarning.DistanceToNearestZone(_zones, feet);
+            if (toZone < ZoneThreatDistance)
+                return toZone;
+        }
+        return SoldierRank + Vector3.Distance(eye, head);
+    }
+
+    private static void Consider(float rank, Vector3 point, Transform root, ref float best, ref Vector3 head, ref Transform body)
+    {
+        if (rank >= best)
             return;
-        best = d;
+        best = rank;
         head = point;
         body = root;
     }
@@ -134,7 +163,7 @@ internal sealed class AutoplayBot
         var toPoint = point - eye;
         float distance = toPoint.Length();
         return distance > 0f
-            && world.Physics.Raycast(eye, toPoint / distance, distance + 1f, -1, out var hit)
+            && world.Physics.Raycast(eye, toPoint / distance, distance + 1f, SightMask, out var hit)
             && hit.Transform.IsChildOf(body);
     }
 
@@ -143,7 +172,7 @@ internal sealed class AutoplayBot
     {
         var screen = world.Screen;
         var (origin, direction) = camera.ScreenPointToRay(new Vector2(screen.Width * 0.5f, screen.Height * 0.5f));
-        if (!world.Physics.Raycast(origin, direction, 1000f, -1, out var hit))
+        if (!world.Physics.Raycast(origin, direction, 1000f, SightMask, out var hit))
             return false;
         return hit.Transform.IsChildOf(body);
     }

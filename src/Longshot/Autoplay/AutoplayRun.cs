@@ -8,14 +8,16 @@ namespace Longshot.Autoplay;
 /// </summary>
 internal sealed class AutoplayRun
 {
-    private readonly AutoplayBot _bot = new();
+    private readonly AutoplayBot _bot;
     private readonly TextWriter _output;
     private readonly int _level;
 
     /// <param name="output">Where the result line goes.</param>
     /// <param name="level">The level number to report when the run stops before any level is in play.</param>
-    public AutoplayRun(TextWriter output, int level)
+    /// <param name="idle">The bot presses Start and then does nothing.</param>
+    public AutoplayRun(TextWriter output, int level, bool idle = false)
     {
+        _bot = new AutoplayBot { Idle = idle };
         _output = output;
         _level = level;
     }

@@ -1,14 +1,16 @@
 using Longshot.Autoplay;
 using Longshot.Engine;
+using Longshot.Kit;
 
 namespace Longshot.Game.Tests;
 
 public class AutoplayTests
 {
-    private static (LevelResult? Result, TestWorld Game) Play(int levelNumber, int maxFrames = 20000, Action<TestWorld>? prepare = null, Action<World>? afterFrame = null)
+    private static (LevelResult? Result, TestWorld Game) Play(int levelNumber, int maxFrames = 20000, Action<TestWorld>? prepare = null,
+        Action<World>? afterFrame = null, int mode = 0, bool idle = false)
     {
-        var game = TestGame.Start(SceneIndex.Gameplay, levelIndex: levelNumber - 1, prepare: prepare);
-        var bot = new AutoplayBot();
+        var game = TestGame.Start(SceneIndex.Gameplay, levelIndex: levelNumber - 1, mode: mode, prepare: prepare);
+        var bot = new AutoplayBot { Idle = idle };
         for (int frame = 1; frame <= maxFrames; frame++)
         {
             bot.BeforeFrame(game.World);
@@ -63,16 +65,46 @@ public class AutoplayTests
     }
 
     [Theory]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    public void Bot_WinsEveryAuthoredLayout(int levelNumber)
+    [InlineData(3, 0)]
+    [InlineData(4, 0)]
+    [InlineData(5, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(4, 1)]
+    [InlineData(5, 1)]
+    public void Bot_WinsEveryAuthoredLayout_InBothModes(int levelNumber, int mode)
     {
-        var (result, game) = Play(levelNumber);
+        var (result, game) = Play(levelNumber, mode: mode);
         using var _ = game;
         Assert.NotNull(result);
         Assert.True(result.Won, result.ToString());
         Assert.Equal(result.Total, result.Kills);
+    }
+
+    /// <summary>
+    /// Left alone, each kind of threat loses its level: the valley's raiders reach the red zone, the depot's two
+    /// fighters shoot the player down, and in the time mode the countdown runs out.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 0, 60)]
+    [InlineData(3, 0, 60)]
+    [InlineData(1, 1, 20)]
+    public void IdleBot_PressesStart_ThenLosesTheLevel(int levelNumber, int mode, int withinSeconds)
+    {
+        // The countdown is cut to ten seconds, so the test does not wait five minutes for it.
+        var (result, game) = Play(levelNumber, maxFrames: 60 * withinSeconds, mode: mode, idle: true,
+            afterFrame: world => { if (Timer.instance is { decreaseTimer: true, timeLeft: > 10f } timer) timer.timeLeft = 10f; });
+        using var _ = game;
+
+        Assert.NotNull(result);
+        Assert.False(result.Won, result.ToString());
+        Assert.Equal(0, result.Kills);
+        Assert.Equal(1, game.Store.GetInt("death"));
+        if (mode == 1)
+            Assert.Equal(0f, Timer.instance!.timeLeft);
+        // Only the depot's fighters kill the player; elsewhere a zone or the clock ends the level.
+        Assert.Equal(levelNumber == 3, FPSPlayer.instance!.dead);
     }
 
     [Fact]

@@ -9,6 +9,18 @@ internal static class LayoutJson
     public static JsonNode Shipped(int layoutIndex) =>
         JsonNode.Parse(File.ReadAllText(Path.Combine(LevelLayoutLoader.DefaultDirectory, LevelLayoutLoader.FileName(layoutIndex))))!;
 
+    /// <summary>The shipped layout with each "path=json" edit applied.</summary>
+    public static JsonNode Edited(int layoutIndex, string[] edits)
+    {
+        var json = Shipped(layoutIndex);
+        foreach (string edit in edits)
+        {
+            int at = edit.IndexOf('=', StringComparison.Ordinal);
+            Set(json, edit[..at], edit[(at + 1)..]);
+        }
+        return json;
+    }
+
     public static void Remove(JsonNode root, string path)
     {
         var (parent, last) = Parent(root, path);

@@ -79,14 +79,5 @@ public sealed class LayoutRangeTests
     }
 
     /// <summary>The shipped layout 2 with each "path=json" edit applied.</summary>
-    private static JsonNode Edited(string[] edits)
-    {
-        var json = LayoutJson.Shipped(2);
-        foreach (string edit in edits)
-        {
-            int at = edit.IndexOf('=', StringComparison.Ordinal);
-            LayoutJson.Set(json, edit[..at], edit[(at + 1)..]);
-        }
-        return json;
-    }
+    private static JsonNode Edited(string[] edits) => LayoutJson.Edited(2, edits);
 }

@@ -17,7 +17,9 @@ public sealed class LevelSceneryTests
 
         var renderers = new List<MeshRenderer>();
         world.Objects.FindComponents(renderers, includeInactive: true);
-        int expected = 1 + layout.Scenery.Cover.Count + 2 * (layout.Scenery.Buildings.Count + layout.Scenery.Trees.Count);
+        // A fail zone is marked by its ground patch and four posts.
+        int expected = 1 + layout.Scenery.Cover.Count + 2 * (layout.Scenery.Buildings.Count + layout.Scenery.Trees.Count) + 5 * layout.FailZones.Count;
+        Assert.NotEmpty(layout.FailZones);
         Assert.Equal(expected, renderers.Count);
         Assert.All(renderers, r => Assert.True(r.Transform.IsChildOf(environment.Transform)));
     }

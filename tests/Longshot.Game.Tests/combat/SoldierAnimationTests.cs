@@ -9,7 +9,10 @@ public sealed class SoldierAnimationTests
     private static Enemy Walker(CombatScene scene)
     {
         var enemy = scene.Soldier(0f);
-        enemy.GetComponent<CharacterNavigationController>()!.speed = 1f;
+        var walker = enemy.GetComponent<CharacterNavigationController>()!;
+        walker.movementSpeed = 1f;
+        // Already there: it plays its walk on the spot.
+        walker.destination = enemy.Transform.Position;
         return enemy;
     }
 

@@ -55,20 +55,65 @@ public sealed class FighterTests
         Assert.Equal(54f, fighter.hitPoints);
     }
 
-    [Fact]
-    public void Fighter_ThatSeesThePlayer_TurnsAndShootsForThreeTenths()
+    [Theory]
+    [InlineData(1, false, 0.35f)]
+    [InlineData(12, false, 0.9f)]
+    [InlineData(12, true, 0.3f)]
+    public void AttackDamage_Is0Point3_And0Point05PerLevel(int level, bool levelNumberStored, float expected)
     {
-        using var scene = new CombatScene(levelNumber: 12);
+        using var scene = new CombatScene(levelNumber: level);
+        if (levelNumberStored)
+            scene.Store.SetInt("LevelNumber", 0);
+        var fighter = KitFighterFactory.Create(scene.World, ProgressKeys.Kit, null, new Vector3(10f, 0f, -30f), 0f, 50f);
+        scene.RunFrames();
+        Assert.Equal(expected, fighter.GetComponent<NPCAttack>()!.damage, 4);
+    }
+
+    [Fact]
+    public void Fighter_ThatSeesThePlayer_TurnsToward_AndShoots_WithAFlashAndATracer()
+    {
+        using var scene = new CombatScene(levelNumber: 1);
         var fighter = KitFighterFactory.Create(scene.World, ProgressKeys.Kit, null, new Vector3(10f, 0f, -10f), 0f, 50f);
         var attack = fighter.GetComponent<NPCAttack>()!;
-        scene.RunFrames();
-        Assert.Equal(0.3f, attack.damage, 4);
 
-        scene.RunSeconds(attack.fireRate + 0.5f);
+        scene.RunUntil(() => attack.shots == 1, 120, "the first shot");
 
-        Assert.Equal(300f - 0.3f, scene.Rig.Player.hitPoints, 3);
+        Assert.True(attack.muzzleFlash!.Enabled);
+        Assert.True(attack.tracer!.Enabled);
         var toPlayer = Vector3.Normalize(new Vector3(-10f, 0f, 10f));
         Assert.True(Vector3.Dot(fighter.Transform.Forward, toPlayer) > 0.99f);
+        // The tracer runs from the fighter's muzzle toward the player.
+        Assert.True(Vector3.Dot(attack.tracer.Transform.Forward, Vector3.Normalize(scene.Rig.Player.Transform.Position - fighter.Transform.Position)) > 0.9f);
+        scene.RunSeconds(0.2f);
+        Assert.False(attack.muzzleFlash.Enabled);
+        Assert.False(attack.tracer.Enabled);
+    }
+
+    [Fact]
+    public void HitChance_FallsWithRange()
+    {
+        using var scene = new CombatScene(levelNumber: 1);
+        var attack = KitFighterFactory.Create(scene.World, ProgressKeys.Kit, null, new Vector3(10f, 0f, -30f), 0f, 50f).GetComponent<NPCAttack>()!;
+        Assert.Equal(attack.maxHitChance, attack.HitChance(5f));
+        Assert.True(attack.HitChance(40f) > attack.HitChance(100f));
+        Assert.Equal(attack.minHitChance, attack.HitChance(200f));
+    }
+
+    /// <summary>Left alone 40 m from one fighter, the player lasts about a minute on level 1 and far less on level 10.</summary>
+    [Theory]
+    [InlineData(1, 40f, 80f)]
+    [InlineData(10, 12f, 35f)]
+    public void FighterLeftAlone_KillsThePlayer_InAboutAMinuteOnLevelOne_FasterLater(int level, float fastest, float slowest)
+    {
+        using var scene = new CombatScene(levelNumber: level);
+        var fighter = KitFighterFactory.Create(scene.World, ProgressKeys.Kit, null, new Vector3(24f, 0f, -32f), 0f, 50f);
+
+        double seconds = scene.RunUntilSeconds(() => scene.Rig.Player.dead, 120f, "the player's death");
+
+        Assert.InRange(seconds, fastest, slowest);
+        Assert.Equal(1, scene.Store.GetInt(ProgressKeys.PlayerKill));
+        var attack = fighter.GetComponent<NPCAttack>()!;
+        Assert.True(attack.hits < attack.shots, "every shot hit at 40 m");
     }
 
     [Fact]
