@@ -32,7 +32,7 @@ internal sealed class TextDrawer : ITextMeasure
         _bold = _fonts.Get(bold: true, _size);
 
         var rect = element.Rect;
-        TextWrapper.Wrap(runs, label.Bold, this, rect.Width, label.Wrap, _lines);
+        TextWrapper.Wrap(runs, label.DrawsBold, this, rect.Width, label.Wrap, _lines);
         float lineHeight = _regular.DrawSize(_size) * LineSpacing;
         float top = VerticalStart(label.Alignment, rect, lineHeight * _lines.Count);
         // The glyph box is one font size tall; centre it in the taller line.
@@ -62,7 +62,7 @@ internal sealed class TextDrawer : ITextMeasure
             {
                 var style = runs[run];
                 char c = style.Text[inRun];
-                bool bold = label.Bold || style.Bold;
+                bool bold = label.DrawsBold || style.Bold;
                 var color = shadow ? baseColor.WithAlpha(baseColor.A * (style.Color ?? label.Color).A) : style.Color ?? baseColor;
                 x += DrawGlyph(c, bold, new Vector2(x, y), UiColor.ToRaylib(color, alpha));
                 Step(runs, ref run, ref inRun, ref flat);

@@ -49,7 +49,7 @@ public sealed class Device
         get
         {
             if (_systemMemoryMegabytes < 0)
-                _systemMemoryMegabytes = SystemMemory.TotalMegabytes();
+                _systemMemoryMegabytes = Options.SystemMemoryMegabytes is int stated ? Math.Max(0, stated) : SystemMemory.TotalMegabytes();
             return _systemMemoryMegabytes;
         }
     }
@@ -67,6 +67,8 @@ public sealed class Device
         {
             if (Options.ForceOffline)
                 return false;
+            if (Options.NetworkReachable is bool stated)
+                return stated;
             double now = _world.Clock.RealTime;
             if (now - _onlineCheckedAt >= OnlineCheckInterval || now < _onlineCheckedAt)
             {

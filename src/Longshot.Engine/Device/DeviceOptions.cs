@@ -9,6 +9,12 @@ public sealed class DeviceOptions
     /// <summary>Forces the network check to report offline.</summary>
     public bool ForceOffline { get; init; }
 
+    /// <summary>Answers the network check in place of the system (unless <see cref="ForceOffline"/>); null asks the system.</summary>
+    public bool? NetworkReachable { get; init; }
+
+    /// <summary>Reported in place of the machine's memory, in megabytes; null asks the system.</summary>
+    public int? SystemMemoryMegabytes { get; init; }
+
     public string AppVersion { get; init; } = "1.0.0";
 
     public string PackageIdentifier { get; init; } = "com.longshot.sniper";

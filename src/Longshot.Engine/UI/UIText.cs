@@ -9,6 +9,7 @@ public sealed class UIText : Component
     private readonly List<TextRun> _runs = new();
     private string? _parsedText;
     private bool _parsedRich;
+    private UIFont _font = UIFont.Regular;
 
     public string Text { get; set; } = string.Empty;
 
@@ -18,6 +19,16 @@ public sealed class UIText : Component
     public Color Color { get; set; } = Color.White;
     public TextAlign Alignment { get; set; } = TextAlign.Center;
     public bool Bold { get; set; }
+
+    /// <summary>The face the label is drawn in; <see cref="Bold"/> thickens any face.</summary>
+    public UIFont Font
+    {
+        get => _font;
+        set => _font = value ?? UIFont.Regular;
+    }
+
+    /// <summary>Whether the whole label draws with bold glyphs, by its style or by its face.</summary>
+    public bool DrawsBold => Bold || _font.IsBold;
     public bool RichText { get; set; } = true;
 
     /// <summary>Breaks lines at spaces to fit the width.</summary>

@@ -3,29 +3,44 @@ using Longshot.Engine;
 
 namespace Longshot.Game.Scenes;
 
-/// <summary>Scene 1: a plain menu screen with a Play button.</summary>
+/// <summary>Scene 1: the main menu, its gun choice and dialogs, the loading screen into a level, and the menu's music.</summary>
 public static class MenuScene
 {
     public static void Build(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
         var camera = PropFactory.Camera(world, "Main Camera", Vector3.Zero, -Vector3.UnitZ);
         camera.ClearMode = CameraClearMode.SolidColor;
-        camera.BackgroundColor = new Color(0.08f, 0.11f, 0.15f);
+        camera.BackgroundColor = new Color(0.09f, 0.12f, 0.16f);
         camera.GameObject.AddComponent<AudioSource>();
+        // Lights the gun choice's rifle from the front, above and to the left.
+        PropFactory.Sun(world, new Vector3(-35f, 25f, 0f));
 
-        var menu = world.CreateObject("MainMenu").AddComponent<StartMenu>();
-        var canvas = UiFactory.Canvas(world, "MenuCanvas");
-        var title = UiFactory.Text(canvas, "Title", "LONGSHOT", 80, UiFactory.Top, new Vector2(0, 80), new Vector2(900, 120));
-        title.Bold = true;
-        title.Color = new Color(0.95f, 0.75f, 0.3f);
-        menu.goldText = UiFactory.Text(canvas, "GoldText", "Gold: 0", 32, UiFactory.TopRight, new Vector2(-30, 24), new Vector2(300, 50), TextAlign.Right);
-        var mainMenu = menu.GameObject.AddComponent<MainMenuUI>();
-        UiFactory.Button(canvas, "PlayButton", "PLAY", UiFactory.Middle, new Vector2(0, 40), new Vector2(320, 96), () => mainMenu.ModePanel.SetActive(true));
-        UiFactory.Button(canvas, "QuitButton", "QUIT", UiFactory.Middle, new Vector2(0, 160), new Vector2(220, 64), menu.OnQuit);
-        var choice = ChoicePanels.Build(canvas, mainMenu);
-        mainMenu.ModePanel = choice.ModePanel;
-        mainMenu.LevelPanel = choice.LevelPanel;
-        mainMenu.classicScrollRect = choice.LevelList;
-        choice.MissionStart.AddListener(menu.OnPlay);
+        var menuObject = world.CreateObject("MainMenu");
+        var menu = menuObject.AddComponent<MainMenuUI>();
+        menuObject.AddComponent<MenuInput>();
+        menu.cam = camera.GameObject;
+        menu.clickSound = GameSounds.Click();
+        var guns = world.CreateObject("GunsManager").AddComponent<GunsManager>();
+
+        var panels = MenuPanels.Build(world, menu, guns);
+        var choice = ChoicePanels.Build(panels.PanelCanvas, menu);
+        menu.ModePanel = choice.ModePanel;
+        menu.LevelPanel = choice.LevelPanel;
+        menu.classicScrollRect = choice.LevelList;
+        // The mission's start shows the loading screen, which loads the level.
+        choice.MissionStart.AddListener(() => panels.LoadingScreen.SetActive(true));
+
+        var music = world.CreateObject("MenuMusic");
+        var source = music.AddComponent<AudioSource>();
+        source.Clip = MenuMusic.Loop();
+        source.Loop = true;
+        source.PlayOnEnable = true;
+        var sound = world.CreateObject("SoundManager").AddComponent<SoundManager>();
+        sound.Music = music;
+        sound.soundVolumeSlider = panels.SoundSlider;
+        sound.musicVolumeSlider = panels.MusicSlider;
+        panels.SoundSlider.AddListener(_ => sound.setSound());
+        panels.MusicSlider.AddListener(_ => sound.setMusic());
     }
 }

@@ -48,6 +48,18 @@ public sealed class VersionCode : Component
     /// <summary>Sends the design event "Restart_V" + V.</summary>
     public void Restart() => Design("Restart_V");
 
+    /// <summary>Sends the design event "MainMenu_V" + V.</summary>
+    public void MainMenu() => Design("MainMenu_V");
+
+    /// <summary>Sends the design event "Gerage_V" + V: the gun screen.</summary>
+    public void Inventory() => Design("Gerage_V");
+
+    /// <summary>Sends the design event "Setting_V" + V.</summary>
+    public void Setting() => Design("Setting_V");
+
+    /// <summary>Sends the design event "Exit_V" + V.</summary>
+    public void Exit() => Design("Exit_V");
+
     /// <summary>Sends the design event "rateUs_V" + V.</summary>
     public void rateUs() => Design("rateUs_V");
 

@@ -12,6 +12,9 @@ public static class RewardRequest
     public const int DoubleReward = 1;
     public const int SkipLevel = 2;
     public const int UnlockNextLevel = 3;
+    public const int GunTwoAd = 4;
+    public const int HundredGold = 5;
+    public const int GunThreeAd = 6;
 
     private static readonly ScopedStatic<int> s_rewardType = new();
 

@@ -11,9 +11,10 @@ internal static class TestGame
     /// choose them. <paramref name="prepare"/> runs in the game's scope before the scene loads: seed the store,
     /// declare expected errors, point the content elsewhere.
     /// </summary>
-    public static TestWorld Start(int scene = SceneIndex.Loading, int levelIndex = 0, int mode = 0, ISettingsBackend? settings = null, Action<TestWorld>? prepare = null)
+    public static TestWorld Start(int scene = SceneIndex.Loading, int levelIndex = 0, int mode = 0, ISettingsBackend? settings = null,
+        Action<TestWorld>? prepare = null, DeviceOptions? device = null)
     {
-        var game = new TestWorld(settings: settings);
+        var game = new TestWorld(settings: settings, device: device);
         MainMenuUI.levelIndex = levelIndex;
         MainMenuUI.ModeIndex = mode;
         prepare?.Invoke(game);

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>The side dialogs: settings, rate-us, quit, the unlock offer, the reward message and the not-enough-gold notice.</summary>
+public static partial class MenuPanels
+{
+    private static void BuildDialogs(GameObject canvas, MainMenuUI menu, GunsManager guns, out UISlider sound, out UISlider music)
+    {
+        (menu.settingPanel, sound, music) = BuildSettings(canvas, menu);
+        menu.rateUaPanel = BuildRateUs(canvas, menu);
+        menu.quitPanel = BuildQuit(canvas, menu);
+        menu.UnlockPanel = BuildUnlockOffer(canvas, menu);
+        menu.NotEnonughCoinsPanel = BuildNotEnoughGold(canvas, guns);
+        BuildRewardedPopup(canvas, menu, guns);
+    }
+
+    private static (GameObject Panel, UISlider Sound, UISlider Music) BuildSettings(GameObject canvas, MainMenuUI menu)
+    {
+        var (panel, card) = Dialog(canvas, "SettingPanel", "SETTINGS", new Vector2(640, 400), menu.crossSetting);
+        var sound = VolumeRow(card, "Sound", "SOUND", 120);
+        var music = VolumeRow(card, "Music", "MUSIC", 200);
+        UiFactory.Button(card, "SettingsDoneButton", "DONE", UiFactory.Bottom, new Vector2(0, -30), SmallButton, menu.crossSetting);
+        return (panel, sound, music);
+    }
+
+    /// <summary>A caption and a 0..1 slider, starting at the default volume.</summary>
+    private static UISlider VolumeRow(GameObject card, string name, string caption, float y)
+    {
+        var label = UiFactory.Text(card, name + "Label", caption, 28, UiFactory.TopLeft, new Vector2(50, y), new Vector2(160, 44), TextAlign.Left);
+        label.Bold = true;
+        var slider = UiFactory.Slider(card, name + "Slider", UiFactory.TopLeft, new Vector2(220, y + 8), new Vector2(370, 28), 0f, 1f);
+        slider.SetValueWithoutNotify(SoundSettings.DefaultVolume);
+        return slider;
+    }
+
+    private static GameObject BuildRateUs(GameObject canvas, MainMenuUI menu)
+    {
+        var (panel, card) = Dialog(canvas, "RateUsPanel", "RATE US", new Vector2(620, 320), menu.rateUsBack);
+        Body(card, "RateUsText", "Enjoying Longshot? A few words on the store help us make more missions.", UiFactory.Top, new Vector2(0, 96), new Vector2(540, 90));
+        SecondaryButton(card, "RateUsLaterButton", "LATER", UiFactory.Bottom, new Vector2(0, -30), SmallButton, menu.rateUsBack);
+        return panel;
+    }
+
+    /// <summary>Takes the main panel's place until it is answered, so it has a backdrop of its own.</summary>
+    private static GameObject BuildQuit(GameObject canvas, MainMenuUI menu)
+    {
+        var (panel, card) = Dialog(canvas, "QuitPanel", "QUIT THE GAME?", new Vector2(600, 300), menu.OnNoQuit);
+        panel.GetComponent<UIImage>()!.Color = BackdropColor;
+        Body(card, "QuitText", "Your progress is saved.", UiFactory.Top, new Vector2(0, 100), new Vector2(520, 40));
+        UiFactory.Button(card, "QuitYesButton", "YES", UiFactory.BottomLeft, new Vector2(60, -36), SmallButton, menu.OnYesQuit);
+        SecondaryButton(card, "QuitNoButton", "NO", UiFactory.BottomRight, new Vector2(-60, -36), SmallButton, menu.OnNoQuit);
+        return panel;
+    }
+
+    private static GameObject BuildUnlockOffer(GameObject canvas, MainMenuUI menu)
+    {
+        GameObject? offer = null;
+        void Close() => offer!.SetActive(false);
+        var (panel, card) = Dialog(canvas, "UnlockPanel", "UNLOCK EVERYTHING", new Vector2(680, 430), Close);
+        offer = panel;
+        var lines = Body(card, "UnlockText", "\u2022 All 60 levels of both modes\n\u2022 Both locked rifle finishes\n\u2022 No more ads",
+            UiFactory.Top, new Vector2(0, 100), new Vector2(520, 150), 30);
+        lines.Alignment = TextAlign.Left;
+        lines.Color = TextColor;
+        var unlock = UiFactory.Button(card, "UnlockAllButton", "UNLOCK ALL", UiFactory.Bottom, new Vector2(-140, -32), WideButton, menu.UnlockAllGame);
+        unlock.AddListener(Close);
+        // The remove-ads button has nothing left to do.
+        unlock.AddListener(() => menu.adBtn.SetActive(false));
+        SecondaryButton(card, "UnlockNoThanksButton", "NO THANKS", UiFactory.Bottom, new Vector2(150, -32), SmallButton, Close);
+        return panel;
+    }
+
+    private static GameObject BuildNotEnoughGold(GameObject canvas, GunsManager guns)
+    {
+        GameObject? notice = null;
+        void Close() => notice!.SetActive(false);
+        var (panel, card) = Dialog(canvas, "NotEnonughCoinsPanel", "NOT ENOUGH GOLD", new Vector2(640, 330), Close);
+        notice = panel;
+        Body(card, "NotEnoughGoldText", "Win missions to earn gold, or unlock this rifle by watching one ad.", UiFactory.Top, new Vector2(0, 96), new Vector2(560, 90));
+        UiFactory.Button(card, "NotEnoughGoldAdButton", "WATCH AD", UiFactory.BottomLeft, new Vector2(60, -30), SmallButton, guns.Gun3);
+        SecondaryButton(card, "NotEnoughGoldCloseButton", "CLOSE", UiFactory.BottomRight, new Vector2(-60, -30), SmallButton, Close);
+        return panel;
+    }
+
+    /// <summary>The reward message, with the button that offers one more ad of the same kind.</summary>
+    private static void BuildRewardedPopup(GameObject canvas, MainMenuUI menu, GunsManager guns)
+    {
+        GameObject? popup = null;
+        void Close() => popup!.SetActive(false);
+        var (panel, card) = Dialog(canvas, "RewardedPopup", "REWARD", new Vector2(640, 330), Close);
+        popup = panel;
+        var message = UiFactory.Text(card, "RewardedPopupText", string.Empty, 32, UiFactory.Top, new Vector2(0, 100), new Vector2(580, 90));
+        message.Bold = true;
+        UiFactory.Button(card, "RewardedPopupOkButton", "OK", UiFactory.BottomLeft, new Vector2(60, -30), SmallButton, Close);
+        var again = SecondaryButton(card, "WatchAnotherAdButton", "ANOTHER AD", UiFactory.BottomRight, new Vector2(-60, -30), SmallButton, menu.watchAd).GameObject;
+        again.SetActive(false);
+        menu.RewardedPopup = panel;
+        menu.RewardedPopupText = message;
+        menu.againAdBtn = again;
+        guns.RewardedPopup = panel;
+        guns.RewardedPopupText = message;
+    }
+
+    /// <summary>The loading screen: showing it asks for an interstitial, then loads the chosen level. Escape does nothing here.</summary>
+    private static GameObject BuildLoadingScreen(GameObject canvas, MainMenuUI menu)
+    {
+        var screen = UiFactory.Panel(canvas, "LoadingScreen", BackdropColor);
+        screen.AddComponent<EscapeBack>();
+        var title = UiFactory.Text(screen, "LoadingScreenTitle", "LOADING MISSION", 64, UiFactory.Middle, new Vector2(0, -40), new Vector2(900, 90));
+        title.Bold = true;
+        title.Color = GoldColor;
+        Body(screen, "LoadingScreenTip", "Right button or Z raises the scope; R reloads.", UiFactory.Middle, new Vector2(0, 40), new Vector2(900, 44), 28);
+        var controller = screen.AddComponent<LoadingScreenController>();
+        controller.MainMenuManager = menu;
+        screen.AddComponent<LoadingController>();
+        screen.AddComponent<ActivationEvent>().AddListener(controller.Enter);
+        screen.SetActive(false);
+        return screen;
+    }
+}

@@ -1,0 +1,135 @@
+using Longshot.Engine;
+using Longshot.Engine.Raylib;
+using Longshot.Engine.Raylib.Ui;
+using Longshot.Game;
+using Longshot.Game.Scenes;
+using RlColor = Raylib_cs.Color;
+
+namespace Longshot.Desktop.Tests.Window;
+
+/// <summary>The main menu and the gun choice in the real window, at the common size and a small one, clicked through with the pointer.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class MenuScreenshotTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-menu-shots-" + Guid.NewGuid().ToString("N"));
+
+    public MenuScreenshotTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void MainMenuAndGunChoice_DrawTheirPanels_AndEveryFinishOnTheRifle(int width, int height)
+    {
+        var capture = new LogCapture();
+        var log = new Log();
+        log.AddSink(capture);
+        // A returning player on a small machine: no tutorial overlays, no unlock offer over the panels.
+        using var world = new World(new WorldOptions
+        {
+            Log = log,
+            Seed = 1,
+            Device = new DeviceOptions { SystemMemoryMegabytes = MainMenuUI.UnlockOfferMinMemoryMegabytes },
+        });
+        world.Store.SetInt("FirstStart", 1);
+        GameScenes.Register(world);
+        world.Scenes.LoadSceneNow(SceneIndex.MainMenu);
+        var script = new ScreenScript()
+            .Capture(8)
+            .Click(10, "PlayButton").Capture(18)
+            .Click(20, "NextGunButton").Capture(28)
+            .Click(30, "NextGunButton").Capture(38)
+            .QuitAt(40);
+
+        Run(world, script, width, height);
+
+        var shots = Directory.GetFiles(_folder, "longshot-*.png").Order(StringComparer.Ordinal).ToArray();
+        KeepForReview(shots, width, height);
+        Assert.Equal(4, shots.Length);
+        Assert.DoesNotContain(capture.Entries, e => e.Level == LogLevel.Error);
+        float scale = world.Objects.Find("MenuCanvas")!.GetComponent<Canvas>()!.ScaleFactor;
+
+        using (var menu = new Screenshot(shots[0]))
+        {
+            Assert.Equal((width, height), (menu.Width, menu.Height));
+            Assert.True(menu.DistinctColours(8) > 6, "the main menu looks blank");
+            var play = menu[width / 2, (int)(height / 2 + 40 * scale)];
+            Assert.True(play.R > 180 && play.G > 100 && play.B < 90, $"no Play button at the centre (saw {play})");
+            Assert.True(Count(menu, 0, height / 4, IsGold) > 200, "no gold title at the top of the main menu");
+        }
+
+        string[] finishes = ["plain", "woodland", "gold"];
+        for (int page = 0; page < finishes.Length; page++)
+        {
+            using var shot = new Screenshot(shots[page + 1]);
+            // The band between the rifle's name and its select button.
+            int top = (int)(height / 2 - 110 * scale), bottom = (int)(height / 2 + 110 * scale);
+            int green = Count(shot, top, bottom, IsCamoGreen), gold = Count(shot, top, bottom, IsGold), wood = Count(shot, top, bottom, IsWood);
+            string seen = $"{finishes[page]} page: {wood} wood, {green} green, {gold} gold pixels";
+            switch (page)
+            {
+                case 0:
+                    Assert.True(wood > 300 && green < 30 && gold < 30, seen);
+                    break;
+                case 1:
+                    // Its tan blotches pass for gold here and there.
+                    Assert.True(green > 300 && gold < green / 10, seen);
+                    break;
+                default:
+                    Assert.True(gold > 300 && green < 30, seen);
+                    break;
+            }
+            // The gun choice's title bar across the top.
+            Assert.True(Count(shot, 0, (int)(96 * scale), IsGold) > 100, $"no title bar on the {finishes[page]} page");
+        }
+    }
+
+    private void Run(World world, ScreenScript script, int width, int height)
+    {
+        UiRenderer? ui = null;
+        var host = new DesktopHost
+        {
+            WindowOpened = w => ui = new UiRenderer(w.Log),
+            DrawOverlay = w => ui?.Draw(w),
+            BeforeFrame = script.BeforeFrame,
+            WindowClosing = _ =>
+            {
+                ui?.Dispose();
+                ui = null;
+            },
+        };
+        host.Run(world, new DesktopOptions { Width = width, Height = height, Antialias = false, ScreenshotDirectory = _folder });
+    }
+
+    /// <summary>Copies the captures to LONGSHOT_KEEP_SHOTS, when set, for a person to look at.</summary>
+    private static void KeepForReview(string[] shots, int width, int height)
+    {
+        string? keep = Environment.GetEnvironmentVariable("LONGSHOT_KEEP_SHOTS");
+        if (string.IsNullOrEmpty(keep))
+            return;
+        Directory.CreateDirectory(keep);
+        for (int i = 0; i < shots.Length; i++)
+            File.Copy(shots[i], Path.Combine(keep, $"menu-{width}x{height}-{i}.png"), overwrite: true);
+    }
+
+    private static int Count(Screenshot shot, int fromY, int toY, Func<RlColor, bool> match)
+    {
+        int count = 0;
+        for (int y = Math.Max(0, fromY); y < Math.Min(shot.Height, toY); y += 2)
+        {
+            for (int x = 0; x < shot.Width; x += 2)
+            {
+                if (match(shot[x, y]))
+                    count++;
+            }
+        }
+        return count;
+    }
+
+    private static bool IsGold(RlColor c) => c.R > 150 && c.G > 90 && c.B < 100 && c.R > c.G;
+
+    private static bool IsCamoGreen(RlColor c) => c.G > 45 && c.G > c.R + 6 && c.G > c.B + 15;
+
+    private static bool IsWood(RlColor c) => c.R > 60 && c.R < 150 && c.R > c.G + 20 && c.G > c.B && c.B < 80;
+}
