@@ -105,10 +105,22 @@ public static class GameplayScene
         control.enemiesNumber1 = control.enemiesNumber;
         control.levelObjectives1 = control.levelObjectives;
 
+        GunFinish(world, control.playerMain);
         BuildCameras(world, control, layouts.First, new FlightHud(panels.Hud, control.removeAdsBtn, crosshair.GameObject));
         BindControls(panels);
         world.CreateObject("LevelKeys").AddComponent<LevelKeys>();
         control.bgMusic = Music(world);
+    }
+
+    /// <summary>The chosen gun's finish goes on the rifle of every layout's player.</summary>
+    private static void GunFinish(World world, GameObject[] players)
+    {
+        var skins = new List<RifleSkin>();
+        foreach (var player in players)
+            player?.GetComponentsInChildren(skins, includeInactive: true);
+        var setter = world.CreateObject("CustomGunSetter").AddComponent<CustomGunSetter>();
+        setter.skinnedMeshRenderers = skins.ToArray();
+        setter.allSniperMaterials = GunFinishes.All();
     }
 
     /// <summary>

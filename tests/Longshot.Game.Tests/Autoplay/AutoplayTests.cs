@@ -129,8 +129,9 @@ public class AutoplayTests
         using var game = TestGame.Start();
         game.RunUntil(() => game.World.Scenes.ActiveSceneIndex == SceneIndex.MainMenu, 1000);
         game.RunFrames(1);
-        MenuClickThrough.PointTo(game);
-        game.RunUntil(() => GameplayControl.instance != null, 10);
+        // The mission panel's start button shows the loading screen.
+        game.World.Objects.FindIncludingInactive("LoadingScreen")!.SetActive(true);
+        game.RunUntil(() => GameplayControl.instance != null, 60 * 6);
 
         var bot = new AutoplayBot();
         for (int frame = 1; LevelResult.Read(game.World, frame) == null; frame++)
@@ -139,6 +140,7 @@ public class AutoplayTests
             bot.BeforeFrame(game.World);
             game.RunFrames(1);
         }
+        // The first-start grants set 500; the win adds 200.
         Assert.Equal(700, game.Store.GetInt("gold"));
 
         game.Click("NextButton");

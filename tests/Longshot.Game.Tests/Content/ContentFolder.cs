@@ -24,12 +24,14 @@ internal sealed class ContentFolder : IDisposable
 
     /// <summary>
     /// The game at the start of the given level of the classic mode, built from this folder; the errors the broken
-    /// files are to cause are declared before the level loads.
+    /// files are to cause are declared before the level loads. The player has seen the menu before, so going back to
+    /// it grants no first-start gold.
     /// </summary>
     public TestWorld StartLevel(int levelIndex, params string[] expectedErrors) =>
         TestGame.Start(SceneIndex.Gameplay, levelIndex, prepare: game =>
         {
             GameplayScene.ContentDirectory = Directory;
+            game.Store.SetInt(ProgressKeys.FirstStart, 1);
             foreach (string error in expectedErrors)
                 game.ExpectError(error);
         });

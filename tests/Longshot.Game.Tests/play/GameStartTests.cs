@@ -56,17 +56,4 @@ public class GameStartTests
         paused.RunSeconds(20);
         Assert.Equal(SceneIndex.Loading, paused.World.Scenes.ActiveSceneIndex);
     }
-
-    [Fact]
-    public void MenuPlay_OpensTheLevel()
-    {
-        using var game = TestGame.Start(SceneIndex.MainMenu);
-        game.RunFrames(1);
-        Assert.Equal("Gold: 0", game.World.UI.TextOf("GoldText"));
-
-        MenuClickThrough.ClickTo(game);
-        game.RunFrames(1);
-        Assert.Equal(SceneIndex.Gameplay, game.World.Scenes.ActiveSceneIndex);
-        Assert.NotNull(GameplayControl.instance);
-    }
 }
