@@ -40,6 +40,12 @@ internal sealed record LaunchOptions
     /// <summary><c>--autoplay idle</c>: the bot presses Start and then does nothing, so the level can be lost.</summary>
     public bool AutoplayIdle { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the level results after which the run ends.</summary>
+    public int Levels { get; init; } = 1;
+
+    /// <summary>Most level results an autoplay run may ask for.</summary>
+    public const int MaxLevels = 10000;
+
     /// <summary>Information lines go to the console as well as to the log file.</summary>
     public bool Verbose { get; init; }
 
@@ -51,14 +57,17 @@ internal sealed record LaunchOptions
         "\n" +
         "Play:\n" +
         "  --level N             open level N (1..60) directly, skipping the menus\n" +
-        "  --mode classic|time   with --level only: the level's mode (default classic)\n" +
+        "  --mode classic|time   with --level: the level's mode; with --autoplay alone: the mode the bot\n" +
+        "                        picks in the menus (default classic)\n" +
         "  --data-dir DIR        keep saves and logs in DIR\n" +
         "  --offline             report no network connection\n" +
         "  --seed N              seed the game's random numbers (headless runs default to 1)\n" +
         "  --frames N            stop after N frames\n" +
-        "  --autoplay [idle]     a bot plays through the player's inputs; the run ends at the level's\n" +
-        "                        result and prints it: result: won|lost|interrupted|out-of-frames ...\n" +
+        "  --autoplay [idle]     a bot plays through the player's inputs, from the menus unless --level\n" +
+        "                        is given; each level's result prints a line: result: won|lost ...;\n" +
+        "                        the run ends after --levels results (or interrupted|out-of-frames)\n" +
         "                        (idle: it presses Start and then does nothing)\n" +
+        "  --levels K            with --autoplay: level results before the run ends (default 1)\n" +
         "  --verbose             information lines on the console too (the log file always has them)\n" +
         "  --headless            no window: fixed 1/60 s frames\n" +
         "\n" +
@@ -90,6 +99,7 @@ internal sealed record LaunchOptions
         ["--frames"] = "a positive number of frames",
         ["--at-frame"] = "a positive frame number",
         ["--level"] = $"a level number from 1 to {MaxLevel}",
+        ["--levels"] = $"a number of levels from 1 to {MaxLevels}",
         ["--mode"] = "classic or time",
         ["--seed"] = "an integer seed",
         ["--width"] = "a width in pixels",
@@ -209,6 +219,8 @@ internal sealed record LaunchOptions
                 return TryNumber(value, 1, int.MaxValue, out long at) ? o with { ScreenshotAtFrame = (int)at } : null;
             case "--level":
                 return TryNumber(value, 1, MaxLevel, out long level) ? o with { Level = (int)level } : null;
+            case "--levels":
+                return TryNumber(value, 1, MaxLevels, out long levels) ? o with { Levels = (int)levels } : null;
             case "--mode":
                 return value switch
                 {
@@ -244,8 +256,10 @@ internal sealed record LaunchOptions
                     return $"{option} needs the window, so it cannot be used with --headless";
             }
         }
-        if (given.Contains("--mode") && o.Level == null)
-            return "--mode needs --level (a level chosen in the menus takes the mode chosen there)";
+        if (given.Contains("--mode") && o.Level == null && !o.Autoplay)
+            return "--mode needs --level or --autoplay (a level chosen in the menus takes the mode chosen there)";
+        if (given.Contains("--levels") && !o.Autoplay)
+            return "--levels needs --autoplay";
         if (o.ScreenshotAtFrame != null && o.ScreenshotPath == null)
             return "--at-frame needs --screenshot";
         if (o.ScreenshotPath != null && o.Frames < (o.ScreenshotAtFrame ?? 1))

@@ -53,7 +53,7 @@ internal static class Program
         var world = session.World;
         signals.Attach(world);
         session.Start(options);
-        var autoplay = options.Autoplay ? new AutoplayRun(Console.Out, options.Level ?? 0, options.AutoplayIdle) : null;
+        var autoplay = options.Autoplay ? new AutoplayRun(Console.Out, options.Level ?? 0, options.Levels, options.Mode, options.AutoplayIdle) : null;
         var report = options.Headless ? RunHeadless(world, options, autoplay) : DesktopLauncher.Run(world, options, autoplay);
         if (signals.Received && report.Ending != RunEnding.WindowFailed)
             report = report with { Ending = RunEnding.Interrupted };
@@ -64,7 +64,7 @@ internal static class Program
     private static RunReport RunHeadless(World world, LaunchOptions options, AutoplayRun? autoplay)
     {
         HeadlessHost.Run(world, options.Frames, autoplay == null ? null : autoplay.AfterFrame, autoplay == null ? null : autoplay.BeforeFrame);
-        bool stopped = world.App.QuitRequested || autoplay?.Result != null;
+        bool stopped = world.App.QuitRequested || autoplay?.Done == true;
         return new RunReport(stopped ? RunEnding.Quit : RunEnding.FramesRanOut, ScreenshotMissing: false);
     }
 }

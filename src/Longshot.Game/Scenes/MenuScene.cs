@@ -30,6 +30,8 @@ public static class MenuScene
         menu.classicScrollRect = choice.LevelList;
         // The mission's start shows the loading screen, which loads the level.
         choice.MissionStart.AddListener(() => panels.LoadingScreen.SetActive(true));
+        // The links' "Link copied" notice, where the desktop has no browser.
+        DeviceNoticeView.Ensure(world);
 
         var music = world.CreateObject("MenuMusic");
         var source = music.AddComponent<AudioSource>();

@@ -7,11 +7,12 @@ using Longshot.Kit;
 namespace Longshot.Autoplay;
 
 /// <summary>
-/// Plays a level through the player's own inputs only: it presses Start on the briefing (and GOT IT on a first-play
-/// tutorial), raises the scope, turns toward the nearest living enemy's head with the mouse, fires when the crosshair
-/// is on that enemy, and reloads. Soldiers close to a fail zone come first, nearest the zone first, then the fighters
-/// that shoot back, then the nearest.
-/// It reads the scene to decide, and acts by feeding the input state before each frame.
+/// Plays the game through the player's own inputs only. On the menu it finds its way into the next level; in a level
+/// it presses Start on the briefing (and GOT IT on a first-play tutorial), raises the scope, turns toward the nearest
+/// living enemy's head with the mouse, fires when the crosshair is on that enemy, and reloads (soldiers close to a fail zone
+/// first, nearest the zone first, then the fighters that shoot back, then the nearest); on the win panel it presses
+/// Next, on the lose panel Restart. It reads the scene to decide, and acts by feeding the input state before
+/// each frame; buttons it presses with the pointer.
 /// </summary>
 internal sealed class AutoplayBot
 {
@@ -33,27 +34,50 @@ internal sealed class AutoplayBot
     /// <summary>Presses Start (and closes the tutorial), then does nothing: a run that shows how a level is lost.</summary>
     public bool Idle { get; init; }
     private readonly List<CharacterDamage> _fighters = new();
+    private readonly PointerHand _hand = new();
+    private readonly MenuNavigator _menu;
+    private GameplayControl? _level;
     private bool _startPressed;
+
+    /// <param name="mode">The mode the bot picks on the menu: 0 classic, 1 time mode.</param>
+    public AutoplayBot(int mode = 0) => _menu = new MenuNavigator(mode);
 
     /// <summary>Feeds this frame's input; call before the frame runs.</summary>
     public void BeforeFrame(World world)
     {
-        var control = GameplayControl.instance;
-        if (control == null || control.winPanel == null || control.winPanel.ActiveSelf || control.losePanel.ActiveSelf)
+        ArgumentNullException.ThrowIfNull(world);
+        _hand.BeforeFrame(world);
+        if (world.Scenes.ActiveSceneIndex == SceneIndex.MainMenu)
+        {
+            _menu.BeforeFrame(world, _hand);
             return;
+        }
+        var control = GameplayControl.instance;
+        if (control == null || control.winPanel == null)
+            return;
+        if (control != _level)
+        {
+            _level = control;
+            _startPressed = false;
+        }
+        if (control.winPanel.ActiveSelf || control.losePanel.ActiveSelf)
+        {
+            PressIfShown(world, control.winPanel.ActiveSelf ? "NextButton" : "LoseRestartButton");
+            return;
+        }
         if (!_startPressed)
         {
-            if (control.StartBtn.ActiveInHierarchy && world.UI.Click(control.StartBtn.Name))
+            if (control.StartBtn.ActiveInHierarchy && PressIfShown(world, control.StartBtn.Name))
                 _startPressed = true;
             return;
         }
         // A first play shows the tutorial after Start; aiming begins once it is closed.
         if (control.tutorialPanel.ActiveInHierarchy)
         {
-            world.UI.Click(LevelPanels.TutorialOkButton);
+            PressIfShown(world, LevelPanels.TutorialOkButton);
             return;
         }
-        if (Idle)
+        if (Idle || !_hand.Ready)
             return;
         var player = FPSPlayer.instance;
         var cameras = CameraControl.instance;
@@ -92,6 +116,12 @@ internal sealed class AutoplayBot
 
         if (MathF.Abs(errorX) < AimTolerance && MathF.Abs(errorY) < AimTolerance && CrosshairOn(world, camera, body))
             world.Input.TapMouseButton(MouseButton.Left);
+    }
+
+    private bool PressIfShown(World world, string name)
+    {
+        var target = PointerHand.Clickable(world, name);
+        return target != null && _hand.Click(world, target);
     }
 
     /// <summary>The nearest living enemy in clear view, else the nearest one at all.</summary>

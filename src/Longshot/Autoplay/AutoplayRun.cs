@@ -1,57 +1,84 @@
 using Longshot.Engine;
+using Longshot.Game;
 
 namespace Longshot.Autoplay;
 
 /// <summary>
-/// An autoplay run from start to end, in the window or headless: the bot plays, the run stops once the level's
-/// result panel opens, and exactly one result line is printed, however the run ended.
+/// An autoplay run from start to end, in the window or headless: the bot plays, each level's result prints its line
+/// as its panel opens, and the run stops after the results it was asked for. A run that stops before them prints one
+/// more line saying how (interrupted, out of frames).
 /// </summary>
 internal sealed class AutoplayRun
 {
     private readonly AutoplayBot _bot;
     private readonly TextWriter _output;
     private readonly int _level;
+    private readonly int _levels;
+    private readonly List<LevelResult> _results = new();
+    private GameplayControl? _counted;
 
-    /// <param name="output">Where the result line goes.</param>
+    /// <param name="output">Where the result lines go.</param>
     /// <param name="level">The level number to report when the run stops before any level is in play.</param>
+    /// <param name="levels">Level results after which the run ends.</param>
+    /// <param name="mode">The mode the bot picks on the menu.</param>
     /// <param name="idle">The bot presses Start and then does nothing.</param>
-    public AutoplayRun(TextWriter output, int level, bool idle = false)
+    public AutoplayRun(TextWriter output, int level, int levels = 1, int mode = 0, bool idle = false)
     {
-        _bot = new AutoplayBot { Idle = idle };
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(levels);
         _output = output;
         _level = level;
+        _levels = levels;
+        _bot = new AutoplayBot(mode) { Idle = idle };
     }
 
-    /// <summary>The level's result, once its panel has opened.</summary>
-    public LevelResult? Result { get; private set; }
+    /// <summary>The results so far, in the order the levels ended.</summary>
+    public IReadOnlyList<LevelResult> Results => _results;
+
+    /// <summary>True once every result asked for is in.</summary>
+    public bool Done => _results.Count >= _levels;
 
     /// <summary>Feeds the bot's input; call before each frame.</summary>
     public void BeforeFrame(World world)
     {
-        if (Result == null)
+        if (!Done)
             _bot.BeforeFrame(world);
     }
 
-    /// <summary>Looks for the result after each frame; true once it is in (the run should stop).</summary>
+    /// <summary>Takes a level's result once, as its panel opens; true once the run should stop.</summary>
     public bool AfterFrame(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        Result ??= LevelResult.Read(world, world.Clock.FrameCount);
-        return Result != null;
+        var control = GameplayControl.instance;
+        if (!Done && control != null && control != _counted && LevelResult.Read(world, world.Clock.FrameCount) is LevelResult result)
+        {
+            _counted = control;
+            _results.Add(result);
+            _output.WriteLine(result.ToString());
+        }
+        return Done;
     }
 
-    /// <summary>Prints the result line and answers with the run's exit code.</summary>
+    /// <summary>Prints how a run that stopped early stood, and answers with the run's exit code.</summary>
     public int Finish(World world, RunEnding ending)
     {
         ArgumentNullException.ThrowIfNull(world);
         if (ending == RunEnding.WindowFailed)
             return ExitCode.WindowFailed;
-        var result = Result ?? LevelResult.Unfinished(
-            world,
-            ending == RunEnding.FramesRanOut ? LevelOutcome.OutOfFrames : LevelOutcome.Interrupted,
-            world.Clock.FrameCount,
-            _level);
-        _output.WriteLine(result.ToString());
-        return result.ExitCode;
+        if (!Done)
+        {
+            var unfinished = LevelResult.Unfinished(
+                world,
+                ending == RunEnding.FramesRanOut ? LevelOutcome.OutOfFrames : LevelOutcome.Interrupted,
+                world.Clock.FrameCount,
+                _level);
+            _output.WriteLine(unfinished.ToString());
+            return unfinished.ExitCode;
+        }
+        foreach (var result in _results)
+        {
+            if (!result.Won)
+                return result.ExitCode;
+        }
+        return ExitCode.Ok;
     }
 }

@@ -30,7 +30,7 @@ public class AutoplayRunTests
         var output = new StringWriter();
         var run = new AutoplayRun(output, level: 1);
         Assert.True(Play(game, run, () => game.Store.GetInt("EnemyKilled") == 1), "the bot never killed anyone");
-        Assert.Null(run.Result);
+        Assert.Empty(run.Results);
 
         Assert.Equal(exitCode, run.Finish(game.World, Enum.Parse<RunEnding>(ending)));
         int headShots = GameplayControl.instance!.headShotNmbr;
@@ -60,7 +60,7 @@ public class AutoplayRunTests
         var output = new StringWriter();
         var run = new AutoplayRun(output, level: 1);
         Assert.True(Play(game, run, () => false), "level 1 was not won");
-        var result = run.Result!;
+        var result = Assert.Single(run.Results);
         Assert.True(result.Won, result.ToString());
 
         game.RunFrames(10);
@@ -68,6 +68,56 @@ public class AutoplayRunTests
         Assert.Equal(0, run.Finish(game.World, Enum.Parse<RunEnding>(ending)));
         Assert.Equal(result.ToString() + Environment.NewLine, output.ToString());
         Assert.StartsWith("result: won level=1 kills=3/3 ", result.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARunOfTwoLevels_PrintsALinePerResult_PressesNextBetween_AndAnswersZeroWhenBothAreWon()
+    {
+        using var game = LevelOne();
+        var output = new StringWriter();
+        var run = new AutoplayRun(output, level: 1, levels: 2);
+        Assert.True(Play(game, run, () => false, maxFrames: 40000), "two levels were not won");
+
+        Assert.Equal(2, run.Results.Count);
+        Assert.Equal([1, 2], run.Results.Select(r => r.Level));
+        Assert.All(run.Results, r => Assert.True(r.Won, r.ToString()));
+        Assert.Equal(0, run.Finish(game.World, RunEnding.Quit));
+        string[] lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("result: won level=1 ", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("result: won level=2 ", lines[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ALostLevel_IsRestarted_AndTheRunAnswersThree_EvenWhenTheRetryIsWon()
+    {
+        using var game = LevelOne();
+        var output = new StringWriter();
+        var run = new AutoplayRun(output, level: 1, levels: 2);
+        // The player falls as the level begins; the retry is played out.
+        Assert.True(Play(game, run, () => GameplayControl.instance?.allowUpdate == true), "the level never started");
+        game.Store.SetInt("PlayerKill", 1);
+        Assert.True(Play(game, run, () => false, maxFrames: 40000), "two results did not come");
+
+        Assert.False(run.Results[0].Won);
+        Assert.True(run.Results[1].Won, run.Results[1].ToString());
+        Assert.Equal([1, 1], run.Results.Select(r => r.Level));
+        Assert.Equal(3, run.Finish(game.World, RunEnding.Quit));
+    }
+
+    [Fact]
+    public void FramesRunningOut_AfterSomeResults_AddTheOutOfFramesLine_AndAnswerFour()
+    {
+        using var game = LevelOne();
+        var output = new StringWriter();
+        var run = new AutoplayRun(output, level: 1, levels: 3);
+        Assert.True(Play(game, run, () => run.Results.Count == 1), "level 1 was not won");
+
+        Assert.Equal(4, run.Finish(game.World, RunEnding.FramesRanOut));
+        string[] lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("result: won level=1 ", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("result: out-of-frames ", lines[1], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -12,7 +12,9 @@ public class LaunchOptionsTests
     [InlineData("--frames 10 --frames 20", "--frames is given more than once")]
     [InlineData("--frames=10 --frames 10", "--frames is given more than once")]
     [InlineData("--headless --offline --headless", "--headless is given more than once")]
-    [InlineData("--mode time", "--mode needs --level (a level chosen in the menus takes the mode chosen there)")]
+    [InlineData("--mode time", "--mode needs --level or --autoplay (a level chosen in the menus takes the mode chosen there)")]
+    [InlineData("--levels 2", "--levels needs --autoplay")]
+    [InlineData("--autoplay --levels 0", "--levels needs a number of levels from 1 to 10000, not '0'")]
     [InlineData("--headless --screenshot shot.png", "--screenshot needs the window, so it cannot be used with --headless")]
     [InlineData("--fullscreen --headless", "--fullscreen needs the window, so it cannot be used with --headless")]
     [InlineData("--headless --width 800", "--width needs the window, so it cannot be used with --headless")]
@@ -59,7 +61,7 @@ public class LaunchOptionsTests
     [Fact]
     public void AFullLine_SetsEveryValue()
     {
-        var options = Parse("--level 7 --mode time --data-dir=--saves --seed -3 --frames 900 --autoplay --offline --verbose " +
+        var options = Parse("--level 7 --mode time --data-dir=--saves --seed -3 --frames 900 --autoplay --levels 3 --offline --verbose " +
             "--width 800 --height 600 --fullscreen --msaa --screenshot out/shot.PNG --at-frame 30", out string? error);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
@@ -70,6 +72,7 @@ public class LaunchOptionsTests
             Seed = -3,
             Frames = 900,
             Autoplay = true,
+            Levels = 3,
             Offline = true,
             Verbose = true,
             Width = 800,
@@ -79,6 +82,14 @@ public class LaunchOptionsTests
             ScreenshotPath = "out/shot.PNG",
             ScreenshotAtFrame = 30,
         }, options);
+    }
+
+    [Fact]
+    public void AutoplayFromTheMenus_TakesTheModeTheBotIsToPick()
+    {
+        var options = Parse("--autoplay --mode time --levels 2", out string? error);
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions { Autoplay = true, Mode = 1, Levels = 2 }, options);
     }
 
     [Fact]

@@ -9,11 +9,7 @@ public sealed class SoundSettingsTests
     {
         var game = TestGame.Start(road == "level" ? SceneIndex.Gameplay : SceneIndex.Loading, prepare: g => install?.Invoke(g.Store));
         if (road == "menus")
-        {
-            game.RunUntil(() => game.World.UI.IsVisible("PlayButton"), game.FramesFor(10f), "The menu's Play button");
-            MenuClickThrough.ClickTo(game);
-            game.RunFrames(2);
-        }
+            Menus.MenuRoad.IntoLevel(game);
         game.RunSeconds(1.2f);
         game.Enter();
         Assert.NotNull(GameplayControl.instance);
