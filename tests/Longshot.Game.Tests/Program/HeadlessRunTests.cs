@@ -78,4 +78,20 @@ public class HeadlessRunTests
         Assert.Equal(4, cut.ExitCode);
         Assert.Matches(@"^result: out-of-frames level=1 kills=0/3 headshots=0 frames=30\r?\n$", cut.Stdout);
     }
+
+    [Fact]
+    public void LevelAndMode_SkipTheMenus_AndPlayThatLevelInThatMode()
+    {
+        using var folder = new TempFolder();
+        string data = folder.Path;
+
+        var run = GameProcess.Run("--headless", "--level", "3", "--mode", "time", "--autoplay", "--frames", "20000", "--data-dir", data);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Matches(@"^result: won level=3 ", run.Stdout);
+        // The menus never ran: no first-start marker, and the time mode's own completion key moved.
+        Assert.Equal(1, GameProcess.Run("prefs", "get", "FirstStart", "--data-dir", data).ExitCode);
+        Assert.Equal("3", GameProcess.Run("prefs", "get", "levelCompletedtimerMode", "--data-dir", data).Stdout.Trim());
+        Assert.Equal(1, GameProcess.Run("prefs", "get", "levelCompleted", "--data-dir", data).ExitCode);
+    }
 }
