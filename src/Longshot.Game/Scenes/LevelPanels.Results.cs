@@ -8,7 +8,7 @@ public static partial class LevelPanels
 {
     private static GameObject BuildPause(GameObject canvas, GameplayControl control)
     {
-        var (panel, card) = Dialog(canvas, "PausePanel", "PAUSED", new Vector2(560, 520));
+        var (panel, card) = UiFactory.Dialog(canvas, "PausePanel", "PAUSED", new Vector2(560, 520));
         UiFactory.Button(card, "ResumeButton", "RESUME", UiFactory.Top, new Vector2(0, 110), WideButton, control.OnResume);
         UiFactory.Button(card, "RestartButton", "RESTART", UiFactory.Top, new Vector2(0, 200), WideButton, control.tapToRestart);
         UiFactory.Button(card, "HomeButton", "HOME", UiFactory.Top, new Vector2(0, 290), WideButton, control.tapToHome);
@@ -35,7 +35,7 @@ public static partial class LevelPanels
     /// <summary>The win panel with its reward lines, buttons, tutorial and pop-up; returns its star row.</summary>
     private static enableStars BuildWin(GameObject canvas, GameplayControl control)
     {
-        var (panel, card) = Dialog(canvas, "WinPanel", "LEVEL CLEARED", new Vector2(860, 620));
+        var (panel, card) = UiFactory.Dialog(canvas, "WinPanel", "LEVEL CLEARED", new Vector2(860, 620));
 
         var starRow = UiFactory.Element(card, "Stars", UiFactory.Top, new Vector2(0, 90), new Vector2(300, 80));
         var stars = new GameObject[3];
@@ -94,7 +94,7 @@ public static partial class LevelPanels
 
     private static GameObject BuildLose(GameObject canvas, GameplayControl control)
     {
-        var (panel, card) = Dialog(canvas, "LosePanel", "MISSION FAILED", new Vector2(620, 440));
+        var (panel, card) = UiFactory.Dialog(canvas, "LosePanel", "MISSION FAILED", new Vector2(620, 440));
         UiFactory.Text(card, "LoseLabel", "You were spotted. Try again?", 30, UiFactory.Top, new Vector2(0, 100), new Vector2(560, 44));
         UiFactory.Button(card, "LoseRestartButton", "RESTART", UiFactory.Top, new Vector2(0, 170), WideButton, control.tapToRestart);
         UiFactory.Button(card, "LoseSkipButton", "SKIP LEVEL", UiFactory.Top, new Vector2(0, 260), WideButton, control.skipLevel);

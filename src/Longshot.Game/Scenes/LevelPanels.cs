@@ -111,19 +111,4 @@ public static partial class LevelPanels
         hand.SetActive(false);
         return hand;
     }
-
-    /// <summary>A centred card of the given size on a dimmed full-screen panel.</summary>
-    private static readonly Color CardColor = new(0.07f, 0.09f, 0.12f, 0.98f);
-
-    private static (GameObject Panel, GameObject Card) Dialog(GameObject canvas, string name, string title, Vector2 size)
-    {
-        var panel = UiFactory.Panel(canvas, name, DimColor);
-        // Opaque, so a panel opened over another (win over congratulation) reads cleanly.
-        var card = UiFactory.Image(panel, name + "Card", CardColor, UiFactory.Middle, Vector2.Zero, size, ImageShape.RoundedRectangle).GameObject;
-        var heading = UiFactory.Text(card, name + "Title", title, 46, UiFactory.Top, new Vector2(0, 22), new Vector2(size.X - 40, 64));
-        heading.Bold = true;
-        heading.Color = GoldColor;
-        panel.SetActive(false);
-        return (panel, card);
-    }
 }

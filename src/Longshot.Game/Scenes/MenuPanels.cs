@@ -15,11 +15,11 @@ public static partial class MenuPanels
     private const int LoadingCanvasOrder = 20;
     private const int NoticeCanvasOrder = 30;
 
-    private static readonly Color GoldColor = new(0.98f, 0.8f, 0.3f);
+    private static readonly Color GoldColor = UiFactory.TitleColor;
     private static readonly Color TextColor = new(0.95f, 0.95f, 0.95f);
     private static readonly Color MutedColor = new(0.7f, 0.74f, 0.8f);
-    private static readonly Color DimColor = new(0f, 0f, 0f, 0.72f);
-    private static readonly Color CardColor = new(0.07f, 0.09f, 0.12f, 0.98f);
+    private static readonly Color DimColor = UiFactory.DimColor;
+    private static readonly Color CardColor = UiFactory.CardColor;
     private static readonly Color BackdropColor = new(0.06f, 0.08f, 0.12f);
     private static readonly Color SecondaryColor = new(0.22f, 0.28f, 0.36f);
     private static readonly Color LockColor = new(0.03f, 0.04f, 0.06f);
@@ -59,17 +59,12 @@ public static partial class MenuPanels
         };
     }
 
-    /// <summary>A full-screen dimmed panel with a centred card and its title; Escape runs <paramref name="back"/>.</summary>
+    /// <summary>A dialog on a dimmed full-screen panel; Escape runs <paramref name="back"/>.</summary>
     private static (GameObject Panel, GameObject Card) Dialog(GameObject canvas, string name, string title, Vector2 size, Action back)
     {
-        var panel = UiFactory.Panel(canvas, name, DimColor);
-        panel.AddComponent<EscapeBack>().onBack = back;
-        var card = UiFactory.Image(panel, name + "Card", CardColor, UiFactory.Middle, Vector2.Zero, size, ImageShape.RoundedRectangle).GameObject;
-        var heading = UiFactory.Text(card, name + "Title", title, 44, UiFactory.Top, new Vector2(0, 22), new Vector2(size.X - 40, 60));
-        heading.Bold = true;
-        heading.Color = GoldColor;
-        panel.SetActive(false);
-        return (panel, card);
+        var dialog = UiFactory.Dialog(canvas, name, title, size);
+        dialog.Panel.AddComponent<EscapeBack>().onBack = back;
+        return dialog;
     }
 
     /// <summary>A button in the quieter colour, for the less important choices.</summary>

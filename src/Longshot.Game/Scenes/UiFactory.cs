@@ -17,6 +17,11 @@ public static class UiFactory
     public static readonly Color ButtonColor = new(0.95f, 0.62f, 0.15f);
     public static readonly Color PanelColor = new(0.05f, 0.07f, 0.1f, 0.82f);
 
+    /// <summary>The dim layer behind a dialog, and the dialog's opaque card, so a dialog opened over another reads cleanly.</summary>
+    public static readonly Color DimColor = new(0f, 0f, 0f, 0.72f);
+    public static readonly Color CardColor = new(0.07f, 0.09f, 0.12f, 0.98f);
+    public static readonly Color TitleColor = new(0.98f, 0.8f, 0.3f);
+
     public static GameObject Canvas(World world, string name, int sortOrder = 0)
     {
         var go = world.CreateObject(name);
@@ -82,5 +87,17 @@ public static class UiFactory
         slider.MinValue = min;
         slider.MaxValue = max;
         return slider;
+    }
+
+    /// <summary>A centred card of the given size, with its title, on an inactive dimmed full-screen panel.</summary>
+    public static (GameObject Panel, GameObject Card) Dialog(GameObject canvas, string name, string title, Vector2 size)
+    {
+        var panel = Panel(canvas, name, DimColor);
+        var card = Image(panel, name + "Card", CardColor, Middle, Vector2.Zero, size, ImageShape.RoundedRectangle).GameObject;
+        var heading = Text(card, name + "Title", title, 46, Top, new Vector2(0, 22), new Vector2(size.X - 40, 64));
+        heading.Bold = true;
+        heading.Color = TitleColor;
+        panel.SetActive(false);
+        return (panel, card);
     }
 }

@@ -9,7 +9,7 @@ public sealed class GunChoiceTests
     private static TestWorld OpenGunChoice(Action<SettingsStore>? seed, out List<string> journal)
     {
         var game = MenuGame.Start(prepare: g => seed?.Invoke(g.Store));
-        journal = MenuGame.InstallServices(game);
+        journal = RecordingServices.Install(game);
         game.RunFrames(2);
         game.PointerClick("PlayButton");
         journal.Clear();

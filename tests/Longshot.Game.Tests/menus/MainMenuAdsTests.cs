@@ -9,7 +9,7 @@ public sealed class MainMenuAdsTests
     public void TwoCompleted100GoldAds_Add200_AndEveryGoldTextShowsIt()
     {
         using var game = MenuGame.Start(prepare: g => g.Store.SetInt("gold", 500));
-        var journal = MenuGame.InstallServices(game);
+        var journal = RecordingServices.Install(game);
         game.RunFrames(2);
         journal.Clear();
 
@@ -53,7 +53,7 @@ public sealed class MainMenuAdsTests
     public void ShowRewardedAd_StoresAnyKindItIsGiven()
     {
         using var game = MenuGame.Start();
-        var journal = MenuGame.InstallServices(game);
+        var journal = RecordingServices.Install(game);
         game.RunFrames(1);
 
         MenuGame.Menu.showRewardedAd(3);
@@ -68,7 +68,7 @@ public sealed class MainMenuAdsTests
     public void Interstitial_OfAPanelChange_ShowsTheNotice_ThenTheAd_InRealTime()
     {
         using var game = MenuGame.Start(online: true);
-        var journal = MenuGame.InstallServices(game);
+        var journal = RecordingServices.Install(game);
         game.RunFrames(2);
         game.Clock.TimeScale = 0f;
         journal.Clear();
@@ -89,7 +89,7 @@ public sealed class MainMenuAdsTests
     public void FastClicksBetweenPanels_WhileInterstitialsRun_EachSequenceEnds_AndTheNoticeEndsHidden()
     {
         using var game = MenuGame.Start(online: true);
-        var journal = MenuGame.InstallServices(game);
+        var journal = RecordingServices.Install(game);
         game.RunFrames(2);
         journal.Clear();
 
@@ -117,7 +117,7 @@ public sealed class MainMenuAdsTests
     public void Offline_OrWithNoInterstitialReady_TheSequenceOnlyHidesTheSmallBannerAndTheNotice()
     {
         using var offline = MenuGame.Start(online: false);
-        var journal = MenuGame.InstallServices(offline, interstitialReady: true);
+        var journal = RecordingServices.Install(offline, interstitialReady: true);
         offline.RunFrames(2);
         MenuGame.Menu.AdMightApear.SetActive(true);
         journal.Clear();
@@ -130,7 +130,7 @@ public sealed class MainMenuAdsTests
         Assert.False(MenuGame.Shown(offline, "AdMightApear"));
 
         using var notReady = MenuGame.Start(online: true);
-        var quiet = MenuGame.InstallServices(notReady, interstitialReady: false);
+        var quiet = RecordingServices.Install(notReady, interstitialReady: false);
         notReady.RunFrames(2);
         notReady.Click("PlayButton");
         notReady.Click("GunBackButton");
@@ -142,7 +142,7 @@ public sealed class MainMenuAdsTests
     public void LargeSequence_HidesTheLargeBannerForTheInterstitial_AndShowsItAfter()
     {
         using var game = MenuGame.Start(online: true);
-        var journal = MenuGame.InstallServices(game);
+        var journal = RecordingServices.Install(game);
         game.RunFrames(2);
         journal.Clear();
 
@@ -157,7 +157,7 @@ public sealed class MainMenuAdsTests
     public void UnlockAll_FromTheOffer_UnlocksLevelsGunsAndAdsOff_AndShowsItAtOnce()
     {
         using var game = MenuGame.Start(memoryMegabytes: 4096);
-        var journal = MenuGame.InstallServices(game);
+        var journal = RecordingServices.Install(game);
         game.RunSeconds(0.5f);
         journal.Clear();
 

@@ -44,7 +44,7 @@ public sealed class MainMenuPanelsTests
     public void DialogHandlers_ReachTheManagerAndTheSender_InTheMenusOrder()
     {
         using var game = MenuGame.Start();
-        var journal = MenuGame.InstallServices(game, interstitialReady: false);
+        var journal = RecordingServices.Install(game, interstitialReady: false);
         game.RunFrames(2);
         journal.Clear();
 
@@ -74,7 +74,7 @@ public sealed class MainMenuPanelsTests
     public void RemoveAds_SwitchesAdsOff_HidesBothBanners_AndItsButton()
     {
         using var game = MenuGame.Start();
-        var journal = MenuGame.InstallServices(game);
+        var journal = RecordingServices.Install(game);
         game.RunFrames(2);
         journal.Clear();
 

@@ -111,7 +111,7 @@ public sealed class MainMenuStartTests
     public void AdsOff_HidesTheRemoveAdsButton_AndNoMenuInterstitialIsShown()
     {
         using var game = MenuGame.Start(online: true, prepare: g => g.Store.SetInt("ADSUNLOCK", 1));
-        var journal = MenuGame.InstallServices(game, interstitialReady: true);
+        var journal = RecordingServices.Install(game, interstitialReady: true);
         game.RunFrames(1);
         Assert.False(MenuGame.Shown(game, "RemoveAdsButton"));
 
@@ -127,7 +127,7 @@ public sealed class MainMenuStartTests
     public void MenuStart_ClearsTheAppStartFlag_HidesTheLargeBanner_AndReportsTheScreen()
     {
         using var game = MenuGame.Start(prepare: g => g.Store.SetInt("NewStart", 1));
-        var journal = MenuGame.InstallServices(game);
+        var journal = RecordingServices.Install(game);
         game.RunFrames(1);
 
         Assert.Equal(0, game.Store.GetInt("NewStart"));

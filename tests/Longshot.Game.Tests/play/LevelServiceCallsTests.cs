@@ -1,6 +1,4 @@
 using Longshot.Engine;
-using Longshot.Game.Tests.Ads;
-using Longshot.Game.Tests.Analytics;
 
 namespace Longshot.Game.Tests.Play;
 
@@ -13,7 +11,7 @@ public sealed class LevelServiceCallsTests
     public void LevelStartWinAndRestart_ReachTheSenderAndTheManager_WithTheModesEvents(int mode, string started, string ended)
     {
         using var level = new LevelScene(levelIndex: 4, enemyTotal: 3, mode: mode);
-        var journal = InstallServices(level, interstitialReady: false);
+        var journal = RecordingServices.Install(level, interstitialReady: false);
 
         level.RunFrames(2);
         Assert.Equal(new[] { "design GamePlay_V13", $"progression Start {started} Level_5", "large.Hide", "small.Show" }, journal);
@@ -34,7 +32,7 @@ public sealed class LevelServiceCallsTests
     public void PauseResumeAndTheButtons_ReachTheManagerAndTheSender_InTheLevelsOrder()
     {
         using var level = new LevelScene();
-        var journal = InstallServices(level, interstitialReady: true);
+        var journal = RecordingServices.Install(level, interstitialReady: true);
         level.RunSeconds(1.1f);
         Assert.True(level.World.UI.Click("StartButton"));
         // The interstitial is shown only where there is a network; the banners move either way.
@@ -90,23 +88,5 @@ public sealed class LevelServiceCallsTests
         // No manager, so no interstitial can be ready, and the notice that one may appear never shows.
         Assert.False(adNoticeSeen);
         Assert.DoesNotContain(level.Log.Entries, e => e.Level != LogLevel.Info);
-    }
-
-    /// <summary>A manager and a sender made before the level's first frame, holding recording ads and client.</summary>
-    private static List<string> InstallServices(LevelScene level, bool interstitialReady)
-    {
-        var journal = new List<string>();
-        var services = level.World.CreateObject("Services");
-        var ads = services.AddComponent<AdsManager>();
-        ads.smallBannerView = new RecordingAd("small", journal);
-        ads.largeBannerView = new RecordingAd("large", journal);
-        ads.interstitial = new RecordingAd("interstitial", journal, interstitialReady);
-        ads.rewardedAd = new RecordingAd("rewarded", journal);
-        var analytics = services.AddComponent<VersionCode>();
-        analytics.Client = new RecordingAnalyticsClient(journal);
-        analytics._CurrentVersionCode = 13f;
-        Assert.Same(ads, AdsManager.Instance);
-        Assert.Same(analytics, VersionCode.Instance);
-        return journal;
     }
 }

@@ -10,7 +10,7 @@ public sealed class LoadingRoadTests
     public void LoadingScreen_AsksForAnInterstitial_RunsTheMenusAdPauseAt2s_AndLoadsTheChosenLevelAt5s_InRealTime()
     {
         using var game = MenuGame.Start(online: true);
-        var journal = MenuGame.InstallServices(game);
+        var journal = RecordingServices.Install(game);
         game.RunFrames(2);
         MainMenuUI.levelIndex = 3;
         MainMenuUI.ModeIndex = 1;
