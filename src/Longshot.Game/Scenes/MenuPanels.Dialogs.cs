@@ -6,6 +6,8 @@ namespace Longshot.Game.Scenes;
 /// <summary>The side dialogs: settings, rate-us, quit, the unlock offer, the reward message and the not-enough-gold notice.</summary>
 public static partial class MenuPanels
 {
+    private static readonly Color QuitBackdropColor = new(0.03f, 0.04f, 0.06f);
+
     private static void BuildDialogs(GameObject canvas, MainMenuUI menu, GunsManager guns, out UISlider sound, out UISlider music)
     {
         (menu.settingPanel, sound, music) = BuildSettings(canvas, menu);
@@ -47,7 +49,7 @@ public static partial class MenuPanels
     private static GameObject BuildQuit(GameObject canvas, MainMenuUI menu)
     {
         var (panel, card) = Dialog(canvas, "QuitPanel", "QUIT THE GAME?", new Vector2(600, 300), menu.OnNoQuit);
-        panel.GetComponent<UIImage>()!.Color = BackdropColor;
+        panel.GetComponent<UIImage>()!.Color = QuitBackdropColor;
         Body(card, "QuitText", "Your progress is saved.", UiFactory.Top, new Vector2(0, 100), new Vector2(520, 40));
         UiFactory.Button(card, "QuitYesButton", "YES", UiFactory.BottomLeft, new Vector2(60, -36), SmallButton, menu.OnYesQuit);
         SecondaryButton(card, "QuitNoButton", "NO", UiFactory.BottomRight, new Vector2(-60, -36), SmallButton, menu.OnNoQuit);

@@ -40,13 +40,15 @@ public sealed class MenuScreenshotTests : IDisposable
             .Click(10, "PlayButton").Capture(18)
             .Click(20, "NextGunButton").Capture(28)
             .Click(30, "NextGunButton").Capture(38)
-            .QuitAt(40);
+            // The first of gun 2's two ads paid, as the ads manager would pay it.
+            .Click(40, "PreviousGunButton").Do(46, _ => GunsManager.instance!._Gun2()).Capture(50)
+            .QuitAt(52);
 
         Run(world, script, width, height);
 
         var shots = Directory.GetFiles(_folder, "longshot-*.png").Order(StringComparer.Ordinal).ToArray();
         KeepForReview(shots, width, height);
-        Assert.Equal(4, shots.Length);
+        Assert.Equal(5, shots.Length);
         Assert.DoesNotContain(capture.Entries, e => e.Level == LogLevel.Error);
         float scale = world.Objects.Find("MenuCanvas")!.GetComponent<Canvas>()!.ScaleFactor;
 
@@ -83,6 +85,15 @@ public sealed class MenuScreenshotTests : IDisposable
             // The gun choice's title bar across the top.
             Assert.True(Count(shot, 0, (int)(96 * scale), IsGold) > 100, $"no title bar on the {finishes[page]} page");
         }
+        AssertAdsLeftInOrange(shots[4]);
+    }
+
+    private static void AssertAdsLeftInOrange(string shot)
+    {
+        using var popup = new Screenshot(shot);
+        // The number of ads left is drawn in the colour its tag names, #ffa800.
+        int orange = Count(popup, 0, popup.Height, c => c.R >= 250 && Math.Abs(c.G - 0xa8) < 10 && c.B < 25);
+        Assert.True(orange > 10, $"no orange figure in the reward message ({orange} pixels)");
     }
 
     private void Run(World world, ScreenScript script, int width, int height)

@@ -26,6 +26,13 @@ internal sealed class ScreenScript
         return this;
     }
 
+    /// <summary>Something another part of the game would do at that frame (an ads manager paying a reward).</summary>
+    public ScreenScript Do(long frame, Action<World> step)
+    {
+        _steps.Add(frame, step);
+        return this;
+    }
+
     public ScreenScript QuitAt(long frame)
     {
         _steps.Add(frame, static world => world.App.Quit());
