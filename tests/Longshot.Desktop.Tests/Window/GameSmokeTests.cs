@@ -21,6 +21,9 @@ public sealed class GameSmokeTests : IDisposable
         Assert.True(loading.ExitCode == 0, loading.Output);
         Assert.Contains("Screenshot saved: " + loadingShot, File.ReadAllText(Path.Combine(data, "longshot.log")), StringComparison.Ordinal);
 
+        // A returning player with everything unlocked: no tutorial overlay and no unlock offer over the main panel.
+        Assert.Equal(0, RunGame("prefs", "set", "FirstStart", "int", "1", "--data-dir", data).ExitCode);
+        Assert.Equal(0, RunGame("prefs", "set", "AllUnlocked", "int", "1", "--data-dir", data).ExitCode);
         string menuShot = Path.Combine(_folder, "menu.png");
         var menu = RunGame("--data-dir", data, "--screenshot", menuShot, "--at-frame", "420");
         Assert.True(menu.ExitCode == 0, menu.Output);
