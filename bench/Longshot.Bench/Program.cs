@@ -20,11 +20,15 @@ internal static class Program
                 return MenuFrameBench.Run(headless: false);
             case "menu-headless":
                 return MenuFrameBench.Run(headless: true);
+            case "menu-idle":
+                return MenuIdleBench.Run(headless: false);
+            case "menu-idle-headless":
+                return MenuIdleBench.Run(headless: true);
             case "navmesh":
                 NavigationBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|menu|menu-headless|navmesh");
+                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|menu|menu-headless|menu-idle|menu-idle-headless|navmesh");
                 return 2;
         }
     }
