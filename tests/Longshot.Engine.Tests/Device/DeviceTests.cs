@@ -128,4 +128,17 @@ public sealed class DeviceTests
         Assert.False(device.IsOnline);
         Assert.Equal(("2.3.4", "com.example.game", "/data/here"), (device.AppVersion, device.PackageIdentifier, device.DataDirectory));
     }
+
+    /// <summary>What the host states about the machine (null: ask the system) and what the device then reports.</summary>
+    [Theory]
+    [InlineData(1024, 1024, true, false, true)]
+    [InlineData(1025, 1025, false, false, false)]
+    [InlineData(-5, 0, true, true, false)]
+    public void StatedMemoryAndNetwork_StandInForTheSystems_WithForcedOfflineWinning(int stated, int reported, bool reachable, bool offline, bool online)
+    {
+        using var game = CreateWorld(new DeviceOptions { SystemMemoryMegabytes = stated, NetworkReachable = reachable, ForceOffline = offline });
+
+        Assert.Equal(reported, game.World.Device.SystemMemoryMegabytes);
+        Assert.Equal(online, game.World.Device.IsOnline);
+    }
 }
