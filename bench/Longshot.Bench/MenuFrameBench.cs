@@ -23,6 +23,9 @@ internal static class MenuFrameBench
         var log = new Log();
         using var session = GameSession.Open(options, log);
         session.World.Store.SetInt("levelCompleted", 59);
+        // A returning player: no tutorial overlay and no unlock offer over the grid.
+        session.World.Store.SetInt(ProgressKeys.FirstStart, 1);
+        session.World.Store.SetInt(ProgressKeys.AllUnlocked, 1);
         session.World.Scenes.LoadSceneNow(SceneIndex.MainMenu);
         var frames = new List<double>(MeasuredFrames);
         long last = 0, allocatedAtWarmup = 0;
@@ -41,6 +44,8 @@ internal static class MenuFrameBench
             world.App.TargetFrameRate = LevelFrameBench.Uncapped ? 0 : 60;
             if (frame == 2)
                 world.UI.Click("PlayButton");
+            else if (frame == 3)
+                world.UI.Click("SelectGun1Button");
             else if (frame == 4)
                 world.UI.Click("ClassicModeButton");
             else if (frame == 6)

@@ -30,6 +30,7 @@ public static class MenuScene
         menu.classicScrollRect = choice.LevelList;
         // The mission's start shows the loading screen, which loads the level.
         choice.MissionStart.AddListener(() => panels.LoadingScreen.SetActive(true));
+        EscapeBackOf(choice, menu);
         // The links' "Link copied" notice, where the desktop has no browser.
         DeviceNoticeView.Ensure(world);
 
@@ -44,5 +45,20 @@ public static class MenuScene
         sound.musicVolumeSlider = panels.MusicSlider;
         panels.SoundSlider.AddListener(_ => sound.setSound());
         panels.MusicSlider.AddListener(_ => sound.setMusic());
+    }
+
+    /// <summary>Escape on the mode, level and mission panels: what each one's way back does.</summary>
+    private static void EscapeBackOf(ChoicePanelSet choice, MainMenuUI menu)
+    {
+        // The mode choice has no back button: Escape takes the player back to the gun choice.
+        choice.ModePanel.AddComponent<EscapeBack>().onBack = () =>
+        {
+            menu.ModePanel.SetActive(false);
+            menu.OnPlay();
+        };
+        choice.LevelPanel.AddComponent<EscapeBack>().onBack = choice.Levels.OnBackLevel;
+        var mission = choice.MissionPanel.GetComponent<LevelMission>();
+        if (mission != null)
+            choice.MissionPanel.AddComponent<EscapeBack>().onBack = mission.OnMissionBack;
     }
 }

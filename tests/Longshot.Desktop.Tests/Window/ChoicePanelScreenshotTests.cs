@@ -25,8 +25,10 @@ public sealed class ChoicePanelScreenshotTests : IDisposable
         Directory.CreateDirectory(_folder);
         var log = new Log();
         log.AddSink(_log);
-        _world = new World(new WorldOptions { Log = log, Seed = 1 });
+        // A returning player on a machine that gets no unlock offer: no overlay or popup over the panels.
+        _world = new World(new WorldOptions { Log = log, Seed = 1, Device = new DeviceOptions { SystemMemoryMegabytes = MainMenuUI.UnlockOfferMinMemoryMegabytes } });
         _world.Scope.Enter();
+        _world.Store.SetInt("FirstStart", 1);
         // Levels 1..19 open: the grid opens on its middle rows.
         _world.Store.SetInt("levelCompleted", 18);
         GameScenes.Register(_world);
@@ -44,7 +46,7 @@ public sealed class ChoicePanelScreenshotTests : IDisposable
     [InlineData(800, 600)]
     public void ModePanel_ShowsBothModeCards(int width, int height)
     {
-        using var shot = Shoot(width, height, "PlayButton");
+        using var shot = Shoot(width, height, "PlayButton", "SelectGun1Button");
 
         AssertNotBlank(shot);
         Assert.True(HasGold(shot, Rect("ModeTitle")), "no mode title");
@@ -57,7 +59,7 @@ public sealed class ChoicePanelScreenshotTests : IDisposable
     [InlineData(800, 600)]
     public void LevelGrid_ShowsTheMiddleRows_OpenAndLocked_ClippedToItsViewport(int width, int height)
     {
-        using var shot = Shoot(width, height, "PlayButton", "ClassicModeButton");
+        using var shot = Shoot(width, height, "PlayButton", "SelectGun1Button", "ClassicModeButton");
 
         AssertNotBlank(shot);
         Assert.Equal(LevelController.MiddleScrollValue, LevelController.instance!.Scroll_bar.Value);
@@ -84,7 +86,7 @@ public sealed class ChoicePanelScreenshotTests : IDisposable
     [InlineData(800, 600)]
     public void MissionPanel_ShowsTheLevelAndItsStartButton(int width, int height)
     {
-        using var shot = Shoot(width, height, "PlayButton", "ClassicModeButton", "LevelButton19");
+        using var shot = Shoot(width, height, "PlayButton", "SelectGun1Button", "ClassicModeButton", "LevelButton19");
 
         AssertNotBlank(shot);
         Assert.Equal("LEVEL 19", _world.UI.TextOf("MissionLevelText"));

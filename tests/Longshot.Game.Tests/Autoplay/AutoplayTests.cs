@@ -124,31 +124,77 @@ public class AutoplayTests
     }
 
     [Fact]
-    public void FromTheLoadingScreen_ThroughTheMenu_AWonLevel_LeadsToTheNextOne()
+    public void FromAFreshInstall_TheBotClicksThroughTheMenus_AndWinsLevel1_ThenLevel2()
     {
-        using var game = TestGame.Start();
-        game.RunUntil(() => game.World.Scenes.ActiveSceneIndex == SceneIndex.MainMenu, 1000);
-        game.RunFrames(1);
-        // The mission panel's start button shows the loading screen.
-        game.World.Objects.FindIncludingInactive("LoadingScreen")!.SetActive(true);
-        game.RunUntil(() => GameplayControl.instance != null, 60 * 6);
-
-        var bot = new AutoplayBot();
-        for (int frame = 1; LevelResult.Read(game.World, frame) == null; frame++)
+        // A machine that gets the unlock offer: one more popup in the bot's way.
+        using var game = TestGame.Start(device: new DeviceOptions { SystemMemoryMegabytes = 4096 });
+        var output = new StringWriter();
+        var run = new AutoplayRun(output, level: 0, levels: 2);
+        int frames = 0;
+        while (!run.AfterFrame(game.World))
         {
-            Assert.True(frame < 20000, "level 1 was not won");
-            bot.BeforeFrame(game.World);
+            Assert.True(++frames < 40000, "two levels were not won: " + output);
+            run.BeforeFrame(game.World);
             game.RunFrames(1);
         }
-        // The first-start grants set 500; the win adds 200.
-        Assert.Equal(700, game.Store.GetInt("gold"));
 
-        game.Click("NextButton");
-        game.RunUntil(() => game.World.Scenes.LoadCount == 4, 60 * 10);
-        game.RunFrames(2);
-        Assert.Equal(SceneIndex.Gameplay, game.World.Scenes.ActiveSceneIndex);
-        Assert.Equal(1, MainMenuUI.levelIndex);
-        Assert.Equal(2, GameplayControl.instance!.levelNumber);
-        Assert.Equal(1, GameplayControl.instance.Level_Index);
+        Assert.Equal([1, 2], run.Results.Select(r => r.Level));
+        Assert.All(run.Results, r => Assert.True(r.Won, r.ToString()));
+        Assert.Equal(0, run.Finish(game.World, RunEnding.Quit));
+        var store = game.Store;
+        Assert.Equal(1, store.GetInt("FirstStart"));
+        Assert.Equal(0.4f, store.GetFloat("MouseSensitivity"));
+        Assert.Equal(1, store.GetInt("FireMode"));
+        Assert.Equal(-1, store.GetInt("oncer"));
+        Assert.Equal(0.7f, store.GetFloat("Sound"));
+        Assert.Equal(0.7f, store.GetFloat("Music"));
+        Assert.Equal(2, store.GetInt("levelCompleted"));
+        Assert.Equal(1, store.GetInt("CurrentGun"));
+        // The bot said no to the unlock offer.
+        Assert.Equal(0, store.GetInt("AllUnlocked"));
+        Assert.True(game.Log.Contains("Called first time"));
+        Assert.True(game.Log.Contains("LEVEL COMPLETED: 0"));
+    }
+
+    [Fact]
+    public void TheBot_AskedForTheTimeModeWhileItIsLocked_SaysSoOnce_AndPlaysTheClassicMode()
+    {
+        using var game = TestGame.Start(SceneIndex.MainMenu, device: new DeviceOptions { SystemMemoryMegabytes = 1024 });
+        var output = new StringWriter();
+        var run = new AutoplayRun(output, level: 0, levels: 1, mode: 1);
+        int frames = 0;
+        while (!run.AfterFrame(game.World))
+        {
+            Assert.True(++frames < 20000, "no level was won: " + output);
+            run.BeforeFrame(game.World);
+            game.RunFrames(1);
+        }
+
+        Assert.True(Assert.Single(run.Results).Won);
+        Assert.Equal(0, MainMenuUI.ModeIndex);
+        Assert.Equal(1, game.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("time mode is locked", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void TheBot_PlaysTheTimeMode_OnceItIsOpen_ScrollingToTheLevelMarkedNext()
+    {
+        using var game = TestGame.Start(SceneIndex.MainMenu, device: new DeviceOptions { SystemMemoryMegabytes = 1024 }, prepare: g =>
+        {
+            g.Store.SetInt("FirstStart", 1);
+            g.Store.SetInt("levelCompleted", 1);
+            // The next time-mode level lies past the rows the list shows when it opens.
+            g.Store.SetInt("levelCompletedtimerMode", 15);
+        });
+        var output = new StringWriter();
+        var run = new AutoplayRun(output, level: 0, levels: 1, mode: 1);
+        for (int frame = 0; frame < 4000 && GameplayControl.instance == null; frame++)
+        {
+            run.BeforeFrame(game.World);
+            game.RunFrames(1);
+        }
+
+        Assert.NotNull(GameplayControl.instance);
+        Assert.Equal(1, MainMenuUI.ModeIndex);
+        Assert.Equal(15, MainMenuUI.levelIndex);
     }
 }

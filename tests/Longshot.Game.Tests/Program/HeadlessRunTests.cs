@@ -94,4 +94,23 @@ public class HeadlessRunTests
         Assert.Equal("3", GameProcess.Run("prefs", "get", "levelCompletedtimerMode", "--data-dir", data).Stdout.Trim());
         Assert.Equal(1, GameProcess.Run("prefs", "get", "levelCompleted", "--data-dir", data).ExitCode);
     }
+
+    [Fact]
+    public void AutoplayFromAFreshFolder_ClicksThroughTheMenus_WinsTwoLevels_AndLeavesTheFirstRunsKeys()
+    {
+        using var folder = new TempFolder();
+        string data = folder.Path;
+
+        var run = GameProcess.Run("--headless", "--autoplay", "--levels", "2", "--frames", "60000", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, run.Stdout + run.Stderr);
+        Assert.Matches(@"^result: won level=1 [^\n]*\r?\nresult: won level=2 [^\n]*\r?\n$", run.Stdout);
+        Assert.Empty(run.Stderr);
+        string Key(string key) => GameProcess.Run("prefs", "get", key, "--data-dir", data).Stdout.Trim();
+        Assert.Equal(("1", "0.4", "1", "-1"), (Key("FirstStart"), Key("MouseSensitivity"), Key("FireMode"), Key("oncer")));
+        Assert.Equal(("0.7", "0.7", "2"), (Key("Sound"), Key("Music"), Key("levelCompleted")));
+        string log = File.ReadAllText(Path.Combine(data, "longshot.log"));
+        Assert.Contains("Called first time", log, StringComparison.Ordinal);
+        Assert.Contains("LEVEL COMPLETED: 0", log, StringComparison.Ordinal);
+    }
 }

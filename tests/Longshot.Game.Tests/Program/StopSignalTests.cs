@@ -30,13 +30,14 @@ public sealed class StopSignalTests : IDisposable
     [Fact]
     public async Task Sigterm_EndsAnAutoplayRun_WithAnInterruptedResult_NotTheOutOfFramesOne()
     {
-        // Without --level the bot waits in the menus, so the signal surely comes before any result.
-        await using var game = await RunningGame.StartAsync(Data, "--autoplay", "--frames", "100000000");
+        // The idle bot clicks through the menus and then stands in level 1, where nothing threatens it, so the signal
+        // surely comes before any result.
+        await using var game = await RunningGame.StartAsync(Data, "--autoplay", "idle", "--frames", "100000000");
 
         var run = await game.TerminateAsync();
 
         Assert.True(run.ExitCode == 5, $"exit {run.ExitCode}: {run.Stdout}{run.Stderr}");
-        Assert.Matches(@"^result: interrupted level=0 kills=0/0 headshots=0 frames=\d+\r?\n$", run.Stdout);
+        Assert.Matches(@"^result: interrupted level=[01] kills=0/\d+ headshots=0 frames=\d+\r?\n$", run.Stdout);
         Assert.Empty(run.Stderr);
     }
 }

@@ -9,7 +9,7 @@ public sealed class SoundSettingsTests
     {
         var game = TestGame.Start(road == "level" ? SceneIndex.Gameplay : SceneIndex.Loading, prepare: g => install?.Invoke(g.Store));
         if (road == "menus")
-            Menus.MenuRoad.IntoLevel(game);
+            MenuClickThrough.IntoLevel(game);
         game.RunSeconds(1.2f);
         game.Enter();
         Assert.NotNull(GameplayControl.instance);

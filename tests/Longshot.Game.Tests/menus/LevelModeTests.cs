@@ -13,7 +13,7 @@ public sealed class LevelModeTests
     public void TheTimeMode_IsOfferedOnlyOnceTheFirstClassicLevelIsCleared(int classic, bool open)
     {
         using var menu = new MenuStand(classic: classic);
-        menu.Game.PointerClick("PlayButton");
+        menu.OpenModes();
 
         var timeButton = menu.Find("TimeModeButton").GetComponent<UIButton>()!;
         Assert.Equal(open, timeButton.Interactable);

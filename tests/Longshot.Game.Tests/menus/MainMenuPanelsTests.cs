@@ -142,6 +142,25 @@ public sealed class MainMenuPanelsTests
     }
 
     [Fact]
+    public void Escape_WalksBackFromTheMission_OnePanelAPress_ToTheQuitQuestion_AndAnswersItNo()
+    {
+        using var game = MenuGame.Start();
+        game.RunFrames(2);
+        foreach (string button in new[] { "PlayButton", "SelectGun1Button", "ClassicModeButton", "LevelButton1" })
+            game.PointerClick(button);
+        Assert.True(game.World.UI.IsVisible("MissionPanel"));
+
+        string[] shown = ["LevelPanel", "ModePanel", "GunSelectionPanel", "MainPanel", "QuitPanel", "MainPanel"];
+        string[] all = ["MissionPanel", "LevelPanel", "ModePanel", "GunSelectionPanel", "MainPanel", "QuitPanel"];
+        foreach (string expected in shown)
+        {
+            game.TapKey(Key.Escape);
+            Assert.Equal([expected], all.Where(game.World.UI.IsVisible));
+        }
+        Assert.False(game.World.App.QuitRequested);
+    }
+
+    [Fact]
     public void Escape_ClosesThePopupsAndOverlays_OverAnyPanel_OneAtATime()
     {
         using var game = MenuGame.Start(firstVisit: true, memoryMegabytes: 4096);

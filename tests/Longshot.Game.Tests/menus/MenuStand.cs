@@ -1,30 +1,31 @@
 using Longshot.Engine;
-using Longshot.Game.Tests.Ads;
-using Longshot.Game.Tests.Analytics;
 
 namespace Longshot.Game.Tests.Menus;
 
 /// <summary>
-/// The real menu scene in a test world, with the completion keys seeded before it loads and, when asked, an ads
-/// manager and an analytics sender that write into <see cref="Journal"/>. It walks the menu with the real pointer.
+/// The real menu scene in a test world, for a returning player on a machine that gets no unlock offer (so no overlay
+/// or popup covers the panels), with the completion keys seeded before it loads and, when asked, an ads manager and an
+/// analytics sender that write into <see cref="Journal"/>. It walks the menu with the real pointer.
 /// </summary>
 internal sealed class MenuStand : IDisposable
 {
     public MenuStand(int classic = 0, int time = 0, bool services = false, Action<TestWorld>? prepare = null)
     {
-        Game = TestGame.Start(SceneIndex.MainMenu, prepare: game =>
+        var device = new DeviceOptions { SystemMemoryMegabytes = MainMenuUI.UnlockOfferMinMemoryMegabytes };
+        Game = TestGame.Start(SceneIndex.MainMenu, device: device, prepare: game =>
         {
+            game.Store.SetInt("FirstStart", 1);
             game.Store.SetInt("levelCompleted", classic);
             game.Store.SetInt("levelCompletedtimerMode", time);
             prepare?.Invoke(game);
         });
         if (services)
-            InstallServices();
+            Journal = RecordingServices.Install(Game, interstitialReady: false);
         Game.RunFrames(1);
     }
 
     public TestWorld Game { get; }
-    public List<string> Journal { get; } = new();
+    public List<string> Journal { get; private set; } = [];
 
     public LevelController Levels => LevelController.instance ?? throw new InvalidOperationException("the level panel has not opened");
 
@@ -37,12 +38,19 @@ internal sealed class MenuStand : IDisposable
 
     public bool Visible(string name) => Game.World.UI.IsVisible(name);
 
-    /// <summary>From the main screen through the mode panel into the level list of <paramref name="mode"/>.</summary>
+    /// <summary>From the main screen through the gun choice and the mode panel into the level list of <paramref name="mode"/>.</summary>
     public void OpenLevels(int mode = 0)
     {
-        Game.PointerClick("PlayButton");
+        OpenModes();
         Game.PointerClick(mode == 0 ? "ClassicModeButton" : "TimeModeButton");
         Assert.True(Visible("LevelPanel"), "the level panel should be open");
+    }
+
+    /// <summary>From the main screen through the gun choice, with the first gun, to the mode panel.</summary>
+    public void OpenModes()
+    {
+        Game.PointerClick("PlayButton");
+        Game.PointerClick("SelectGun1Button");
     }
 
     /// <summary>Back to the mode panel and into the same mode's list again, which refreshes the grid.</summary>
@@ -83,19 +91,6 @@ internal sealed class MenuStand : IDisposable
                 count++;
         }
         return count;
-    }
-
-    private void InstallServices()
-    {
-        var services = Game.World.CreateObject("Services");
-        var ads = services.AddComponent<AdsManager>();
-        ads.smallBannerView = new RecordingAd("small", Journal);
-        ads.largeBannerView = new RecordingAd("large", Journal);
-        ads.interstitial = new RecordingAd("interstitial", Journal, ready: false);
-        ads.rewardedAd = new RecordingAd("rewarded", Journal);
-        var analytics = services.AddComponent<VersionCode>();
-        analytics.Client = new RecordingAnalyticsClient(Journal);
-        analytics._CurrentVersionCode = 13f;
     }
 
     public void Dispose() => Game.Dispose();
