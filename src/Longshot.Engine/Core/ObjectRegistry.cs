@@ -13,7 +13,7 @@ public sealed class ObjectRegistry
     private readonly List<Component> _deferredAwake = new();
     private readonly List<GameObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
-    private readonly List<Component> _walk = new();
+    private readonly Stack<List<Component>> _walkPool = new();
     private int _batchDepth;
     private bool _componentsRemoved;
 
@@ -65,34 +65,49 @@ public sealed class ObjectRegistry
 
     internal void OnHierarchyActiveChanged(GameObject root, bool active)
     {
-        _walk.Clear();
-        CollectSubtree(root, _walk, active);
-        var walk = _walk.ToArray();
-        _walk.Clear();
-        if (active)
+        // A snapshot, since enable and disable steps may switch other objects; pooled, so switching allocates nothing.
+        var walk = _walkPool.Count > 0 ? _walkPool.Pop() : new List<Component>();
+        try
         {
-            foreach (var c in walk)
-            {
-                if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
-                    continue;
-                if (_batchDepth > 0 && !c.Awoken)
-                    _deferredAwake.Add(c);
-                else if (!c.Awoken)
-                    AwakeAndEnable(c);
-                else if (c.Enabled && !c.IsEnabledCalled)
-                    CallEnable(c);
-            }
+            CollectSubtree(root, walk, active);
+            if (active)
+                EnableWalked(walk);
+            else
+                DisableWalked(walk);
         }
-        else
+        finally
         {
-            foreach (var c in walk)
-            {
-                if (c.IsDestroyed)
-                    continue;
-                c.StopAllSequences();
-                if (c.IsEnabledCalled)
-                    CallDisable(c);
-            }
+            walk.Clear();
+            _walkPool.Push(walk);
+        }
+    }
+
+    private void EnableWalked(List<Component> walk)
+    {
+        for (int i = 0; i < walk.Count; i++)
+        {
+            var c = walk[i];
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+                continue;
+            if (_batchDepth > 0 && !c.Awoken)
+                _deferredAwake.Add(c);
+            else if (!c.Awoken)
+                AwakeAndEnable(c);
+            else if (c.Enabled && !c.IsEnabledCalled)
+                CallEnable(c);
+        }
+    }
+
+    private void DisableWalked(List<Component> walk)
+    {
+        for (int i = 0; i < walk.Count; i++)
+        {
+            var c = walk[i];
+            if (c.IsDestroyed)
+                continue;
+            c.StopAllSequences();
+            if (c.IsEnabledCalled)
+                CallDisable(c);
         }
     }
 

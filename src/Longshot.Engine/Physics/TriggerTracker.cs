@@ -11,10 +11,12 @@ internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld _physics;
     private readonly Predicate<TriggerPair> _involvesRemoved;
-    private HashSet<TriggerPair> _previous = new();
-    private HashSet<TriggerPair> _current = new();
-    private readonly List<TriggerPair> _entered = new();
-    private readonly List<TriggerPair> _exited = new();
+    // Room for a crowd's overlaps up front, so a new high of them mid-level does not grow the sets.
+    private const int ExpectedPairs = 64;
+    private HashSet<TriggerPair> _previous = new(ExpectedPairs);
+    private HashSet<TriggerPair> _current = new(ExpectedPairs);
+    private readonly List<TriggerPair> _entered = new(ExpectedPairs);
+    private readonly List<TriggerPair> _exited = new(ExpectedPairs);
     private Collider? _removed;
 
     public TriggerTracker(PhysicsWorld physics)

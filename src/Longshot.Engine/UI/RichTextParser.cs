@@ -36,6 +36,12 @@ public static class RichTextParser
         ["yellow"] = Rgb(0xFFFF00),
     };
 
+    [ThreadStatic]
+    private static List<Color>? t_colors;
+
+    [ThreadStatic]
+    private static System.Text.StringBuilder? t_pending;
+
     /// <summary>Clears <paramref name="runs"/> and fills it with the runs of <paramref name="text"/>.</summary>
     public static void Parse(string? text, List<TextRun> runs)
     {
@@ -43,10 +49,18 @@ public static class RichTextParser
         runs.Clear();
         if (string.IsNullOrEmpty(text))
             return;
+        // No tag: the text is its own run, so a counter that changes every few frames costs no copy.
+        if (!text.Contains('<', StringComparison.Ordinal))
+        {
+            runs.Add(new TextRun(text, null, false));
+            return;
+        }
 
-        var colors = new List<Color>();
+        var colors = t_colors ??= new List<Color>();
+        colors.Clear();
         int boldDepth = 0;
-        var pending = new System.Text.StringBuilder();
+        var pending = t_pending ??= new System.Text.StringBuilder();
+        pending.Clear();
         int i = 0;
         while (i < text.Length)
         {

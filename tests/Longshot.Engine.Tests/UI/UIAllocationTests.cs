@@ -41,6 +41,30 @@ public class UIAllocationTests
     }
 
     [Fact]
+    public void ACounterLabel_ChangingAmongMadeTexts_IsReadWithoutAllocating()
+    {
+        using var ui = new UiScene(800, 600);
+        var label = ui.Element("Health", null, 10, 10, 200, 40).AddComponent<UIText>();
+        var texts = new string[301];
+        for (int i = 0; i < texts.Length; i++)
+            texts[i] = "HP " + i;
+
+        void Drain()
+        {
+            for (int i = texts.Length - 1; i >= 0; i--)
+            {
+                label.Text = texts[i];
+                _ = label.Runs;
+            }
+        }
+        Drain();
+        long allocated = SteadyAllocation.Measure(Drain);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal([new TextRun("HP 0", null, false)], label.Runs);
+    }
+
+    [Fact]
     public void ScrollingAList_ByWheelContentAndBar_AllocatesNothing()
     {
         using var list = new ScrollList();
