@@ -37,7 +37,7 @@ internal static class LevelFrameBench
         session.Start(options);
         var bot = new AutoplayBot { Idle = Idle };
         var frames = new List<double>(MaxFrames);
-        long last = 0, allocatedAtWarmup = 0;
+        long last = 0, allocatedAtWarmup = 0, gameThreadAtWarmup = 0, gameThreadAllocated = -1;
         int frame = 0;
         LevelResult? result = null;
         void BeforeFrame(World world)
@@ -46,7 +46,10 @@ internal static class LevelFrameBench
             if (frame > WarmupFrames && result == null)
                 frames.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
             if (frame == WarmupFrames)
+            {
                 allocatedAtWarmup = GC.GetTotalAllocatedBytes(precise: true);
+                gameThreadAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            }
             last = now;
             frame++;
             // With LONGSHOT_BENCH_UNCAPPED=1 the level runs as fast as it can, to show the headroom under the cap.
@@ -54,7 +57,11 @@ internal static class LevelFrameBench
                 world.App.TargetFrameRate = 0;
             result ??= LevelResult.Read(world, frame);
             if (result != null || frame >= MaxFrames)
+            {
+                if (gameThreadAllocated < 0)
+                    gameThreadAllocated = GC.GetAllocatedBytesForCurrentThread() - gameThreadAtWarmup;
                 world.App.Quit();
+            }
             else
                 bot.BeforeFrame(world);
         }
@@ -63,6 +70,8 @@ internal static class LevelFrameBench
         else
             DesktopLauncher.Run(session.World, options, BeforeFrame);
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedAtWarmup;
+        if (gameThreadAllocated < 0)
+            gameThreadAllocated = GC.GetAllocatedBytesForCurrentThread() - gameThreadAtWarmup;
         if (frames.Count == 0)
         {
             Console.Error.WriteLine("level: no frames measured");
@@ -73,6 +82,9 @@ internal static class LevelFrameBench
         Console.WriteLine($"level {Level} frame interval over {frames.Count} frames of play: {FrameStats.Of(frames.ToArray())}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {Level} allocated during play: {allocated / (double)frames.Count:F1} bytes per frame ({allocated} in all; kills write log lines and texts)"));
+        // The runtime's own threads (compilation, finalizers) allocate a little now and then; the game's frames run on this one.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {Level} allocated by the game thread: {gameThreadAllocated / (double)frames.Count:F1} bytes per frame ({gameThreadAllocated} in all)"));
         return 0;
     }
 }
