@@ -30,14 +30,35 @@ public sealed class InputState
     /// <summary>Wheel steps this frame; positive is away from the player.</summary>
     public float WheelDelta => HeldByOverlay ? 0f : _wheelDelta;
 
+    private readonly List<object> _overlayHolders = new();
+    private bool _pointerLocked;
+
     /// <summary>
-    /// Set while something drawn over the whole game (a full-screen ad, a consent form) takes all input: keys,
-    /// buttons, motion and wheel then read as idle to the game, while the UI's pointer still sees them.
+    /// True while something drawn over the whole game (a full-screen ad, a consent form) takes all input: keys,
+    /// buttons, motion and wheel then read as idle to the game, and the pointer is free, while the UI's pointer
+    /// still sees them.
     /// </summary>
-    public bool HeldByOverlay { get; set; }
+    public bool HeldByOverlay => _overlayHolders.Count > 0;
+
+    /// <summary>Takes all input for <paramref name="holder"/> until it lets go; several holders may hold at once.</summary>
+    public void HoldForOverlay(object holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (!_overlayHolders.Contains(holder))
+            _overlayHolders.Add(holder);
+    }
+
+    public void ReleaseOverlay(object holder) => _overlayHolders.Remove(holder);
+
+    /// <summary>A key press as the overlay holding the input sees it (its own Escape).</summary>
+    public bool OverlayKeyDown(Key key) => _pressed[(int)key];
 
     /// <summary>The game wants the pointer hidden and held for aiming; the host carries it out.</summary>
-    public bool PointerLocked { get; set; }
+    public bool PointerLocked
+    {
+        get => _pointerLocked && !HeldByOverlay;
+        set => _pointerLocked = value;
+    }
 
     /// <summary>True while the pointer is over a raised UI element that takes clicks this frame.</summary>
     public bool PointerOverUI { get; internal set; }
