@@ -80,20 +80,11 @@ internal sealed class AnalyticsQueueFile : IDisposable
         }
     }
 
-    /// <summary>Opens the file for appending; a torn last line is closed off first so the next line stands alone.</summary>
+    /// <summary>Opens the file for appending; a file with damaged lines is rewritten first (see <see cref="Rewrite"/>), so none is torn.</summary>
     public void OpenForAppend()
     {
-        _stream = new FileStream(_path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-        bool torn = false;
-        if (_stream.Length > 0)
-        {
-            _stream.Seek(-1, SeekOrigin.End);
-            torn = _stream.ReadByte() != '\n';
-        }
-        _stream.Seek(0, SeekOrigin.End);
+        _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
         _writer = new StreamWriter(_stream, new UTF8Encoding(false)) { NewLine = "\n" };
-        if (torn)
-            _writer.WriteLine();
     }
 
     public void AppendEvent(AnalyticsEvent e)
