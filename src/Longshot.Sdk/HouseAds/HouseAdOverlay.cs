@@ -184,9 +184,13 @@ public sealed class HouseAdOverlay : Component
             {
                 var rect = go.GetComponent<RectTransform>()!;
                 var size = new Vector2(banner.Size.Width * pixelsPerUnit, banner.Size.Height * pixelsPerUnit);
-                if (rect.SizeDelta != size)
-                    rect.SizeDelta = size;
                 var title = _bannerTitles[i];
+                if (rect.SizeDelta != size)
+                {
+                    rect.SizeDelta = size;
+                    // A 320x50 strip at 96 dpi is only 30 px high: the title follows the banner's size.
+                    title.FontSize = MathF.Min(size.Y * 0.4f, size.X / 12f);
+                }
                 string text = banner.Card!.Title;
                 if (!ReferenceEquals(title.Text, text))
                     title.Text = text;
