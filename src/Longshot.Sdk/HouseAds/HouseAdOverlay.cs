@@ -104,11 +104,12 @@ public sealed class HouseAdOverlay : Component
         _current = ad;
         _shownAt = World.Clock.RealTime;
         _earned = false;
-        _shownSecond = -1;
         _badge.Text = card.Personalised ? "Ad, for you" : "Ad";
         _title.Text = card.Title;
         _message.Text = card.Message;
         bool rewarded = IsRewarded(ad.Format);
+        _shownSecond = _countdownTexts.Length - 1;
+        _countdown.Text = _countdownTexts[_shownSecond];
         _countdown.GameObject.SetActive(rewarded);
         _close.SetActive(ad.Format != HouseAdFormat.Interstitial);
         _screen.SetActive(true);

@@ -40,6 +40,9 @@ public sealed class HouseAdNetworkTests : IDisposable
 
     private void RunUntilJournal(string entry) => Eventually.Frames(_world, () => _journal.Has(entry), $"'{entry}'");
 
+    // Without running frames: the card's clocks are the world's real time, which only frames move.
+    private void WaitForJournal(string entry) => Eventually.True(() => _journal.Has(entry), $"'{entry}'");
+
     [Theory]
     [InlineData(1.0, "loaded")]
     [InlineData(0.0, "failed: No fill")]
@@ -123,7 +126,7 @@ public sealed class HouseAdNetworkTests : IDisposable
         Watch(ad);
         _world.Clock.TimeScale = 0;
         ad.Show();
-        RunUntilJournal("opening");
+        WaitForJournal("opening");
         Assert.False(ad.IsLoaded());
         Assert.True(_world.World.UI.IsVisible(HouseAdOverlay.TitleName));
 
@@ -148,7 +151,7 @@ public sealed class HouseAdNetworkTests : IDisposable
         Watch(ad);
         ad.UserEarnedReward += r => _journal.Add($"earned {r.Type}");
         ad.Show();
-        RunUntilJournal("opening");
+        WaitForJournal("opening");
         Assert.True(_world.World.UI.IsVisible(HouseAdOverlay.CloseButtonName));
         Assert.Equal("Reward in 5 s", _world.World.UI.TextOf(HouseAdOverlay.CountdownName));
 
@@ -262,7 +265,7 @@ public sealed class HouseAdNetworkTests : IDisposable
         Watch(ad);
         ad.UserEarnedReward += _ => _journal.Add("earned");
         ad.Show();
-        RunUntilJournal("opening");
+        WaitForJournal("opening");
         ad.Destroy();
         _world.RunSeconds(6f);
         Thread.Sleep(30);
