@@ -104,7 +104,7 @@ public sealed class HouseAdOverlay : Component
         _current = ad;
         _shownAt = World.Clock.RealTime;
         _earned = false;
-        _badge.Text = card.Personalised ? "Ad, for you" : "Ad";
+        _badge.Text = HouseAdTestUnits.IsTestUnit(ad.AdUnitId) ? "Test ad" : card.Personalised ? "Ad, for you" : "Ad";
         _title.Text = card.Title;
         _message.Text = card.Message;
         bool rewarded = IsRewarded(ad.Format);

@@ -296,6 +296,40 @@ public sealed class HouseAdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void FramesWithABannerAndACountingDownCard_AllocateNothing()
+    {
+        using var network = Network();
+        var banner = Loaded(network.CreateBanner("banner", AdSize.Banner, AdPosition.TopRight));
+        var ad = Loaded(network.CreateRewardedAd("rewarded"));
+        banner.Show();
+        ad.Show();
+        _world.RunFrames(30);
+
+        long allocated = SteadyAllocation.Measure(() => _world.RunFrames(40));
+
+        // The measured frames took the countdown past a whole second, so it changed its text.
+        Assert.Contains(_world.World.UI.TextOf(HouseAdOverlay.CountdownName), new[] { "Reward in 4 s", "Reward in 3 s" });
+        Assert.True(_world.World.UI.IsVisible("HouseAdBanner"));
+        Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData(HouseAdTestUnits.Interstitial, true, "Test ad")]
+    [InlineData("ca-app-pub/real", true, "Ad, for you")]
+    [InlineData("ca-app-pub/real", false, "Ad")]
+    public void TheCardsBadge_SaysTestAdsAndPersonalisedOnes(string unit, bool personalised, string badge)
+    {
+        _personalised = personalised;
+        using var network = Network();
+        // The catalogue's second card is the personalised one.
+        Loaded(network.CreateInterstitial(unit));
+        var ad = Loaded(network.CreateInterstitial(unit));
+        ad.Show();
+        _world.RunFrames(1);
+        Assert.Equal(badge, _world.World.UI.TextOf("HouseAdBadge"));
+    }
+
+    [Fact]
     public void BuiltInCards_Parse_AndBadCardFilesAreRefused()
     {
         var cards = PromotionCatalog.LoadBuiltIn();
