@@ -16,6 +16,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IDisposable
     private readonly Random _fill;
     private readonly World _world;
     private int _nextCard;
+    private volatile bool _initialized;
 
     /// <param name="personalisedAllowed">Asked at each load, on the network's thread: whether personalised cards may be served.</param>
     public HouseAdNetwork(World world, HouseAdOptions options, IReadOnlyList<PromotionCard> cards, Func<bool> personalisedAllowed)
@@ -41,7 +42,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IDisposable
     /// <summary>The thread every callback and event arrives on.</summary>
     public int CallbackThreadId => _thread.ManagedThreadId;
 
-    public bool IsInitialized { get; private set; }
+    public bool IsInitialized => _initialized;
 
     internal Log Log => _world.Log;
 
@@ -52,7 +53,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IDisposable
         ArgumentNullException.ThrowIfNull(onInitialized);
         _thread.PostAfter(_options.Latency, () =>
         {
-            IsInitialized = true;
+            _initialized = true;
             onInitialized();
         });
     }
