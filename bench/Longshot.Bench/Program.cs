@@ -24,11 +24,14 @@ internal static class Program
                 return MenuIdleBench.Run(headless: false);
             case "menu-idle-headless":
                 return MenuIdleBench.Run(headless: true);
+            case "analytics":
+                AnalyticsFrameBench.Run();
+                return 0;
             case "navmesh":
                 NavigationBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|menu|menu-headless|menu-idle|menu-idle-headless|navmesh");
+                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|menu|menu-headless|menu-idle|menu-idle-headless|analytics|navmesh");
                 return 2;
         }
     }

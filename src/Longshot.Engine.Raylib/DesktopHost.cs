@@ -152,6 +152,7 @@ public sealed class DesktopHost
             input.Feed(world.Input);
             world.Screen.Resize(GetScreenWidth(), GetScreenHeight());
             world.Screen.SetDpi(GetWindowScaleDPI().X * 96f);
+            world.App.SetFocus(IsWindowFocused());
             BeforeFrame?.Invoke(world);
 
             double now = clock.Elapsed.TotalSeconds;

@@ -1,6 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game;
 using Longshot.Game.Scenes;
+using Longshot.Sdk;
 
 namespace Longshot;
 
@@ -19,9 +20,10 @@ internal sealed class GameSession : IDisposable
     private readonly FileLogSink? _fileLog;
     private readonly DataFolderLock _folderLock;
 
-    private GameSession(World world, string dataDirectory, FileLogSink? fileLog, DataFolderLock folderLock)
+    private GameSession(World world, string dataDirectory, FileLogSink? fileLog, DataFolderLock folderLock, GameServices services)
     {
         World = world;
+        Services = services;
         DataDirectory = dataDirectory;
         _fileLog = fileLog;
         _folderLock = folderLock;
@@ -29,6 +31,9 @@ internal sealed class GameSession : IDisposable
 
     public World World { get; }
     public string DataDirectory { get; }
+
+    /// <summary>The ad network, consent service and analytics client the game's scripts are handed.</summary>
+    public GameServices Services { get; }
 
     /// <summary>As <see cref="Open"/>, but a data folder held by another game is said on <paramref name="refusal"/> and gives null.</summary>
     public static GameSession? TryOpen(LaunchOptions options, Log log, TextWriter refusal)
@@ -82,8 +87,9 @@ internal sealed class GameSession : IDisposable
             },
         });
         GameScenes.Register(world);
+        var services = new GameServices(world, ServiceLaunch.Options(options, dataDirectory, world.Store, log));
         log.Info($"Longshot {world.Device.AppVersion} started{(options.Headless ? " headless" : string.Empty)}");
-        return new GameSession(world, dataDirectory, fileLog, folderLock);
+        return new GameSession(world, dataDirectory, fileLog, folderLock, services);
     }
 
     /// <summary>Loads the loading scene, or with a level given, that level's gameplay scene directly.</summary>
@@ -103,6 +109,7 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         World.Dispose();
+        Services.Dispose();
         if (_fileLog != null)
         {
             World.Log.RemoveSink(_fileLog);

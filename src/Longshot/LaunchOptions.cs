@@ -49,6 +49,19 @@ internal sealed record LaunchOptions
     /// <summary>Information lines go to the console as well as to the log file.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>The local ad network's load latency in milliseconds; null keeps its default.</summary>
+    public int? AdLatencyMs { get; init; }
+
+    /// <summary>The share of ad loads that are filled, 0 to 1; null keeps its default (all).</summary>
+    public double? AdFill { get; init; }
+
+    public Sdk.ConsentRegion ConsentRegion { get; init; } = Sdk.ConsentRegion.Eea;
+
+    public Sdk.ConsentFailure ConsentFail { get; init; } = Sdk.ConsentFailure.None;
+
+    /// <summary>The analytics collector; null falls back to the setting of the same name, then to none.</summary>
+    public Uri? AnalyticsUrl { get; init; }
+
     public const string Synopsis =
         "usage: Longshot [options]\n" +
         "       Longshot prefs list | get KEY | set KEY int|float|string VALUE [--data-dir DIR]";
@@ -70,6 +83,13 @@ internal sealed record LaunchOptions
         "  --levels K            with --autoplay: level results before the run ends (default 1)\n" +
         "  --verbose             information lines on the console too (the log file always has them)\n" +
         "  --headless            no window: fixed 1/60 s frames\n" +
+        "\n" +
+        "Services (the game's own ad network, consent form and analytics):\n" +
+        "  --ad-latency MS       ad loads answer after MS milliseconds (default 300)\n" +
+        "  --ad-fill F           share of ad loads filled, 0 to 1 (default 1)\n" +
+        "  --consent-region eea|other  eea asks for consent (default), other does not\n" +
+        "  --consent-fail update|load|show  make that consent step fail\n" +
+        "  --analytics-url URL   post analytics to the collector at URL (http or https; default none)\n" +
         "\n" +
         "Window (refused with --headless):\n" +
         "  --width W --height H  window size in pixels (default 1280x720)\n" +
@@ -106,6 +126,11 @@ internal sealed record LaunchOptions
         ["--height"] = "a height in pixels",
         ["--data-dir"] = "a folder",
         ["--screenshot"] = "a .png file path",
+        ["--ad-latency"] = "a latency in milliseconds, 0 or more",
+        ["--ad-fill"] = "a fill rate from 0 to 1",
+        ["--consent-region"] = "eea or other",
+        ["--consent-fail"] = "update, load or show",
+        ["--analytics-url"] = "an http or https address",
     };
 
     private const string IdleBot = "idle";
@@ -240,6 +265,28 @@ internal sealed record LaunchOptions
                 // The window library picks the image format by the file's extension.
                 bool png = !string.IsNullOrWhiteSpace(value) && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
                 return png ? o with { ScreenshotPath = value } : null;
+            case "--ad-latency":
+                return TryNumber(value, 0, 60_000, out long latency) ? o with { AdLatencyMs = (int)latency } : null;
+            case "--ad-fill":
+                return double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double fill) && fill is >= 0 and <= 1
+                    ? o with { AdFill = fill } : null;
+            case "--consent-region":
+                return value switch
+                {
+                    "eea" => o with { ConsentRegion = Sdk.ConsentRegion.Eea },
+                    "other" => o with { ConsentRegion = Sdk.ConsentRegion.Other },
+                    _ => null,
+                };
+            case "--consent-fail":
+                return value switch
+                {
+                    "update" => o with { ConsentFail = Sdk.ConsentFailure.Update },
+                    "load" => o with { ConsentFail = Sdk.ConsentFailure.Load },
+                    "show" => o with { ConsentFail = Sdk.ConsentFailure.Show },
+                    _ => null,
+                };
+            case "--analytics-url":
+                return ServiceLaunch.TryCollectorUrl(value, out var url) ? o with { AnalyticsUrl = url } : null;
             default:
                 throw new ArgumentOutOfRangeException(nameof(name), name, "an option in the table without a case");
         }

@@ -17,6 +17,20 @@ public sealed class AppState
 
     public int MemoryCollectionsRequested { get; private set; }
 
+    /// <summary>Whether the window is in front of the player; headless runs and tests set it to play a focus change.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised on the main thread when <see cref="HasFocus"/> changes, with the new value.</summary>
+    public event Action<bool>? FocusChanged;
+
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused)
+            return;
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
     public void Quit() => _quitRequested = true;
 
     /// <summary>A full, blocking collection of memory that is no longer referenced.</summary>

@@ -53,7 +53,7 @@ internal sealed class UIPointer
             _draggingView = null;
         }
 
-        if (input.GetMouseButtonDown(MouseButton.Left))
+        if (input.PointerButtonDown(MouseButton.Left))
         {
             Cancel();
             _pressed = button;
@@ -77,7 +77,7 @@ internal sealed class UIPointer
         {
             _draggingView.DragFrom(_viewStart, point - _pressPoint);
         }
-        else if (_pressedView != null && input.GetMouseButton(MouseButton.Left) && _pressedView.PassesDragThreshold(point - _pressPoint))
+        else if (_pressedView != null && input.PointerButton(MouseButton.Left) && _pressedView.PassesDragThreshold(point - _pressPoint))
         {
             // The press becomes a drag of the list: the button under it no longer clicks.
             _draggingView = _pressedView;
@@ -87,26 +87,26 @@ internal sealed class UIPointer
             ReleasePress();
         }
 
-        if (input.WheelDelta != 0f && _draggingView == null && _draggingBar == null)
+        if (input.PointerWheel != 0f && _draggingView == null && _draggingBar == null)
         {
             if (slider != null)
             {
                 float step = slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) / 10f;
-                slider.Value += step * input.WheelDelta;
+                slider.Value += step * input.PointerWheel;
             }
             else
             {
-                view?.Wheel(input.WheelDelta);
+                view?.Wheel(input.PointerWheel);
             }
         }
 
-        if (input.GetMouseButtonUp(MouseButton.Left))
+        if (input.PointerButtonUp(MouseButton.Left))
         {
             var clicked = _pressed != null && _pressed == button ? _pressed : null;
             Cancel();
             clicked?.Click();
         }
-        else if (!input.GetMouseButton(MouseButton.Left) && !input.GetMouseButtonDown(MouseButton.Left))
+        else if (!input.PointerButton(MouseButton.Left) && !input.PointerButtonDown(MouseButton.Left))
         {
             // The release never reached us (focus lost): nothing stays pressed.
             Cancel();

@@ -28,6 +28,12 @@ public class LaunchOptionsTests
     [InlineData("--seed 1.5", "--seed needs an integer seed, not '1.5'")]
     [InlineData("--data-dir=", "--data-dir needs a folder, not ''")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--ad-fill 1.5", "--ad-fill needs a fill rate from 0 to 1, not '1.5'")]
+    [InlineData("--ad-latency -5", "--ad-latency needs a latency in milliseconds, 0 or more, not '-5'")]
+    [InlineData("--consent-region us", "--consent-region needs eea or other, not 'us'")]
+    [InlineData("--consent-fail form", "--consent-fail needs update, load or show, not 'form'")]
+    [InlineData("--analytics-url ftp://collector/", "--analytics-url needs an http or https address, not 'ftp://collector/'")]
+    [InlineData("--analytics-url collector", "--analytics-url needs an http or https address, not 'collector'")]
     [InlineData("--bogus", "unknown option '--bogus'")]
     [InlineData("-x", "unknown option '-x'")]
     [InlineData("--headless prefs list", "unexpected argument 'prefs'")]
@@ -90,6 +96,21 @@ public class LaunchOptionsTests
         var options = Parse("--autoplay --mode time --levels 2", out string? error);
         Assert.Null(error);
         Assert.Equal(new LaunchOptions { Autoplay = true, Mode = 1, Levels = 2 }, options);
+    }
+
+    [Fact]
+    public void TheServiceOptions_SetTheServicesValues()
+    {
+        var options = Parse("--ad-latency 0 --ad-fill 0.25 --consent-region other --consent-fail show --analytics-url http://127.0.0.1:9/events", out string? error);
+        Assert.Null(error);
+        Assert.Equal(new LaunchOptions
+        {
+            AdLatencyMs = 0,
+            AdFill = 0.25,
+            ConsentRegion = Sdk.ConsentRegion.Other,
+            ConsentFail = Sdk.ConsentFailure.Show,
+            AnalyticsUrl = new Uri("http://127.0.0.1:9/events"),
+        }, options);
     }
 
     [Fact]

@@ -1,0 +1,7 @@
+namespace Longshot.Sdk.Tests;
+
+public enum ConsentAcceptOrReject
+{
+    Accept,
+    Reject,
+}
