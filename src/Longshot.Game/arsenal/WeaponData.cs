@@ -7,7 +7,7 @@ namespace Longshot.Game;
 /// The weapon store's script: it owns the catalogue, reads it from <c>Weapons.xml</c> (seeding it from the text
 /// resource "Weapon" on the first run), writes every change back, and sells and equips weapons.
 /// </summary>
-public sealed class WeaponData : Component
+public sealed partial class WeaponData : Component
 {
     public const string SeedResource = "Weapon";
 
