@@ -24,6 +24,9 @@ public static class MenuScene
         var guns = world.CreateObject("GunsManager").AddComponent<GunsManager>();
 
         var panels = MenuPanels.Build(world, menu, guns);
+        // The main panel holds the menu's backdrop too, so it is both of what the store covers.
+        var store = StorePanel.Build(panels.PanelCanvas, panels.MainPanel, panels.MainPanel, camera);
+        UiFactory.Button(panels.MainPanel, "StoreButton", "STORE", UiFactory.Middle, new Vector2(0, 150), new Vector2(260, 64), store.OnStore);
         var choice = ChoicePanels.Build(panels.PanelCanvas, menu);
         menu.ModePanel = choice.ModePanel;
         menu.LevelPanel = choice.LevelPanel;

@@ -89,6 +89,15 @@ public sealed partial class WeaponData
         }
     }
 
+    /// <summary>The main menu's Store button: the menu gives way to the store, on the rifle tab.</summary>
+    public void OnStore()
+    {
+        backMain.SetActive(false);
+        frontMain.SetActive(false);
+        weaponBuy.SetActive(true);
+        OnPrimaryWeapons();
+    }
+
     public void OnPrimaryWeapons()
     {
         PlayClick();
