@@ -45,33 +45,45 @@ public static class StorePanel
         data.updater.mainGold = data.goldCount;
         root.AddComponent<StoreWeaponView>().weaponsMain = data.weaponsMain;
         root.AddComponent<EscapeBack>().onBack = data.OnBack;
+        foreach (var child in root.Transform.Children)
+            CentrePivots(child);
         root.SetActive(false);
         return data;
+    }
+
+    /// <summary>The store's positions are the centres of its elements, whatever their anchor.</summary>
+    private static void CentrePivots(Transform element)
+    {
+        var rect = element.GameObject.GetComponent<RectTransform>();
+        if (rect != null)
+            rect.Pivot = UiFactory.Middle;
+        foreach (var child in element.Children)
+            CentrePivots(child);
     }
 
     private static void TopBar(GameObject root, WeaponData data)
     {
         UiFactory.Image(root, "StoreTopBar", BarColor, UiFactory.Top, new Vector2(0, 50), new Vector2(4000, 100));
-        var title = UiFactory.Text(root, "StoreTitle", "ARSENAL", 44, UiFactory.TopLeft, new Vector2(150, 50), new Vector2(260, 70));
+        var title = UiFactory.Text(root, "StoreTitle", "ARSENAL", 38, UiFactory.TopLeft, new Vector2(110, 50), new Vector2(200, 60));
         title.Bold = true;
         title.Color = Gold;
-        (data.primaryButton, data.primaryButtonP) = Tab(root, "RifleTab", "RIFLES", new Vector2(-150, 50), data.OnPrimaryWeapons);
-        (data.secondaryButton, data.secondaryButtonP) = Tab(root, "ShotgunTab", "SHOTGUNS", new Vector2(150, 50), data.OnSecondaryWeapons);
-        UiFactory.Image(root, "StoreGoldCoin", Gold, UiFactory.TopRight, new Vector2(-370, 50), new Vector2(30, 30), ImageShape.Circle);
-        data.goldCount = UiFactory.Text(root, "StoreGold", "0", 34, UiFactory.TopRight, new Vector2(-250, 50), new Vector2(200, 60), TextAlign.Left);
+        (data.primaryButton, data.primaryButtonP) = Tab(root, "RifleTab", "RIFLES", new Vector2(340, 50), data.OnPrimaryWeapons);
+        (data.secondaryButton, data.secondaryButtonP) = Tab(root, "ShotgunTab", "SHOTGUNS", new Vector2(580, 50), data.OnSecondaryWeapons);
+        UiFactory.Image(root, "StoreGoldCoin", Gold, UiFactory.TopRight, new Vector2(-320, 50), new Vector2(30, 30), ImageShape.Circle);
+        data.goldCount = UiFactory.Text(root, "StoreGold", "0", 34, UiFactory.TopRight, new Vector2(-225, 50), new Vector2(150, 60), TextAlign.Left);
         data.goldCount.Color = Gold;
         data.goldCount.Bold = true;
-        UiFactory.Button(root, "StoreBack", "BACK", UiFactory.TopRight, new Vector2(-85, 50), new Vector2(140, 60), data.OnBack);
+        UiFactory.Button(root, "StoreBack", "BACK", UiFactory.TopRight, new Vector2(-80, 50), new Vector2(130, 60), data.OnBack);
     }
 
     /// <summary>A tab in its normal look (a button) and its pressed look, of which one shows at a time.</summary>
     private static (GameObject Normal, GameObject Pressed) Tab(GameObject root, string name, string label, Vector2 position, Action onClick)
     {
-        var size = new Vector2(260, 64);
-        var normal = UiFactory.Button(root, name, label, UiFactory.Top, position, size, onClick);
+        var size = new Vector2(220, 64);
+        var normal = UiFactory.Button(root, name, label, UiFactory.TopLeft, position, size, onClick);
         normal.GameObject.GetComponent<UIImage>()!.Color = TabIdle;
         normal.GameObject.GetComponentInChildren<UIText>()!.Color = Pale;
-        var pressed = UiFactory.Button(root, name + "Pressed", label, UiFactory.Top, position, size, onClick);
+        var pressed = UiFactory.Button(root, name + "Pressed", label, UiFactory.TopLeft, position, size, onClick);
         return (normal.GameObject, pressed.GameObject);
     }
 
@@ -137,18 +149,17 @@ public static class StorePanel
             var position = new Vector2((i - 1) * (TileSize.X + 20), 0);
             var tile = UiFactory.Button(list, tileName, "", UiFactory.Middle, position, TileSize, select[i]).GameObject;
             tile.GetComponent<UIImage>()!.Color = TileColor;
-            var highlight = UiFactory.Image(tile, tileName + "Highlight", Gold, UiFactory.Middle, Vector2.Zero, TileSize + new Vector2(8, 8), ImageShape.Ring);
+            var highlight = UiFactory.Image(tile, tileName + "Highlight", Gold, UiFactory.Bottom, new Vector2(0, -3), new Vector2(TileSize.X - 24, 6), ImageShape.RoundedRectangle);
             highlight.RaycastTarget = false;
             highlights[i] = highlight.GameObject;
-            names[i] = UiFactory.Text(tile, tileName + "Name", "", 24, UiFactory.Top, new Vector2(0, 28), new Vector2(TileSize.X - 20, 34));
+            names[i] = UiFactory.Text(tile, tileName + "Name", "", 24, UiFactory.Top, new Vector2(0, 24), new Vector2(TileSize.X - 20, 34));
             names[i].Color = Pale;
             names[i].Bold = true;
             power[i] = UiFactory.Text(tile, tileName + "Power", "", 20, UiFactory.BottomLeft, new Vector2(60, -26), new Vector2(90, 30), TextAlign.Left);
             power[i].Color = Gold;
             owned[i] = Badge(tile, tileName + "Owned", "OWNED", Owned, new Vector2(-60, -26));
             locked[i] = Badge(tile, tileName + "Locked", "LOCKED", Locked, new Vector2(-60, -26));
-            equipped[i] = Badge(tile, tileName + "Equipped", "EQUIPPED", Gold, new Vector2(-60, -64));
-            equipped[i].GetComponent<RectTransform>()!.Place(UiFactory.TopRight, new Vector2(-60, 66), new Vector2(104, 26));
+            equipped[i] = Badge(tile, tileName + "Equipped", "EQUIPPED", Gold, new Vector2(-60, -56));
         }
         if (rifles)
         {
