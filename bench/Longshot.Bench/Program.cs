@@ -27,11 +27,13 @@ internal static class Program
             case "analytics":
                 AnalyticsFrameBench.Run();
                 return 0;
+            case "store":
+                return StoreBench.Run();
             case "navmesh":
                 NavigationBench.Run();
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|menu|menu-headless|menu-idle|menu-idle-headless|analytics|navmesh");
+                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|menu|menu-headless|menu-idle|menu-idle-headless|analytics|store|navmesh");
                 return 2;
         }
     }
