@@ -202,6 +202,7 @@ public static class StorePanel
     {
         var view = world.CreateObject("WeaponView");
         view.Transform.Position = camera.Transform.Position + new Vector3(-0.45f, 0.05f, -2.6f);
+        view.Transform.LocalScale = new Vector3(1.25f);
         var light = world.CreateObject("WeaponViewLight", view.Transform);
         light.Transform.EulerAngles = new Vector3(50, -30, 0);
         light.AddComponent<DirectionalLight>();
@@ -222,10 +223,10 @@ public static class StorePanel
 
     private static readonly Color[] Finishes =
     [
-        new(0.25f, 0.22f, 0.18f), new(0.2f, 0.24f, 0.2f), new(0.16f, 0.17f, 0.2f),
+        new(0.5f, 0.36f, 0.22f), new(0.36f, 0.42f, 0.3f), new(0.3f, 0.32f, 0.38f),
     ];
 
-    private static readonly Color Metal = new(0.32f, 0.33f, 0.36f);
+    private static readonly Color Metal = new(0.5f, 0.52f, 0.56f);
 
     private static GameObject RifleModel(World world, Transform parent, int index)
     {

@@ -18,6 +18,7 @@ public sealed partial class WeaponData : Component
     private static readonly ScopedStatic<string?> s_storageRoot = new();
 
     private WeaponAbstract? weapons;
+    private bool _saidInMemory;
 
     /// <summary>
     /// The file-system root under which phone storage is probed; unset on the desktop, where the data folder is
@@ -53,6 +54,11 @@ public sealed partial class WeaponData : Component
     /// </summary>
     public void LoadFile()
     {
+        if (KeptInMemory())
+        {
+            weapons ??= ReadSeed();
+            return;
+        }
         var store = World.Store;
         if (store.GetInt(ProgressKeys.FirstXml) != 1)
         {
@@ -77,7 +83,7 @@ public sealed partial class WeaponData : Component
     /// <summary>Writes the catalogue to the file; throws <see cref="CatalogueFileException"/> when it cannot.</summary>
     public void SaveFile()
     {
-        if (weapons == null)
+        if (weapons == null || KeptInMemory())
             return;
         string path = StoredFilePath() ?? throw NoFolder();
         CatalogueFile.Write(path, weapons);
@@ -211,6 +217,22 @@ public sealed partial class WeaponData : Component
         {
             World.Log.Warning($"The weapon catalogue was saved but could not be read back: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// With no folder to keep it in (a run without a data folder), the catalogue lives in memory for the run, as the
+    /// settings do, rather than at the file-system root.
+    /// </summary>
+    private bool KeptInMemory()
+    {
+        if (!string.IsNullOrEmpty(persistentDataPath) || s_directories.Value == null)
+            return false;
+        if (!_saidInMemory)
+        {
+            _saidInMemory = true;
+            World.Log.Info("No data folder: the weapon catalogue is kept for this run only");
+        }
+        return true;
     }
 
     private string? StoredFilePath() => FilePath(World.Store.GetString(ProgressKeys.Persistent));

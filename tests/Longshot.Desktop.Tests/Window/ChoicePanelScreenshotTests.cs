@@ -1,6 +1,4 @@
 using Longshot.Engine;
-using Longshot.Engine.Raylib;
-using Longshot.Engine.Raylib.Ui;
 using Longshot.Game;
 using Longshot.Game.Scenes;
 using RlColor = Raylib_cs.Color;
@@ -97,40 +95,10 @@ public sealed class ChoicePanelScreenshotTests : IDisposable
         Assert.True(panel.X >= 0 && panel.Right <= width && panel.Y >= 0 && panel.Bottom <= height, "the mission card does not fit the window");
     }
 
-    /// <summary>Opens the window, clicks <paramref name="clicks"/> one every other frame, and saves frame <see cref="ShotFrame"/>.</summary>
-    private Screenshot Shoot(int width, int height, params string[] clicks)
-    {
-        string path = Path.Combine(_folder, $"shot-{width}x{height}.png");
-        UiRenderer? ui = null;
-        int next = 0;
-        var host = new DesktopHost
-        {
-            WindowOpened = w => ui = new UiRenderer(w.Log),
-            DrawOverlay = w => ui?.Draw(w),
-            BeforeFrame = w =>
-            {
-                if (next < clicks.Length && w.Clock.FrameCount == 3 + 2 * next)
-                    Assert.True(w.UI.Click(clicks[next++]), $"could not click {clicks[next - 1]}");
-            },
-            WindowClosing = _ =>
-            {
-                ui?.Dispose();
-                ui = null;
-            },
-        };
-        host.Run(_world, new DesktopOptions { Width = width, Height = height, Antialias = false, ScreenshotPath = path, ScreenshotAtFrame = ShotFrame, QuitAfterScreenshot = true });
-        Assert.Equal(clicks.Length, next);
-        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
-        var shot = new Screenshot(path);
-        Assert.Equal((width, height), (shot.Width, shot.Height));
-        return shot;
-    }
+    private Screenshot Shoot(int width, int height, params string[] clicks) =>
+        ClickThroughShot.Take(_world, _log, Path.Combine(_folder, $"shot-{width}x{height}.png"), width, height, ShotFrame, clicks);
 
-    private ScreenRect Rect(string name)
-    {
-        _world.UI.Layout();
-        return _world.Objects.Find(name)?.GetComponent<RectTransform>()?.ScreenRect ?? throw new InvalidOperationException("no element " + name);
-    }
+    private ScreenRect Rect(string name) => ClickThroughShot.Rect(_world, name);
 
     private float ScaleFactor() => _world.Objects.Find("MenuCanvas")!.GetComponent<Canvas>()!.ScaleFactor;
 
@@ -152,18 +120,5 @@ public sealed class ChoicePanelScreenshotTests : IDisposable
 
     private static void AssertNotBlank(Screenshot shot) => Assert.True(shot.DistinctColours(8) > 6, "the screen looks blank");
 
-    private static bool IsTitleGold(RlColor c) => c.R > 200 && c.G > 150 && c.B < 110;
-
-    private static bool HasGold(Screenshot shot, ScreenRect area)
-    {
-        for (int y = (int)area.Y; y < (int)area.Bottom; y += 2)
-        {
-            for (int x = (int)area.X; x < (int)area.Right; x += 2)
-            {
-                if (IsTitleGold(shot[x, y]))
-                    return true;
-            }
-        }
-        return false;
-    }
+    private static bool HasGold(Screenshot shot, ScreenRect area) => ClickThroughShot.HasGold(shot, area);
 }

@@ -1,6 +1,4 @@
 using Longshot.Engine;
-using Longshot.Engine.Raylib;
-using Longshot.Engine.Raylib.Ui;
 using Longshot.Game;
 using Longshot.Game.Scenes;
 using RlColor = Raylib_cs.Color;
@@ -78,31 +76,10 @@ public sealed class StoreScreenshotTests : IDisposable
     private Screenshot Shoot(int width, int height, string label, params string[] clicks)
     {
         string path = Path.Combine(_folder, $"store-{label}-{width}x{height}.png");
-        UiRenderer? ui = null;
-        int next = 0;
-        var host = new DesktopHost
-        {
-            WindowOpened = w => ui = new UiRenderer(w.Log),
-            DrawOverlay = w => ui?.Draw(w),
-            BeforeFrame = w =>
-            {
-                if (next < clicks.Length && w.Clock.FrameCount == 3 + 2 * next)
-                    Assert.True(w.UI.Click(clicks[next++]), $"could not click {clicks[next - 1]}");
-            },
-            WindowClosing = _ =>
-            {
-                ui?.Dispose();
-                ui = null;
-            },
-        };
-        host.Run(_world, new DesktopOptions { Width = width, Height = height, Antialias = false, ScreenshotPath = path, ScreenshotAtFrame = ShotFrame, QuitAfterScreenshot = true });
-        Assert.Equal(clicks.Length, next);
-        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
+        var shot = ClickThroughShot.Take(_world, _log, path, width, height, ShotFrame, clicks);
         string? keep = Environment.GetEnvironmentVariable("LONGSHOT_KEEP_SCREENSHOTS");
         if (!string.IsNullOrEmpty(keep))
             File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), overwrite: true);
-        var shot = new Screenshot(path);
-        Assert.Equal((width, height), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours(8) > 6, "the screen looks blank");
         return shot;
     }
@@ -130,11 +107,7 @@ public sealed class StoreScreenshotTests : IDisposable
         }
     }
 
-    private ScreenRect Rect(string name)
-    {
-        _world.UI.Layout();
-        return _world.Objects.Find(name)?.GetComponent<RectTransform>()?.ScreenRect ?? throw new InvalidOperationException("no element " + name);
-    }
+    private ScreenRect Rect(string name) => ClickThroughShot.Rect(_world, name);
 
     /// <summary>The colour just inside the element's left edge, clear of its centred label.</summary>
     private RlColor Plate(Screenshot shot, string name)
@@ -143,17 +116,5 @@ public sealed class StoreScreenshotTests : IDisposable
         return shot[(int)(r.X + Math.Min(10, r.Width / 4)), (int)(r.Y + r.Height / 2)];
     }
 
-    private static bool HasGold(Screenshot shot, ScreenRect area)
-    {
-        for (int y = (int)area.Y; y < (int)area.Bottom; y += 2)
-        {
-            for (int x = (int)area.X; x < (int)area.Right; x += 2)
-            {
-                var c = shot[x, y];
-                if (c.R > 200 && c.G > 150 && c.B < 110)
-                    return true;
-            }
-        }
-        return false;
-    }
+    private static bool HasGold(Screenshot shot, ScreenRect area) => ClickThroughShot.HasGold(shot, area);
 }

@@ -229,4 +229,22 @@ public class WeaponDataTests
         Assert.Equal(WeaponData.SeedResource, failure.FilePath);
         Assert.Same(before, store.Data.Catalogue);
     }
+
+    [Fact]
+    public void WithoutADataFolder_TheCatalogueLivesInMemory_WithoutWarnings()
+    {
+        using var game = new TestWorld();
+        var data = game.World.CreateObject("WeaponStore").AddComponent<WeaponData>();
+        game.Store.SetInt(ProgressKeys.Gold, 1000);
+
+        data.LoadFile();
+        var outcome = data.Purchase(2, 1, data.Record(2, 1)!.price);
+        data.LoadFile();
+
+        Assert.Equal(PurchaseOutcome.Bought, outcome);
+        Assert.True(data.Record(2, 1)!.buy);
+        Assert.False(game.Store.HasKey(ProgressKeys.Persistent));
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level != LogLevel.Info);
+        Assert.False(File.Exists("/" + CatalogueFile.FileName));
+    }
 }
