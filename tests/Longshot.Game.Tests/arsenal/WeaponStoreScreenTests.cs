@@ -35,7 +35,7 @@ public sealed class WeaponStoreScreenTests : IDisposable
         _game.Click("StoreButton");
         _game.RunFrames(1);
 
-        Assert.False(Active("PlayButton"));
+        Assert.False(Active("PlayButton") || Active("MainPanel"));
         Assert.True(Active("RifleTabPressed") && !Active("RifleTab") && Active("ShotgunTab"));
         Assert.True(Active("RifleModel1") && !Active("RifleModel2") && !Active("ShotgunModels"));
         Assert.Equal(Data.Record(1, 1)!.Name, Text("StoreGunName"));
@@ -47,8 +47,23 @@ public sealed class WeaponStoreScreenTests : IDisposable
         _game.Click("StoreBack");
         _game.RunFrames(1);
 
-        Assert.True(Active("PlayButton") && Active("GoldText"));
+        Assert.True(Active("PlayButton") && Active("MainPanel"));
         Assert.False(Active("WeaponStorePanel") || Active("WeaponView"));
+    }
+
+    [Fact]
+    public void Escape_ClosesTheDialogFirst_ThenTheStore()
+    {
+        _game.Click("StoreButton");
+        _game.Click("ShotgunTab");
+        _game.Click("StoreBuy");
+
+        _game.TapKey(Key.Escape);
+
+        Assert.True(Active("WeaponStorePanel") && !Active("StorePermission"));
+        _game.TapKey(Key.Escape);
+        Assert.True(Active("MainPanel") && !Active("WeaponStorePanel"));
+        Assert.Equal(500, _game.Store.GetInt(ProgressKeys.Gold));
     }
 
     [Fact]
