@@ -20,8 +20,15 @@ public sealed class StoreScreenshotTests : IDisposable
         Directory.CreateDirectory(_folder);
         var log = new Log();
         log.AddSink(_log);
-        _world = new World(new WorldOptions { Log = log, Seed = 1, Device = new DeviceOptions { DataDirectory = _folder } });
+        // A returning player on a machine that gets no unlock offer: no overlay or popup over the store.
+        _world = new World(new WorldOptions
+        {
+            Log = log,
+            Seed = 1,
+            Device = new DeviceOptions { DataDirectory = _folder, SystemMemoryMegabytes = MainMenuUI.UnlockOfferMinMemoryMegabytes },
+        });
         _world.Scope.Enter();
+        _world.Store.SetInt(ProgressKeys.FirstStart, 1);
         _world.Store.SetInt(ProgressKeys.Gold, 700);
         GameScenes.Register(_world);
         _world.Scenes.LoadSceneNow(SceneIndex.MainMenu);
