@@ -4,9 +4,9 @@ using Longshot.Game;
 namespace Longshot.Autoplay;
 
 /// <summary>
-/// Finds the bot's way through the main menu as a player would: closes the tutorial overlays and any popup, presses
-/// Play, takes the first gun, picks the mode, presses the level marked next, and starts the mission. It decides from
-/// what the screen shows and acts only through the pointer.
+/// Finds the bot's way through the main menu as a player would: closes the tutorial overlays and any popup, looks
+/// round the weapon store once, presses Play, takes the first gun, picks the mode, presses the level marked next,
+/// and starts the mission. It decides from what the screen shows and acts only through the pointer.
 /// </summary>
 internal sealed class MenuNavigator
 {
@@ -21,6 +21,7 @@ internal sealed class MenuNavigator
     private static readonly string[] NextBadges = Names("LevelButton", "Next");
 
     private readonly int _mode;
+    private readonly StoreVisit _store = new();
     private int _playing;
     private bool _timeModeLockedSaid;
 
@@ -37,6 +38,8 @@ internal sealed class MenuNavigator
             if (Press(world, hand, dismiss))
                 return;
         }
+        if (_store.BeforeFrame(world, hand))
+            return;
         if (Press(world, hand, "MissionStartButton"))
             return;
         if (world.UI.IsVisible("LevelPanel"))
