@@ -88,6 +88,7 @@ internal sealed class GameSession : IDisposable
         });
         GameScenes.Register(world);
         var services = new GameServices(world, ServiceLaunch.Options(options, dataDirectory, world.Store, log));
+        world.Services.Set(services.Analytics);
         log.Info($"Longshot {world.Device.AppVersion} started{(options.Headless ? " headless" : string.Empty)}");
         return new GameSession(world, dataDirectory, fileLog, folderLock, services);
     }

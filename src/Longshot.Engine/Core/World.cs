@@ -61,6 +61,9 @@ public sealed class World : IDisposable
     /// <summary>Callbacks from other threads, run on the frame's thread right after the UI has taken the pointer.</summary>
     public MainThreadQueue MainThread { get; } = new();
 
+    /// <summary>The services the host handed over for the scenes to use.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>Called between the after-frame steps and the end-of-frame sequences: the host draws here.</summary>
     public Action? Draw { get; set; }
 

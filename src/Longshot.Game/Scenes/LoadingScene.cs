@@ -23,5 +23,7 @@ public static class LoadingScene
         var start = world.CreateObject("GameStart").AddComponent<GameStart>();
         start.loadingText = loading.GameObject;
         DeviceNoticeView.Ensure(world);
+        // Kept for the whole run: the menus and levels report through it.
+        world.CreateObject("VersionCode").AddComponent<VersionCode>().GameObject.MarkPersistent();
     }
 }

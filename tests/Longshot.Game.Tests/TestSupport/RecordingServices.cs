@@ -20,7 +20,8 @@ internal static class RecordingServices
         ads.interstitial = new RecordingAd("interstitial", journal, interstitialReady);
         ads.rewardedAd = new RecordingAd("rewarded", journal);
         var analytics = services.AddComponent<VersionCode>();
-        analytics.Client = new RecordingAnalyticsClient(journal);
+        // The launch itself is not one of the scene's calls: it stays out of the journal.
+        analytics.Client = new RecordingAnalyticsClient(journal, launch: []);
         analytics._CurrentVersionCode = 13f;
         Assert.Same(ads, AdsManager.Instance);
         Assert.Same(analytics, VersionCode.Instance);
