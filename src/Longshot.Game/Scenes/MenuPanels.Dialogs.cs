@@ -37,14 +37,6 @@ public static partial class MenuPanels
         return slider;
     }
 
-    private static GameObject BuildRateUs(GameObject canvas, MainMenuUI menu)
-    {
-        var (panel, card) = Dialog(canvas, "RateUsPanel", "RATE US", new Vector2(620, 320), menu.rateUsBack);
-        Body(card, "RateUsText", "Enjoying Longshot? A few words on the store help us make more missions.", UiFactory.Top, new Vector2(0, 96), new Vector2(540, 90));
-        SecondaryButton(card, "RateUsLaterButton", "LATER", UiFactory.Bottom, new Vector2(0, -30), SmallButton, menu.rateUsBack);
-        return panel;
-    }
-
     /// <summary>Takes the main panel's place until it is answered, so it has a backdrop of its own.</summary>
     private static GameObject BuildQuit(GameObject canvas, MainMenuUI menu)
     {

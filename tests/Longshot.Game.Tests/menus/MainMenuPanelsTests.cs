@@ -62,7 +62,8 @@ public sealed class MainMenuPanelsTests
             "design Setting_V13", "small.Hide", "large.Show",
             "large.Hide", "small.Hide",
             "small.Hide", "large.Show",
-            "large.Hide",
+            // LATER hides the large banner, and so does the dialog going away.
+            "large.Hide", "large.Hide",
             "design Exit_V13", "small.Hide", "large.Show",
             "large.Hide",
             "design Gerage_V13",
