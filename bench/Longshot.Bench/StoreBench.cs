@@ -7,12 +7,14 @@ using Longshot.Game.Scenes;
 namespace Longshot.Bench;
 
 /// <summary>
-/// The weapon store on the real file system and settings store: opening it from the main menu (and its set-up:
-/// read the catalogue, fill the lists, select rifle 1), and a purchase through the dialog (save, read back, rebuild).
+/// The weapon store on the real file system and settings store: opening it from the main menu once the menu has run
+/// half a second, its set-up (read the catalogue, fill the lists, select rifle 1), and a purchase through the dialog
+/// (save, read back, rebuild).
 /// </summary>
 internal static class StoreBench
 {
     private const int Runs = 50;
+    private const int SettleFrames = 30;
 
     public static int Run()
     {
@@ -29,7 +31,15 @@ internal static class StoreBench
             });
             GameScenes.Register(world);
             world.Scenes.LoadSceneNow(SceneIndex.MainMenu);
-            world.Frame(1f / 60f);
+            // Half a second of menu before the first click, as a player's hand needs at the least: the menu's own
+            // first frames (its first physics step among them) are the menu's cost, not the store's.
+            var settle = new double[SettleFrames];
+            for (int i = 0; i < SettleFrames; i++)
+            {
+                var frameTimer = Stopwatch.StartNew();
+                world.Frame(1f / 60f);
+                settle[i] = frameTimer.Elapsed.TotalMilliseconds;
+            }
             var data = world.Objects.Find("WeaponStore")!.GetComponent<WeaponData>()!;
             string seed = File.ReadAllText(Path.Combine(folder, CatalogueFile.FileName));
 
@@ -64,6 +74,7 @@ internal static class StoreBench
                 world.UI.Click("StoreBack");
                 world.Frame(1f / 60f);
             }
+            Report("menu's first half second (one frame)", settle);
             Report("open the store (click, one frame)", opens);
             Report("unlock all (load, save, load, lists, select)", setUps);
             Report("purchase (offer, confirm: save, load, lists)", purchases);
