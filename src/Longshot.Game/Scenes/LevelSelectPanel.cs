@@ -49,7 +49,10 @@ public static class LevelSelectPanel
 
         controller.rewardedVideoBtn = RewardedUnlock(grid, menu);
 
-        controller.lvlBtn = ChoiceLook.Button(root, "UnlockAllLevelsButton", "UNLOCK ALL LEVELS", UiFactory.Middle, new Vector2(0, 300), new Vector2(360, 60), menu.UnlockAllLevels).GameObject;
+        controller.lvlBtn = AllLevelsPurchase(root, menu);
+        // The badge follows every change of the balance, the purchase here among them.
+        menu.GoldTexts = [.. menu.GoldTexts, controller.goldCount];
+        root.AddComponent<ActivationEvent>().AddListener(menu.RefreshPurchases);
 
         root.SetActive(false);
         return new LevelSelectParts(root, controller, list, timeTab);
@@ -68,6 +71,17 @@ public static class LevelSelectPanel
         ChoiceLook.Fill(pill.GameObject, "UnlockLevelAdLabel", "AD UNLOCK", 13, Color.White).Wrap = false;
         rewarded.GameObject.SetActive(false);
         return rewarded.GameObject;
+    }
+
+    /// <summary>Every level for gold, with its balance line beside it; the line is the button's child, so it goes when the button goes.</summary>
+    private static GameObject AllLevelsPurchase(GameObject root, MainMenuUI menu)
+    {
+        string label = "UNLOCK ALL LEVELS  " + PurchaseLook.Price(MainMenuUI.AllLevelsPrice).ToUpperInvariant();
+        var button = ChoiceLook.Button(root, "UnlockAllLevelsButton", label, UiFactory.Middle, new Vector2(-150, 300), new Vector2(500, 60), menu.BuyAllLevels);
+        button.GetComponentInChildren<UIText>(includeInactive: true)!.FontSize = 24;
+        var line = PurchaseLook.BalanceLine(button.GameObject, "UnlockAllLevelsBalanceText", new Vector2(1, 0.5f), new Vector2(420, 0), new Vector2(400, 40), TextAlign.Left);
+        menu.AllLevelsPurchase = new GoldPurchase(button, line, MainMenuUI.AllLevelsPrice, "Every level is open");
+        return button.GameObject;
     }
 
     private static UIText GoldBadge(GameObject root)

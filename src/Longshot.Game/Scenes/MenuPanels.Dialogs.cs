@@ -48,21 +48,25 @@ public static partial class MenuPanels
         return panel;
     }
 
+    /// <summary>Everything at once for gold: what it opens, its price, and what the balance lacks.</summary>
     private static GameObject BuildUnlockOffer(GameObject canvas, MainMenuUI menu)
     {
         GameObject? offer = null;
         void Close() => offer!.SetActive(false);
-        var (panel, card) = Dialog(canvas, "UnlockPanel", "UNLOCK EVERYTHING", new Vector2(680, 430), Close);
+        var (panel, card) = Dialog(canvas, "UnlockPanel", "UNLOCK EVERYTHING", new Vector2(760, 480), Close);
         offer = panel;
-        var lines = Body(card, "UnlockText", "\u2022 All 60 levels of both modes\n\u2022 Both locked rifle finishes\n\u2022 No more ads",
-            UiFactory.Top, new Vector2(0, 100), new Vector2(520, 150), 30);
+        string price = PurchaseLook.Price(MainMenuUI.UnlockEverythingPrice);
+        var lines = Body(card, "UnlockText",
+            "For " + price + ", once and for good:\n\u2022 All 60 levels of both modes\n\u2022 Both locked rifle finishes\n\u2022 No more ads",
+            UiFactory.Top, new Vector2(0, 96), new Vector2(600, 160), 30);
         lines.Alignment = TextAlign.Left;
         lines.Color = TextColor;
-        var unlock = UiFactory.Button(card, "UnlockAllButton", "UNLOCK ALL", UiFactory.Bottom, new Vector2(-140, -32), WideButton, menu.UnlockAllGame);
-        unlock.AddListener(Close);
-        // The remove-ads button has nothing left to do.
-        unlock.AddListener(() => menu.adBtn.SetActive(false));
-        SecondaryButton(card, "UnlockNoThanksButton", "NO THANKS", UiFactory.Bottom, new Vector2(150, -32), SmallButton, Close);
+        var balance = PurchaseLook.BalanceLine(card, "UnlockBalanceText", UiFactory.Bottom, new Vector2(0, -118), new Vector2(640, 40));
+        var unlock = UiFactory.Button(card, "UnlockAllButton", "UNLOCK ALL  " + price.ToUpperInvariant(), UiFactory.Bottom, new Vector2(-110, -32), new Vector2(420, 72), menu.BuyUnlockAll);
+        unlock.GetComponentInChildren<UIText>(includeInactive: true)!.FontSize = 28;
+        menu.UnlockEverythingPurchase = new GoldPurchase(unlock, balance, MainMenuUI.UnlockEverythingPrice, "Everything is unlocked");
+        SecondaryButton(card, "UnlockNoThanksButton", "NO THANKS", UiFactory.Bottom, new Vector2(230, -38), SmallButton, Close);
+        panel.AddComponent<ActivationEvent>().AddListener(menu.RefreshPurchases);
         return panel;
     }
 

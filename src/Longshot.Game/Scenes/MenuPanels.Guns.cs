@@ -47,8 +47,11 @@ public static partial class MenuPanels
 
         SecondaryButton(panel, "PreviousGunButton", "<", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(84, 120), guns.PreviiousWeapon);
         SecondaryButton(panel, "NextGunButton", ">", new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(84, 120), guns.NextWeapon);
-        guns.unockGunBtn = SecondaryButton(panel, "UnlockGunsButton", "UNLOCK ALL", UiFactory.TopRight, new Vector2(-24, 110), new Vector2(220, 50),
-            () => menu.UnlockPanel.SetActive(true)).GameObject;
+        // Opens the offer, which says what the price buys and what the balance lacks.
+        var unlockAll = SecondaryButton(panel, "UnlockGunsButton", "UNLOCK ALL  " + PurchaseLook.Price(MainMenuUI.UnlockEverythingPrice).ToUpperInvariant(),
+            UiFactory.TopRight, new Vector2(-24, 110), new Vector2(300, 50), () => menu.UnlockPanel.SetActive(true));
+        unlockAll.GetComponentInChildren<UIText>(includeInactive: true)!.FontSize = 20;
+        guns.unockGunBtn = unlockAll.GameObject;
 
         panel.SetActive(false);
         menu.gunSelectionPanel = panel;

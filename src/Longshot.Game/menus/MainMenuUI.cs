@@ -137,12 +137,13 @@ public sealed partial class MainMenuUI : Component
         UnlockPanel.SetActive(true);
     }
 
-    /// <summary>Writes the gold balance into every gold text.</summary>
+    /// <summary>Writes the gold balance into every gold text, and shows what it buys.</summary>
     public void RefreshGoldTexts()
     {
         string gold = World.Store.GetInt(_GOLD_PP).ToString(CultureInfo.InvariantCulture);
         foreach (var text in GoldTexts)
             text.Text = gold;
+        RefreshPurchases();
     }
 
     private void PlayClick()
