@@ -241,13 +241,22 @@ public sealed class GunChoiceTests
     }
 
     [Fact]
-    public void UnlockAllButton_OnTheGunChoice_OpensTheUnlockOffer()
+    public void UnlockAllButton_OnTheGunChoice_OpensTheUnlockOffer_WhoseGoldPurchaseOpensBothGunsAtOnce()
     {
-        using var game = OpenGunChoice(null, out _);
+        using var game = OpenGunChoice(s => s.SetInt("gold", MainMenuUI.UnlockEverythingPrice), out _);
 
         game.PointerClick("UnlockGunsButton");
 
         Assert.True(MenuGame.Shown(game, "UnlockPanel"));
         Assert.Equal(0, game.Store.GetInt("Gun2Lock"));
+
+        game.PointerClick("UnlockAllButton");
+
+        Assert.Equal(0, game.Store.GetInt("gold"));
+        Assert.False(MenuGame.Shown(game, "UnlockPanel"));
+        Assert.False(MenuGame.Shown(game, "Gun2Lock"));
+        Assert.False(MenuGame.Shown(game, "Gun3Lock"));
+        Assert.False(MenuGame.Shown(game, "UnlockGunsButton"));
+        Assert.Equal("0", game.World.UI.TextOf("GunGoldText"));
     }
 }

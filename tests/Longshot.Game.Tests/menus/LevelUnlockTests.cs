@@ -74,11 +74,12 @@ public sealed class LevelUnlockTests
     [Fact]
     public void TheUnlockAllButton_OpensEveryLevelOfBothModes_AndTheGridShowsItAtOnce()
     {
-        using var menu = new MenuStand(classic: 4, time: 0);
+        using var menu = new MenuStand(classic: 4, time: 0, prepare: g => g.Store.SetInt("gold", MainMenuUI.AllLevelsPrice));
         menu.OpenLevels();
 
         menu.Game.PointerClick("UnlockAllLevelsButton");
 
+        Assert.Equal(0, menu.Game.Store.GetInt("gold"));
         Assert.Equal(59, menu.Game.Store.GetInt("levelCompleted"));
         Assert.Equal(59, menu.Game.Store.GetInt("levelCompletedtimerMode"));
         Assert.True(menu.Tile(59).Interactable);

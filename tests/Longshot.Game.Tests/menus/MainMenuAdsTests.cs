@@ -156,7 +156,7 @@ public sealed class MainMenuAdsTests
     [Fact]
     public void UnlockAll_FromTheOffer_UnlocksLevelsGunsAndAdsOff_AndShowsItAtOnce()
     {
-        using var game = MenuGame.Start(memoryMegabytes: 4096);
+        using var game = MenuGame.Start(memoryMegabytes: 4096, prepare: g => g.Store.SetInt("gold", MainMenuUI.UnlockEverythingPrice));
         var journal = RecordingServices.Install(game);
         game.RunSeconds(0.5f);
         journal.Clear();
@@ -164,6 +164,7 @@ public sealed class MainMenuAdsTests
         game.PointerClick("UnlockAllButton");
 
         var store = game.Store;
+        Assert.Equal(0, store.GetInt("gold"));
         Assert.Equal(1, store.GetInt("AllUnlocked"));
         Assert.Equal(1, store.GetInt("ADSUNLOCK"));
         Assert.Equal(59, store.GetInt("levelCompleted"));
