@@ -23,18 +23,7 @@ public sealed class MenuScreenshotTests : IDisposable
     public void MainMenuAndGunChoice_DrawTheirPanels_AndEveryFinishOnTheRifle(int width, int height)
     {
         var capture = new LogCapture();
-        var log = new Log();
-        log.AddSink(capture);
-        // A returning player on a small machine: no tutorial overlays, no unlock offer over the panels.
-        using var world = new World(new WorldOptions
-        {
-            Log = log,
-            Seed = 1,
-            Device = new DeviceOptions { SystemMemoryMegabytes = MainMenuUI.UnlockOfferMinMemoryMegabytes },
-        });
-        world.Store.SetInt("FirstStart", 1);
-        GameScenes.Register(world);
-        world.Scenes.LoadSceneNow(SceneIndex.MainMenu);
+        using var world = MenuWindow.ReturningPlayer(capture);
         var script = new ScreenScript()
             .Capture(8)
             .Click(10, "PlayButton").Capture(18)
@@ -44,10 +33,8 @@ public sealed class MenuScreenshotTests : IDisposable
             .Click(40, "PreviousGunButton").Do(46, _ => GunsManager.instance!._Gun2()).Capture(50)
             .QuitAt(52);
 
-        Run(world, script, width, height);
-
-        var shots = Directory.GetFiles(_folder, "longshot-*.png").Order(StringComparer.Ordinal).ToArray();
-        KeepForReview(shots, width, height);
+        var shots = MenuWindow.Run(world, script, width, height, _folder);
+        MenuWindow.KeepForReview(shots, "menu", width, height);
         Assert.Equal(5, shots.Length);
         Assert.DoesNotContain(capture.Entries, e => e.Level == LogLevel.Error);
         float scale = world.Objects.Find("MenuCanvas")!.GetComponent<Canvas>()!.ScaleFactor;
@@ -94,34 +81,6 @@ public sealed class MenuScreenshotTests : IDisposable
         // The number of ads left is drawn in the colour its tag names, #ffa800.
         int orange = Count(popup, 0, popup.Height, c => c.R >= 250 && Math.Abs(c.G - 0xa8) < 10 && c.B < 25);
         Assert.True(orange > 10, $"no orange figure in the reward message ({orange} pixels)");
-    }
-
-    private void Run(World world, ScreenScript script, int width, int height)
-    {
-        UiRenderer? ui = null;
-        var host = new DesktopHost
-        {
-            WindowOpened = w => ui = new UiRenderer(w.Log),
-            DrawOverlay = w => ui?.Draw(w),
-            BeforeFrame = script.BeforeFrame,
-            WindowClosing = _ =>
-            {
-                ui?.Dispose();
-                ui = null;
-            },
-        };
-        host.Run(world, new DesktopOptions { Width = width, Height = height, Antialias = false, ScreenshotDirectory = _folder });
-    }
-
-    /// <summary>Copies the captures to LONGSHOT_KEEP_SHOTS, when set, for a person to look at.</summary>
-    private static void KeepForReview(string[] shots, int width, int height)
-    {
-        string? keep = Environment.GetEnvironmentVariable("LONGSHOT_KEEP_SHOTS");
-        if (string.IsNullOrEmpty(keep))
-            return;
-        Directory.CreateDirectory(keep);
-        for (int i = 0; i < shots.Length; i++)
-            File.Copy(shots[i], Path.Combine(keep, $"menu-{width}x{height}-{i}.png"), overwrite: true);
     }
 
     private static int Count(Screenshot shot, int fromY, int toY, Func<RlColor, bool> match)

@@ -27,19 +27,11 @@ public sealed class PurchaseScreenshotTests : IDisposable
     public void TheOfferAndTheLevelList_ShowThePrice_AndHowMuchMoreGoldIsNeeded(int width, int height)
     {
         var capture = new LogCapture();
-        var log = new Log();
-        log.AddSink(capture);
-        using var world = new World(new WorldOptions
+        using var world = MenuWindow.ReturningPlayer(capture, store =>
         {
-            Log = log,
-            Seed = 1,
-            Device = new DeviceOptions { SystemMemoryMegabytes = MainMenuUI.UnlockOfferMinMemoryMegabytes },
+            store.SetInt("gold", 500);
+            store.SetInt("levelCompleted", 4);
         });
-        world.Store.SetInt("FirstStart", 1);
-        world.Store.SetInt("gold", 500);
-        world.Store.SetInt("levelCompleted", 4);
-        GameScenes.Register(world);
-        world.Scenes.LoadSceneNow(SceneIndex.MainMenu);
         ScreenRect offerLine = default, offerButton = default, levelLine = default, levelButton = default, gunButton = default;
         var script = new ScreenScript()
             .Click(6, "PlayButton").Do(11, w => gunButton = Rect(w, "UnlockGunsButton")).Capture(12)
@@ -49,10 +41,8 @@ public sealed class PurchaseScreenshotTests : IDisposable
             .Click(30, "ClassicModeButton").Do(35, w => (levelLine, levelButton) = (Rect(w, "UnlockAllLevelsBalanceText"), Rect(w, "UnlockAllLevelsButton"))).Capture(36)
             .QuitAt(38);
 
-        Run(world, script, width, height);
-
-        var shots = Directory.GetFiles(_folder, "longshot-*.png").Order(StringComparer.Ordinal).ToArray();
-        KeepForReview(shots, width, height);
+        var shots = MenuWindow.Run(world, script, width, height, _folder);
+        MenuWindow.KeepForReview(shots, "purchase", width, height);
         Assert.Equal(3, shots.Length);
         Assert.DoesNotContain(capture.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal("UNLOCK ALL  20000 GOLD", TextOf(world, "UnlockGunsButtonLabel"));
@@ -101,33 +91,5 @@ public sealed class PurchaseScreenshotTests : IDisposable
             }
         }
         return count;
-    }
-
-    private void Run(World world, ScreenScript script, int width, int height)
-    {
-        UiRenderer? ui = null;
-        var host = new DesktopHost
-        {
-            WindowOpened = w => ui = new UiRenderer(w.Log),
-            DrawOverlay = w => ui?.Draw(w),
-            BeforeFrame = script.BeforeFrame,
-            WindowClosing = _ =>
-            {
-                ui?.Dispose();
-                ui = null;
-            },
-        };
-        host.Run(world, new DesktopOptions { Width = width, Height = height, Antialias = false, ScreenshotDirectory = _folder });
-    }
-
-    /// <summary>Copies the captures to LONGSHOT_KEEP_SHOTS, when set, for a person to look at.</summary>
-    private static void KeepForReview(string[] shots, int width, int height)
-    {
-        string? keep = Environment.GetEnvironmentVariable("LONGSHOT_KEEP_SHOTS");
-        if (string.IsNullOrEmpty(keep))
-            return;
-        Directory.CreateDirectory(keep);
-        for (int i = 0; i < shots.Length; i++)
-            File.Copy(shots[i], Path.Combine(keep, $"purchase-{width}x{height}-{i}.png"), overwrite: true);
     }
 }
