@@ -1,8 +1,4 @@
 using Longshot.Engine;
-using Longshot.Engine.Raylib;
-using Longshot.Engine.Raylib.Ui;
-using Longshot.Game;
-using Longshot.Game.Scenes;
 using RlColor = Raylib_cs.Color;
 
 namespace Longshot.Desktop.Tests.Window;
