@@ -8,6 +8,9 @@ internal sealed class FrameTimer : Component
 {
     public int Warmup;
     public double[] Frames = Array.Empty<double>();
+
+    /// <summary>Processor time of the whole process, over all threads, during the measured frames.</summary>
+    public TimeSpan ProcessorTime;
     private long _last;
     private int _frame;
 
@@ -16,6 +19,11 @@ internal sealed class FrameTimer : Component
         long now = Stopwatch.GetTimestamp();
         if (_frame > Warmup && _frame - Warmup - 1 < Frames.Length)
             Frames[_frame - Warmup - 1] = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
+        // Read twice only: reading it allocates.
+        if (_frame == Warmup)
+            ProcessorTime = -Process.GetCurrentProcess().TotalProcessorTime;
+        else if (_frame == Warmup + Frames.Length)
+            ProcessorTime += Process.GetCurrentProcess().TotalProcessorTime;
         _last = now;
         _frame++;
         if (_frame > Warmup + Frames.Length)

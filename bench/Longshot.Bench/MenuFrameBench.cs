@@ -41,7 +41,7 @@ internal static class MenuFrameBench
             last = now;
             frame++;
             // The loading scene sets the game's cap; the bench starts past it.
-            world.App.TargetFrameRate = LevelFrameBench.Uncapped ? 0 : 60;
+            world.App.TargetFrameRate = Environment.GetEnvironmentVariable("LONGSHOT_BENCH_UNCAPPED") == "1" ? 0 : 60;
             if (frame == 2)
                 world.UI.Click("PlayButton");
             else if (frame == 3)

@@ -13,9 +13,11 @@ internal static class Program
             case "desktop":
                 return DesktopFrameBench.Run();
             case "level":
-                return LevelFrameBench.Run(headless: false);
+                return LevelFrameBench.Run(args[1..], headless: false);
             case "level-headless":
-                return LevelFrameBench.Run(headless: true);
+                return LevelFrameBench.Run(args[1..], headless: true);
+            case "levels":
+                return LevelMatrixBench.Run();
             case "menu":
                 return MenuFrameBench.Run(headless: false);
             case "menu-headless":
@@ -32,8 +34,13 @@ internal static class Program
             case "navmesh":
                 NavigationBench.Run();
                 return 0;
+            case "shots":
+                return ShotsBench.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1, args.Skip(3).ToArray());
+            case "compare" when args.Length == 3:
+                Console.WriteLine($"compare: {ImageDifference.Of(args[1], args[2])}");
+                return 0;
             default:
-                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|menu|menu-headless|menu-idle|menu-idle-headless|analytics|store|navmesh");
+                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|levels|menu|menu-headless|menu-idle|menu-idle-headless|analytics|store|navmesh|shots|compare A.png B.png");
                 return 2;
         }
     }

@@ -14,8 +14,12 @@ public sealed class DesktopHost
     private DesktopOptions _options = new();
     private SceneRenderer? _renderer;
     private BuiltInCaptureFolder? _captureFolder;
+    private SceneView? _view;
+    private RenderScaleController _scale = new();
+    private readonly FrameRateCounter _counter = new();
     private int _framesDrawn;
     private int _instancesDrawn;
+    private int _camerasDrawn;
 
     /// <summary>Drawn after the 3D pass each frame, in screen pixels: the UI.</summary>
     public Action<World>? DrawOverlay { get; set; }
@@ -50,6 +54,15 @@ public sealed class DesktopHost
     /// <summary>Mesh copies drawn in the last frame, over all cameras.</summary>
     public int InstancesDrawn => _instancesDrawn;
 
+    /// <summary>The fraction of the window's size the 3D view is drawn at now.</summary>
+    public float RenderScale => _scale.Scale;
+
+    /// <summary>Whether the render scale follows the frame time (else it is fixed).</summary>
+    public bool RenderScaleIsAutomatic => _scale.IsAutomatic;
+
+    /// <summary>Cameras drawn in the last frame; those hidden under a later one are not.</summary>
+    public int CamerasDrawn => _camerasDrawn;
+
     /// <summary>Opens the window and runs frames until it closes or the game quits; the caller disposes the world.</summary>
     public void Run(World world, DesktopOptions options)
     {
@@ -59,6 +72,7 @@ public sealed class DesktopHost
         _options = options;
         _framesDrawn = 0;
         _instancesDrawn = 0;
+        _camerasDrawn = 0;
         WindowClosed = false;
         ScreenshotSaved = false;
         WindowFailed = !OpenWindow(world.Log, options, world.App.VerticalSync);
@@ -67,6 +81,9 @@ public sealed class DesktopHost
         try
         {
             using var renderer = new SceneRenderer(world.Log);
+            using var view = new SceneView();
+            _view = view;
+            _scale = RenderScaleSetting.Controller(options.RenderScale, world.Store, world.Log);
             using var audio = new DeviceAudioOutput(world.Log);
             _renderer = renderer;
             AudioAvailable = audio.IsAvailable;
@@ -82,6 +99,7 @@ public sealed class DesktopHost
             world.Draw = null;
             world.Audio.Output = null;
             _renderer = null;
+            _view = null;
             _world = null;
             CloseWindow();
             _captureFolder?.Dispose();
@@ -135,7 +153,9 @@ public sealed class DesktopHost
         var input = new DeviceInput();
         var clock = Stopwatch.StartNew();
         double last = 0;
-        int targetFrameRate = int.MinValue;
+        int loadsPrepared = -1;
+        // Frames are paced here, not by the window library, to know how long each kept the machine busy.
+        SetTargetFPS(0);
         while (!world.App.QuitRequested)
         {
             if (WindowShouldClose())
@@ -143,11 +163,7 @@ public sealed class DesktopHost
                 WindowClosed = true;
                 break;
             }
-            if (world.App.TargetFrameRate != targetFrameRate)
-            {
-                targetFrameRate = world.App.TargetFrameRate;
-                SetTargetFPS(Math.Max(0, targetFrameRate));
-            }
+            double start = clock.Elapsed.TotalSeconds;
             input.ApplyPointerLock(world.Input);
             input.Feed(world.Input);
             world.Screen.Resize(GetScreenWidth(), GetScreenHeight());
@@ -155,11 +171,21 @@ public sealed class DesktopHost
             world.App.SetFocus(IsWindowFocused());
             BeforeFrame?.Invoke(world);
 
-            double now = clock.Elapsed.TotalSeconds;
-            world.Frame((float)(now - last));
-            last = now;
+            if (world.Scenes.LoadCount != loadsPrepared)
+            {
+                loadsPrepared = world.Scenes.LoadCount;
+                audio.Prepare(world);
+            }
+            world.Frame((float)(start - last));
             audio.Update(world.Audio);
             AfterFrame?.Invoke(world);
+            double busy = clock.Elapsed.TotalSeconds - start;
+            int targetFrameRate = world.App.TargetFrameRate;
+            _scale.Report(busy, FramePacer.Budget(targetFrameRate));
+            _counter.Count(start - last, busy, _scale.Scale, _scale.IsAutomatic);
+            last = start;
+            if (targetFrameRate > 0)
+                FramePacer.WaitUntil(clock, start + 1.0 / targetFrameRate);
         }
     }
 
@@ -167,9 +193,15 @@ public sealed class DesktopHost
     {
         var world = _world!;
         BeginDrawing();
-        _renderer!.Draw(world);
-        _instancesDrawn = _renderer.InstancesDrawn;
+        _view!.Draw(_renderer!, world, _scale.Scale, GetScreenWidth(), GetScreenHeight());
+        world.Render.ViewScale = _scale.Scale;
+        world.Render.ViewScaleIsAutomatic = _scale.IsAutomatic;
+        _instancesDrawn = _renderer!.InstancesDrawn;
+        _camerasDrawn = _renderer.CamerasDrawn;
         DrawOverlay?.Invoke(world);
+        if (world.Input.GetKeyDown(Key.F3))
+            _counter.Toggle();
+        _counter.Draw();
         _framesDrawn++;
         if (world.Input.GetKeyDown(Key.F12))
             ScreenCapture.Save(ScreenCapture.TimestampedPath(ScreenshotFolder(world)), world.Log);

@@ -23,6 +23,12 @@ public sealed class DesktopOptions
     /// <summary>Quit once the <see cref="ScreenshotAtFrame"/> screenshot is written.</summary>
     public bool QuitAfterScreenshot { get; init; }
 
+    /// <summary>
+    /// The 3D view's size as a fraction of the window's: 0.5 to 1 fixed, 0 automatic; null takes the saved setting
+    /// (<see cref="RenderScaleSetting.Key"/>).
+    /// </summary>
+    public float? RenderScale { get; init; }
+
     /// <summary>Folder for F12 screenshots; the data folder when not given, else the working folder.</summary>
     public string? ScreenshotDirectory { get; init; }
 }

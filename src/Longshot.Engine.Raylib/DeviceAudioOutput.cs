@@ -11,6 +11,9 @@ internal sealed class DeviceAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new();
     private readonly List<PlayingVoice> _playing = new();
+    private readonly List<AudioSource> _sources = new();
+    private readonly HashSet<AudioClip> _wanted = new();
+    private readonly List<AudioClip> _unwanted = new();
     private float _masterVolume = -1f;
 
     public DeviceAudioOutput(Log log)
@@ -54,6 +57,46 @@ internal sealed class DeviceAudioOutput : IAudioOutput, IDisposable
         SetSoundVolume(voice.Sound, volume);
         PlaySound(voice.Sound);
         _playing.Add(voice);
+    }
+
+    /// <summary>
+    /// Uploads the clip of every audio source in the world, shown or hidden, so no sound's first play waits for its
+    /// upload, and lets go of the clips of scenes gone (unless still sounding); call when a scene has loaded.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        if (!IsAvailable)
+            return;
+        _sources.Clear();
+        world.Objects.FindComponents(_sources, includeInactive: true);
+        foreach (var source in _sources)
+        {
+            if (source.Clip != null && source.Clip.SampleCount > 0 && _wanted.Add(source.Clip))
+                ClipFor(source.Clip);
+        }
+        foreach (var clip in _clips.Keys)
+        {
+            if (!_wanted.Contains(clip) && !IsSounding(clip))
+                _unwanted.Add(clip);
+        }
+        foreach (var clip in _unwanted)
+        {
+            _clips[clip].Dispose();
+            _clips.Remove(clip);
+        }
+        _sources.Clear();
+        _wanted.Clear();
+        _unwanted.Clear();
+    }
+
+    private bool IsSounding(AudioClip clip)
+    {
+        foreach (var voice in _playing)
+        {
+            if (_clips.TryGetValue(clip, out var sounds) && ReferenceEquals(voice.Clip, sounds))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Once a frame: follows volume changes, restarts loops, frees finished voices.</summary>

@@ -14,9 +14,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _lightColor;
     private readonly int _ambientColor;
     private readonly int _fogColor;
-    private readonly int _fogRange;
+    private readonly int _fogScale;
     private readonly int _unlit;
     private float _unlitValue = -1f;
+    private Vector2 _litFog;
 
     public LitShader(Log log)
     {
@@ -33,7 +34,7 @@ internal sealed unsafe class LitShader : IDisposable
         _lightColor = GetShaderLocation(_shader, "lightColor");
         _ambientColor = GetShaderLocation(_shader, "ambientColor");
         _fogColor = GetShaderLocation(_shader, "fogColor");
-        _fogRange = GetShaderLocation(_shader, "fogRange");
+        _fogScale = GetShaderLocation(_shader, "fogScale");
         _unlit = GetShaderLocation(_shader, "unlit");
     }
 
@@ -50,8 +51,7 @@ internal sealed unsafe class LitShader : IDisposable
         SetVector(_lightColor, lighting.Color);
         SetVector(_ambientColor, lighting.Ambient);
         SetVector(_fogColor, lighting.FogColor);
-        var range = lighting.FogRange;
-        Rlgl.SetUniform(_fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        _litFog = FogScale(lighting.FogRange);
         _unlitValue = -1f;
     }
 
@@ -62,9 +62,18 @@ internal sealed unsafe class LitShader : IDisposable
             return;
         _unlitValue = value;
         Rlgl.SetUniform(_unlit, &value, (int)ShaderUniformDataType.Float, 1);
+        var fog = unlit ? Vector2.Zero : _litFog;
+        Rlgl.SetUniform(_fogScale, &fog, (int)ShaderUniformDataType.Vec2, 1);
     }
 
     public static void End() => Rlgl.DisableShader();
+
+    /// <summary>The fog's start and end distances as the scale and offset the shader applies to a distance.</summary>
+    public static Vector2 FogScale(Vector2 range)
+    {
+        float span = MathF.Max(range.Y - range.X, 0.001f);
+        return new Vector2(1f / span, -range.X / span);
+    }
 
     public void Dispose()
     {

@@ -1,29 +1,52 @@
-using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Longshot.Engine.Raylib;
 
 /// <summary>
-/// One uploaded mesh per primitive shape, at the unit sizes <see cref="PrimitiveShape"/> documents. Capsules have
-/// no mesh of their own: they are drawn as a cylinder and two spheres.
+/// The uploaded meshes of every primitive shape at the unit sizes <see cref="PrimitiveShape"/> documents: cubes and
+/// planes once, round shapes once per <see cref="MeshDetail"/>. Capsules have no mesh of their own: they are drawn
+/// as a cylinder and two spheres.
 /// </summary>
-internal sealed unsafe class PrimitiveMeshes : IDisposable
+internal sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
+    private const int Cube = 0;
+    private const int Plane = 1;
+    private const int FirstRound = 2;
+
+    /// <summary>Slots in <see cref="this[int]"/>, one per drawable mesh.</summary>
+    public const int SlotCount = FirstRound + 3 * MeshDetails.Count;
+
+    private readonly Mesh[] _meshes = new Mesh[SlotCount];
 
     public PrimitiveMeshes()
     {
-        _meshes[(int)PrimitiveShape.Cube] = GenMeshCube(1f, 1f, 1f);
-        _meshes[(int)PrimitiveShape.Sphere] = GenMeshSphere(0.5f, 16, 24);
-        _meshes[(int)PrimitiveShape.Plane] = GenMeshPlane(1f, 1f, 1, 1);
-        // Generated standing on y = 0; ours are centred on their height.
-        _meshes[(int)PrimitiveShape.Cylinder] = Lowered(GenMeshCylinder(0.5f, 1f, 24));
-        _meshes[(int)PrimitiveShape.Cone] = Lowered(GenMeshCone(0.5f, 1f, 24));
+        _meshes[Cube] = GenMeshCube(1f, 1f, 1f);
+        _meshes[Plane] = GenMeshPlane(1f, 1f, 1, 1);
+        for (int d = 0; d < MeshDetails.Count; d++)
+        {
+            var detail = (MeshDetail)d;
+            var (rings, slices) = MeshDetails.Sphere(detail);
+            _meshes[Slot(PrimitiveShape.Sphere, detail)] = MeshUpload.Upload(RoundMeshes.Sphere(rings, slices));
+            _meshes[Slot(PrimitiveShape.Cylinder, detail)] = MeshUpload.Upload(RoundMeshes.Cylinder(MeshDetails.Slices(detail)));
+            _meshes[Slot(PrimitiveShape.Cone, detail)] = MeshUpload.Upload(RoundMeshes.Cone(MeshDetails.Slices(detail)));
+        }
     }
 
-    /// <summary>The mesh for a shape; capsules get the sphere, for callers that do not split them.</summary>
-    public Mesh this[PrimitiveShape shape] => _meshes[(int)(shape == PrimitiveShape.Capsule ? PrimitiveShape.Sphere : shape)];
+    public Mesh this[int slot] => _meshes[slot];
+
+    /// <summary>The slot of a shape's mesh; cubes and planes have one detail, capsules none (their parts have theirs).</summary>
+    public static int Slot(PrimitiveShape shape, MeshDetail detail) => shape switch
+    {
+        PrimitiveShape.Cube => Cube,
+        PrimitiveShape.Plane => Plane,
+        PrimitiveShape.Sphere or PrimitiveShape.Capsule => FirstRound + (int)detail,
+        PrimitiveShape.Cylinder => FirstRound + MeshDetails.Count + (int)detail,
+        _ => FirstRound + 2 * MeshDetails.Count + (int)detail,
+    };
+
+    /// <summary>Whether the shape has meshes of several details.</summary>
+    public static bool IsRound(PrimitiveShape shape) => shape is not (PrimitiveShape.Cube or PrimitiveShape.Plane);
 
     public void Dispose()
     {
@@ -33,14 +56,5 @@ internal sealed unsafe class PrimitiveMeshes : IDisposable
                 UnloadMesh(_meshes[i]);
             _meshes[i] = default;
         }
-    }
-
-    private static Mesh Lowered(Mesh mesh)
-    {
-        var vertices = mesh.VerticesAs<Vector3>();
-        for (int i = 0; i < vertices.Length; i++)
-            vertices[i].Y -= 0.5f;
-        Rlgl.UpdateVertexBuffer(mesh.VboId[0], mesh.Vertices, mesh.VertexCount * sizeof(Vector3), 0);
-        return mesh;
     }
 }

@@ -5,62 +5,109 @@ using static Raylib_cs.Raylib;
 namespace Longshot.Engine.Raylib;
 
 /// <summary>
-/// Draws the world's cameras in depth order: each clears as its mode says, then every mesh it can see, one
-/// instanced call per shape. Meshes are culled by the camera's layer mask, the per-layer distance and the view.
+/// Draws the world's cameras in depth order into the current target: each clears as its mode says, then every
+/// mesh it can see, one instanced call per mesh. Meshes are culled by the camera's layer mask, the per-layer
+/// distance and the view; round ones get the detail their size on screen needs. No pixel is drawn that cannot be
+/// seen: cameras hidden under a later one that clears the screen are skipped, and so is the whole 3D pass while an
+/// opaque panel covers the screen.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
+    // Big, flat occluders last, so the depth test spares the pixels behind what is already drawn.
+    private static readonly int[] DrawOrder = BuildDrawOrder();
+
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly PrimitiveMeshes _meshes;
     private readonly LitShader _shader;
-    private readonly InstanceBatch[] _lit = new InstanceBatch[ShapeCount];
-    private readonly InstanceBatch[] _unlit = new InstanceBatch[ShapeCount];
+    private readonly SkyBackdrop _sky;
+    private readonly InstanceBatch[] _lit = new InstanceBatch[PrimitiveMeshes.SlotCount];
+    private readonly InstanceBatch[] _unlit = new InstanceBatch[PrimitiveMeshes.SlotCount];
 
     public SceneRenderer(Log log)
     {
         _meshes = new PrimitiveMeshes();
         _shader = new LitShader(log);
-        for (int i = 0; i < ShapeCount; i++)
+        _sky = new SkyBackdrop(log);
+        for (int i = 0; i < PrimitiveMeshes.SlotCount; i++)
         {
-            if ((PrimitiveShape)i == PrimitiveShape.Capsule)
-                continue;
-            _lit[i] = new InstanceBatch(_meshes[(PrimitiveShape)i]);
-            _unlit[i] = new InstanceBatch(_meshes[(PrimitiveShape)i]);
+            _lit[i] = new InstanceBatch(_meshes[i]);
+            _unlit[i] = new InstanceBatch(_meshes[i]);
         }
     }
 
     /// <summary>Mesh copies drawn in the last frame, over all cameras.</summary>
     public int InstancesDrawn { get; private set; }
 
-    public void Draw(World world)
+    /// <summary>Cameras drawn in the last frame; those covered by a later one are not counted.</summary>
+    public int CamerasDrawn { get; private set; }
+
+    /// <summary>Whether an opaque panel covered the screen in the last frame, so no 3D was drawn.</summary>
+    public bool CoveredByUi { get; private set; }
+
+    /// <summary>The part of the screen, in screen pixels, the UI left the last frame's 3D to show in.</summary>
+    public ScreenRect VisibleRegion { get; private set; }
+
+    /// <summary>Whether <see cref="VisibleRegion"/> is less than the whole screen, so drawing was clipped to it.</summary>
+    public bool Clipped { get; private set; }
+
+    /// <summary>
+    /// Draws into a target of <paramref name="width"/> x <paramref name="height"/> pixels that is shown stretched over
+    /// the window, so the view keeps the window's <paramref name="aspect"/>.
+    /// </summary>
+    public void Draw(World world, int width, int height, float aspect)
     {
         var sun = Gather(world);
         InstancesDrawn = 0;
+        CamerasDrawn = 0;
+        CoveredByUi = false;
+        Clipped = false;
+        // Minimised: nothing to see, and no aspect ratio to build a projection from.
+        if (width <= 0 || height <= 0 || !(aspect > 0f))
+            return;
         if (_cameras.Count == 0)
         {
             ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        int width = GetScreenWidth();
-        int height = GetScreenHeight();
-        // Minimised: nothing to see, and no aspect ratio to build a projection from.
-        if (width <= 0 || height <= 0)
+        // Scripts may have opened or closed a panel since the input pass laid the UI out.
+        world.UI.Layout();
+        int screenWidth = world.Screen.Width, screenHeight = world.Screen.Height;
+        if (!ScreenCover.TryVisibleRegion(world.UI.DrawList, screenWidth, screenHeight, out var region))
+        {
+            CoveredByUi = true;
             return;
+        }
+        VisibleRegion = region;
+        Clipped = region.Width < screenWidth || region.Height < screenHeight;
+        if (Clipped)
+            BeginClip(region, width / (float)screenWidth, height / (float)screenHeight);
         var lighting = SceneLighting.From(world.Render, sun);
-        for (int i = 0; i < _cameras.Count; i++)
-            DrawCamera(_cameras[i], i == 0, world.Render, lighting, width, height);
+        int first = CameraCoverage.FirstShown(_cameras);
+        for (int i = first; i < _cameras.Count; i++)
+            DrawCamera(_cameras[i], i == first, world.Render, lighting, width, height, aspect);
+        CamerasDrawn = _cameras.Count - first;
+        if (Clipped)
+            EndScissorMode();
+    }
+
+    /// <summary>Limits every clear and draw to the region, scaled to the target, rounded outwards.</summary>
+    internal static void BeginClip(ScreenRect region, float scaleX, float scaleY)
+    {
+        int left = (int)MathF.Floor(region.X * scaleX), top = (int)MathF.Floor(region.Y * scaleY);
+        int right = (int)MathF.Ceiling(region.Right * scaleX), bottom = (int)MathF.Ceiling(region.Bottom * scaleY);
+        BeginScissorMode(left, top, Math.Max(1, right - left), Math.Max(1, bottom - top));
     }
 
     public void Dispose()
     {
-        for (int i = 0; i < ShapeCount; i++)
+        for (int i = 0; i < _lit.Length; i++)
         {
-            _lit[i]?.Dispose();
-            _unlit[i]?.Dispose();
+            _lit[i].Dispose();
+            _unlit[i].Dispose();
         }
         _shader.Dispose();
+        _sky.Dispose();
         _meshes.Dispose();
     }
 
@@ -100,44 +147,53 @@ internal sealed class SceneRenderer : IDisposable
         _cameras.Insert(at, camera);
     }
 
-    private void DrawCamera(Camera camera, bool first, RenderSettings settings, in SceneLighting lighting, int width, int height)
+    private void DrawCamera(Camera camera, bool first, RenderSettings settings, in SceneLighting lighting, int width, int height, float aspect)
     {
         Clear(camera, first, settings, width, height);
-        var viewProjection = ClipSpace.ViewProjection(camera, width / (float)height);
+        var viewProjection = ClipSpace.ViewProjection(camera, aspect);
         var frustum = Frustum.FromViewProjection(viewProjection);
         var eye = camera.Transform.Position;
-        FillBatches(camera, eye, frustum);
+        float tanHalf = MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5f * MathUtil.Deg2Rad);
+        FillBatches(camera, eye, frustum, tanHalf, height);
 
-        // The sky was queued as 2D; it goes down before any mesh.
         Rlgl.DrawRenderBatchActive();
-        if (!_shader.IsValid)
-            return;
+        if (_shader.IsValid)
+            DrawMeshes(viewProjection, eye, lighting);
+        if (camera.ClearMode == CameraClearMode.Sky)
+            _sky.Fill(camera, settings, width, height);
+    }
+
+    private void DrawMeshes(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting)
+    {
         Rlgl.EnableDepthTest();
+        // Meshes are opaque: blending would only read back every pixel they cover.
+        Rlgl.DisableColorBlend();
         _shader.Begin(viewProjection, eye, lighting);
         _shader.SetUnlit(false);
-        for (int i = 0; i < ShapeCount; i++)
-            DrawBatch(_lit[i]);
+        DrawBatches(_lit);
         _shader.SetUnlit(true);
-        for (int i = 0; i < ShapeCount; i++)
-            DrawBatch(_unlit[i]);
+        DrawBatches(_unlit);
         LitShader.End();
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawBatch(InstanceBatch? batch)
+    private void DrawBatches(InstanceBatch[] batches)
     {
-        if (batch == null)
-            return;
-        InstancesDrawn += batch.Count;
-        batch.Draw();
+        foreach (int slot in DrawOrder)
+        {
+            var batch = batches[slot];
+            InstancesDrawn += batch.Count;
+            batch.Draw();
+        }
     }
 
-    private static void Clear(Camera camera, bool first, RenderSettings settings, int width, int height)
+    private void Clear(Camera camera, bool first, RenderSettings settings, int width, int height)
     {
         switch (camera.ClearMode)
         {
             case CameraClearMode.Sky:
-                SkyBackdrop.Draw(camera, settings, width, height);
+                _sky.Clear(camera, settings, width, height);
                 break;
             case CameraClearMode.SolidColor:
                 ClearBackground(camera.BackgroundColor.ToRaylib());
@@ -147,20 +203,17 @@ internal sealed class SceneRenderer : IDisposable
                 ClearBackground(Raylib_cs.Color.Black);
                 break;
             default:
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                SkyBackdrop.DepthOnlyClear();
                 break;
         }
     }
 
-    private void FillBatches(Camera camera, Vector3 eye, in Frustum frustum)
+    private void FillBatches(Camera camera, Vector3 eye, in Frustum frustum, float tanHalf, int height)
     {
-        for (int i = 0; i < ShapeCount; i++)
+        for (int i = 0; i < _lit.Length; i++)
         {
-            _lit[i]?.Clear();
-            _unlit[i]?.Clear();
+            _lit[i].Clear();
+            _unlit[i].Clear();
         }
         int mask = camera.CullingMask;
         for (int i = 0; i < _renderers.Count; i++)
@@ -172,15 +225,25 @@ internal sealed class SceneRenderer : IDisposable
             var m = renderer.Transform.LocalToWorld;
             var centre = m.Translation;
             float limit = camera.CullDistanceFor(layer);
-            if (Vector3.DistanceSquared(centre, eye) > limit * limit)
+            float distanceSquared = Vector3.DistanceSquared(centre, eye);
+            if (distanceSquared > limit * limit)
                 continue;
             if (!frustum.IntersectsSphere(centre, BoundingRadius(m)))
                 continue;
             var batches = renderer.Unlit ? _unlit : _lit;
-            if (renderer.Shape == PrimitiveShape.Capsule)
-                CapsuleParts.Add(batches[(int)PrimitiveShape.Cylinder], batches[(int)PrimitiveShape.Sphere], m, renderer.Color);
+            var shape = renderer.Shape;
+            var detail = PrimitiveMeshes.IsRound(shape)
+                ? MeshDetails.For(RoundRadius(m, shape), MathF.Sqrt(distanceSquared), tanHalf, height)
+                : MeshDetail.Near;
+            if (shape == PrimitiveShape.Capsule)
+            {
+                CapsuleParts.Add(batches[PrimitiveMeshes.Slot(PrimitiveShape.Cylinder, detail)],
+                    batches[PrimitiveMeshes.Slot(PrimitiveShape.Sphere, detail)], m, renderer.Color);
+            }
             else
-                batches[(int)renderer.Shape].Add(m, renderer.Color);
+            {
+                batches[PrimitiveMeshes.Slot(shape, detail)].Add(m, renderer.Color);
+            }
         }
     }
 
@@ -191,5 +254,29 @@ internal sealed class SceneRenderer : IDisposable
         float y = m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23;
         float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
         return 0.5f * MathF.Sqrt(x + y + z);
+    }
+
+    // How round a shape looks depends on the radius of its curve: across X and Z, and along Y too for a ball.
+    private static float RoundRadius(in Matrix4x4 m, PrimitiveShape shape)
+    {
+        float x = m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13;
+        float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
+        float widest = MathF.Max(x, z);
+        if (shape == PrimitiveShape.Sphere)
+            widest = MathF.Max(widest, m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23);
+        return 0.5f * MathF.Sqrt(widest);
+    }
+
+    private static int[] BuildDrawOrder()
+    {
+        var order = new List<int>();
+        foreach (var shape in new[] { PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Cone })
+        {
+            for (int d = 0; d < MeshDetails.Count; d++)
+                order.Add(PrimitiveMeshes.Slot(shape, (MeshDetail)d));
+        }
+        order.Add(PrimitiveMeshes.Slot(PrimitiveShape.Cube, MeshDetail.Near));
+        order.Add(PrimitiveMeshes.Slot(PrimitiveShape.Plane, MeshDetail.Near));
+        return order.ToArray();
     }
 }

@@ -2,6 +2,7 @@ using Longshot.Autoplay;
 using Longshot.Engine;
 using Longshot.Engine.Raylib;
 using Longshot.Engine.Raylib.Ui;
+using Longshot.Warmup;
 
 namespace Longshot;
 
@@ -23,11 +24,21 @@ internal static class DesktopLauncher
         ArgumentNullException.ThrowIfNull(options);
         UiRenderer? ui = null;
         bool framesRanOut = false;
+        using var warmer = new ColdPathWarmer();
         var host = new DesktopHost
         {
             WindowOpened = w => ui = new UiRenderer(w.Log),
-            DrawOverlay = w => ui?.Draw(w),
-            BeforeFrame = beforeFrame,
+            DrawOverlay = w =>
+            {
+                ui?.Draw(w);
+                if (ui != null)
+                    warmer.Draw(w, ui);
+            },
+            BeforeFrame = w =>
+            {
+                warmer.BeforeFrame(w);
+                beforeFrame?.Invoke(w);
+            },
             AfterFrame = w =>
             {
                 afterFrame?.Invoke(w);
@@ -39,6 +50,7 @@ internal static class DesktopLauncher
             },
             WindowClosing = _ =>
             {
+                warmer.Dispose();
                 ui?.Dispose();
                 ui = null;
             },
@@ -50,6 +62,7 @@ internal static class DesktopLauncher
             Fullscreen = options.Fullscreen,
             // Multisampling doubles the frame cost under a software renderer; it is the player's choice.
             Antialias = options.Msaa,
+            RenderScale = options.RenderScale,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotAtFrame = options.ScreenshotPath == null ? 0 : options.ScreenshotAtFrame ?? 1,
             // A bot's run ends at its level's result, not at the picture.

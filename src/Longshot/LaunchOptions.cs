@@ -24,6 +24,9 @@ internal sealed record LaunchOptions
 
     /// <summary>4x multisampled edges; off by default so software renderers hold 60 frames a second.</summary>
     public bool Msaa { get; init; }
+
+    /// <summary>The 3D view's size as a fraction of the window's, 0.5 to 1, or 0 for automatic; null takes the saved setting.</summary>
+    public float? RenderScale { get; init; }
     public string? ScreenshotPath { get; init; }
     public int? ScreenshotAtFrame { get; init; }
     public bool Offline { get; init; }
@@ -95,6 +98,7 @@ internal sealed record LaunchOptions
         "  --width W --height H  window size in pixels (default 1280x720)\n" +
         "  --fullscreen          full screen\n" +
         "  --msaa                smooth edges (4x multisampling)\n" +
+        "  --render-scale S      draw the 3D view at S (0.5 to 1) of the window's size, or auto\n" +
         "  --screenshot PATH     save frame --at-frame (default 1) to PATH, a .png file, then quit\n" +
         "                        (with --autoplay, play on to the result)\n" +
         "  --at-frame N          with --screenshot only: the frame to save\n" +
@@ -131,6 +135,7 @@ internal sealed record LaunchOptions
         ["--consent-region"] = "eea or other",
         ["--consent-fail"] = "update, load or show",
         ["--analytics-url"] = "an http or https address",
+        ["--render-scale"] = "auto or a scale from 0.5 to 1",
     };
 
     private const string IdleBot = "idle";
@@ -138,7 +143,7 @@ internal sealed record LaunchOptions
     /// <summary>Every option the parser takes.</summary>
     public static IReadOnlyCollection<string> OptionNames => ValueOf.Keys;
 
-    private static readonly string[] WindowOnly = ["--width", "--height", "--fullscreen", "--msaa", "--screenshot", "--at-frame"];
+    private static readonly string[] WindowOnly = ["--width", "--height", "--fullscreen", "--msaa", "--render-scale", "--screenshot", "--at-frame"];
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -261,6 +266,8 @@ internal sealed record LaunchOptions
                 return TryNumber(value, 1, MaxWindowSide, out long height) ? o with { Height = (int)height } : null;
             case "--data-dir":
                 return string.IsNullOrWhiteSpace(value) ? null : o with { DataDir = value };
+            case "--render-scale":
+                return Engine.Raylib.RenderScaleSetting.TryParse(value, out float scale) ? o with { RenderScale = scale } : null;
             case "--screenshot":
                 // The window library picks the image format by the file's extension.
                 bool png = !string.IsNullOrWhiteSpace(value) && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase);

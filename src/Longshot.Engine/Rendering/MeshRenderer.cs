@@ -4,6 +4,7 @@ namespace Longshot.Engine;
 public sealed class MeshRenderer : Component
 {
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
+    /// <summary>The mesh's colour; meshes are opaque, so its alpha is not used.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Unlit meshes ignore the sun and fog (sky shapes, glowing markers).</summary>

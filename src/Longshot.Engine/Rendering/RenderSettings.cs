@@ -15,6 +15,15 @@ public sealed class RenderSettings
     public Color SkyHorizonColor { get; set; } = new(0.75f, 0.82f, 0.9f);
     public Color GroundColor { get; set; } = new(0.36f, 0.4f, 0.3f);
 
+    /// <summary>
+    /// The fraction of the window's width and height the 3D view was last drawn at, as the window host chose it;
+    /// 1 where nothing draws. Belongs to the host, not the scene: <see cref="Reset"/> leaves it alone.
+    /// </summary>
+    public float ViewScale { get; set; } = 1f;
+
+    /// <summary>Whether <see cref="ViewScale"/> follows the frame time rather than a fixed setting.</summary>
+    public bool ViewScaleIsAutomatic { get; set; }
+
     public void Reset()
     {
         var d = new RenderSettings();

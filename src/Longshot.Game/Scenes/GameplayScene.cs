@@ -5,8 +5,9 @@ using Longshot.Kit;
 namespace Longshot.Game.Scenes;
 
 /// <summary>
-/// Scene 2: one level. Every authored layout gets its player rig, enemy group and scenery, all inactive; the
-/// level controller picks one, and the scenery picker and the level's own start-up show only that one.
+/// Scene 2: one level. Only the layouts the level can play are built (its own, or the random range of later
+/// levels, and layout 0 where it stands in for a missing one), each with its player rig, enemy group and scenery,
+/// all inactive; the level controller picks one, and the scenery picker and the level's own start-up show only that one.
 /// </summary>
 public static class GameplayScene
 {
@@ -65,6 +66,8 @@ public static class GameplayScene
         ScopeHud.Build(panels);
 
         int n = layouts.Count;
+        int levelIndex = MainMenuUI.levelIndex;
+        Func<int, bool> present = i => layouts[i] != null || layouts.FaultOf(i) != null;
         control.playerMain = new GameObject[n];
         control.levelSpawn = new GameObject[n];
         control.target = new GameObject[n];
@@ -72,7 +75,7 @@ public static class GameplayScene
         control.levelObjectives = new string[n];
         for (int i = 0; i < n; i++)
         {
-            if (layouts[i] is not LevelLayout layout)
+            if (layouts[i] is not LevelLayout layout || !LayoutChoice.MayPlay(levelIndex, i, present))
                 continue;
             var scenery = world.CreateObject("Scenery" + i, environment.Transform);
             scenery.SetActive(false);

@@ -18,6 +18,32 @@ public static class LayoutChoice
         return levelIndex <= LastOwnLayout ? levelIndex : random.Next(FirstRandomLayout, LastRandomLayout + 1);
     }
 
+    /// <summary>Whether <see cref="Pick"/> can return <paramref name="layoutIndex"/> for the level.</summary>
+    public static bool CanPick(int levelIndex, int layoutIndex) =>
+        levelIndex <= LastOwnLayout ? layoutIndex == levelIndex : layoutIndex >= FirstRandomLayout && layoutIndex <= LastRandomLayout;
+
+    /// <summary>
+    /// Whether a level can end up playing <paramref name="layoutIndex"/>, given which layouts have a file
+    /// (<paramref name="present"/>, loaded or broken): one it can pick, or layout 0 when one it can pick has no file
+    /// (the level then plays layout 0; a broken file sends it back to the menu instead). The scene builds only these.
+    /// </summary>
+    public static bool MayPlay(int levelIndex, int layoutIndex, Func<int, bool> present)
+    {
+        ArgumentNullException.ThrowIfNull(present);
+        if (CanPick(levelIndex, layoutIndex))
+            return true;
+        if (layoutIndex != 0)
+            return false;
+        if (levelIndex <= LastOwnLayout)
+            return !present(levelIndex);
+        for (int i = FirstRandomLayout; i <= LastRandomLayout; i++)
+        {
+            if (!present(i))
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>
     /// The layout that can be played for <paramref name="index"/>, given each layout's load fault (null where it
     /// loaded) and its player rig (null where the content does not author it). A layout that is not authored plays

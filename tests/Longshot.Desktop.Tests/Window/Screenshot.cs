@@ -20,6 +20,14 @@ internal sealed class Screenshot : IDisposable
 
     public RlColor this[int x, int y] => Raylib.GetImageColor(_image, x, y);
 
+    /// <summary>The pixel where <paramref name="camera"/> shows a world point; the point must be on screen.</summary>
+    public RlColor At(Longshot.Engine.Camera camera, System.Numerics.Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        Assert.True(p.Z > 0 && p.X >= 0 && p.X < Width && p.Y >= 0 && p.Y < Height, $"{world} is off screen at {p}");
+        return this[(int)p.X, (int)p.Y];
+    }
+
     /// <summary>Distinct colours on a coarse grid: a blank or single-colour frame has one or two.</summary>
     public int DistinctColours(int step)
     {

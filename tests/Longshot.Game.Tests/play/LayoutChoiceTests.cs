@@ -52,4 +52,39 @@ public sealed class LayoutChoiceTests
         Assert.Equal(fallback, choice.Fallback);
         Assert.Equal(fault, choice.Fault);
     }
+
+    // Layouts 0..4 have files, as shipped; the rest have none.
+    private static bool Shipped(int layout) => layout is >= 0 and <= 4;
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(3, 3, true)]
+    [InlineData(3, 0, false)] // its own layout is there: layout 0 is not needed
+    [InlineData(3, 4, false)]
+    [InlineData(7, 7, true)] // picked, though it has no file: the level finds that out itself
+    [InlineData(7, 0, true)] // and then plays layout 0
+    [InlineData(20, 20, true)]
+    [InlineData(21, 3, false)]
+    [InlineData(21, 4, true)]
+    [InlineData(21, 13, true)]
+    [InlineData(21, 14, false)]
+    [InlineData(21, 0, true)] // 5..13 have no file
+    [InlineData(59, 0, true)]
+    public void MayPlay_WhatTheLevelCanPick_AndLayoutZeroWhereItStandsIn(int levelIndex, int layout, bool expected) =>
+        Assert.Equal(expected, LayoutChoice.MayPlay(levelIndex, layout, Shipped));
+
+    [Fact]
+    public void MayPlay_LaterLevels_NeedNoLayoutZero_OnceTheirWholeRangeHasFiles() =>
+        Assert.False(LayoutChoice.MayPlay(30, 0, layout => layout is >= 0 and <= 13));
+
+    [Fact]
+    public void Pick_StaysWithinWhatMayBePlayed()
+    {
+        var random = new Random(5);
+        for (int level = 0; level < 60; level++)
+        {
+            for (int n = 0; n < 20; n++)
+                Assert.True(LayoutChoice.CanPick(level, LayoutChoice.Pick(level, random)));
+        }
+    }
 }

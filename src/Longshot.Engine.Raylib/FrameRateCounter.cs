@@ -1,0 +1,62 @@
+using System.Text.Unicode;
+using static Raylib_cs.Raylib;
+
+namespace Longshot.Engine.Raylib;
+
+/// <summary>
+/// F3 shows and hides a small line in the top-left corner: frames a second, the milliseconds each frame kept the
+/// machine busy, and the render scale with whether it is automatic. Figures are averaged over half a second.
+/// </summary>
+internal sealed unsafe class FrameRateCounter
+{
+    private const double RefreshSeconds = 0.5;
+    private const int FontSize = 20;
+    private readonly byte[] _text = new byte[96];
+    private double _intervals;
+    private double _busy;
+    private int _frames;
+
+    public bool Visible { get; private set; }
+
+    /// <summary>The last figures as text, for tests and logs.</summary>
+    public string Text
+    {
+        get
+        {
+            int end = Array.IndexOf(_text, (byte)0);
+            return System.Text.Encoding.UTF8.GetString(_text, 0, end < 0 ? _text.Length : end);
+        }
+    }
+
+    /// <summary>Adds a frame: its interval from the previous one and the part of it spent working.</summary>
+    public void Count(double intervalSeconds, double busySeconds, float scale, bool automatic)
+    {
+        _intervals += intervalSeconds;
+        _busy += busySeconds;
+        _frames++;
+        if (_intervals < RefreshSeconds && _text[0] != 0)
+            return;
+        double fps = _intervals > 0 ? _frames / _intervals : 0;
+        double ms = _frames > 0 ? _busy / _frames * 1000.0 : 0;
+        Utf8.TryWrite(_text.AsSpan(0, _text.Length - 1), System.Globalization.CultureInfo.InvariantCulture,
+            $"{fps:F0} fps  {ms:F1} ms  scale {scale:0.###} {(automatic ? "auto" : "fixed")}", out int written);
+        _text[written] = 0;
+        _intervals = 0;
+        _busy = 0;
+        _frames = 0;
+    }
+
+    public void Toggle() => Visible = !Visible;
+
+    public void Draw()
+    {
+        if (!Visible)
+            return;
+        fixed (byte* text = _text)
+        {
+            int width = MeasureText((sbyte*)text, FontSize);
+            DrawRectangle(4, 4, width + 12, FontSize + 8, new Raylib_cs.Color(0, 0, 0, 170));
+            DrawText((sbyte*)text, 10, 8, FontSize, new Raylib_cs.Color(120, 255, 120, 255));
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Engine.Raylib;
+using Longshot.Engine.Raylib.Ui;
+
+namespace Longshot.Desktop.Tests.Window;
+
+/// <summary>What the window draws and skips: covered cameras, covered views, and the view at a render scale.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class SceneViewTests : IDisposable
+{
+    private const int Frames = 20;
+    private static readonly Color Red = new(0.85f, 0.1f, 0.1f);
+    private static readonly Color Blue = new(0.1f, 0.2f, 0.9f);
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-view-" + Guid.NewGuid().ToString("N"));
+    private readonly List<World> _worlds = new();
+
+    public void Dispose()
+    {
+        foreach (var world in _worlds)
+            world.Dispose();
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+
+    [WindowFact]
+    public void CameraUnderALaterOneThatClearsTheScreen_IsNotDrawn()
+    {
+        var world = Scene(out var main);
+        // The scope's way: a second camera, later and clearing the sky, looking the other way at the blue box only.
+        var scope = world.CreateObject("Scope");
+        scope.Transform.Position = new Vector3(0f, 1.5f, 6f);
+        scope.Transform.LookAt(new Vector3(0f, 0.5f, 20f));
+        var scopeCamera = scope.AddComponent<Camera>();
+        scopeCamera.Depth = 2;
+        Box(world, "Behind", new Vector3(0f, 0.5f, 14f), Blue);
+
+        var (host, shot) = Run(world, "covered.png");
+        using (shot)
+        {
+            Assert.Equal(1, host.CamerasDrawn);
+            // The ground and the blue box; the red box before the main camera is not queued at all.
+            Assert.Equal(2, host.InstancesDrawn);
+            var behind = shot.At(scopeCamera, new Vector3(0f, 0.5f, 14f));
+            Assert.True(behind.B > 2 * behind.R, $"the later camera's box is not there: {behind}");
+            var where = shot.At(main, Vector3.Zero);
+            Assert.False(where.R > 2 * where.B && where.R > 100, $"the covered camera's box shows through: {where}");
+        }
+    }
+
+    [WindowFact]
+    public void OpaquePanelOverTheScreen_StopsThe3DPass_AndAMaskedOneDoesNot()
+    {
+        var world = Scene(out _);
+        Panel(world, new Color(0.04f, 0.05f, 0.07f));
+        var (host, shot) = Run(world, "panel.png", ui: true);
+        using (shot)
+        {
+            Assert.Equal(0, host.CamerasDrawn);
+            Assert.Equal(0, host.InstancesDrawn);
+            Assert.Equal(1, shot.DistinctColours(step: 16));
+        }
+
+        var dimmed = Scene(out _);
+        Panel(dimmed, new Color(0f, 0f, 0f, 0.72f));
+        var (dimHost, dimShot) = Run(dimmed, "dimmed.png", ui: true);
+        using (dimShot)
+        {
+            Assert.Equal(1, dimHost.CamerasDrawn);
+            Assert.Equal(3, dimHost.InstancesDrawn);
+        }
+    }
+
+    [WindowFact]
+    public void HalfRenderScale_DrawsTheSameScene_WhileTheUiStaysAtFullResolution()
+    {
+        var sharp = Scene(out var camera);
+        Line(sharp);
+        var (_, full) = Run(sharp, "scale-1.png", ui: true, scale: 1f);
+        var soft = Scene(out _);
+        Line(soft);
+        var (host, half) = Run(soft, "scale-half.png", ui: true, scale: 0.5f);
+        using (full)
+        using (half)
+        {
+            Assert.Equal(0.5f, host.RenderScale);
+            Assert.False(host.RenderScaleIsAutomatic);
+            Assert.Equal((1280, 720), (half.Width, half.Height));
+            // The same boxes in the same places, give or take the softer edges.
+            foreach (var point in new[] { Vector3.Zero, new Vector3(2.5f, 0.5f, 0f) })
+                Assert.True(Near(full.At(camera, point), half.At(camera, point), 24), $"{point}: {full.At(camera, point)} against {half.At(camera, point)}");
+            Assert.True(Near(full[640, 4], half[640, 4], 6), "the sky differs");
+            // The UI line is exactly where it was, and as crisp: its own rows pure green, the rows beside it the scene.
+            for (int x = 100; x < 1180; x += 97)
+            {
+                Assert.Equal(full[x, 600], half[x, 600]);
+                Assert.Equal(full[x, 601], half[x, 601]);
+                Assert.True(half[x, 600].G > 240 && half[x, 601].G > 240 && half[x, 599].G < 200 && half[x, 602].G < 200, $"the UI line is blurred at x {x}");
+            }
+        }
+    }
+
+    private World Scene(out Camera camera)
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        _worlds.Add(world);
+        var eye = world.CreateObject("Camera");
+        eye.Transform.Position = new Vector3(0f, 1.5f, 6f);
+        eye.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
+        camera = eye.AddComponent<Camera>();
+        var sun = world.CreateObject("Sun");
+        sun.Transform.LookAt(new Vector3(-0.3f, -1f, -0.6f));
+        sun.AddComponent<DirectionalLight>();
+        var ground = Box(world, "Ground", new Vector3(0, -0.5f, 0), new Color(0.3f, 0.45f, 0.25f));
+        ground.Transform.LocalScale = new Vector3(100, 1, 100);
+        ground.GetComponent<MeshRenderer>()!.Shape = PrimitiveShape.Plane;
+        Box(world, "Red", new Vector3(0, 0.5f, 0), Red);
+        Box(world, "Blue", new Vector3(2.5f, 0.5f, 0f), Blue);
+        world.CreateObject("Quitter").AddComponent<QuitAtFrame>().Frame = Frames + 5;
+        return world;
+    }
+
+    private static GameObject Box(World world, string name, Vector3 position, Color color)
+    {
+        var go = world.CreateObject(name);
+        go.Transform.Position = position;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Color = color;
+        return go;
+    }
+
+    private static void Panel(World world, Color color)
+    {
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        var panel = world.CreateObject("Panel", canvas.Transform);
+        panel.AddComponent<RectTransform>().Stretch();
+        panel.AddComponent<UIImage>().Color = color;
+    }
+
+    /// <summary>A green line two pixels high across the screen, on rows 600 and 601.</summary>
+    private static void Line(World world)
+    {
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        var line = world.CreateObject("Line", canvas.Transform);
+        line.AddComponent<RectTransform>().Place(new Vector2(0f, 0f), new Vector2(0f, 600f), new Vector2(1280f, 2f));
+        line.AddComponent<UIImage>().Color = Color.Green;
+    }
+
+    private (DesktopHost Host, Screenshot Shot) Run(World world, string file, bool ui = false, float scale = 1f)
+    {
+        string path = Path.Combine(_folder, file);
+        UiRenderer? renderer = null;
+        var host = new DesktopHost();
+        if (ui)
+        {
+            host.WindowOpened = w => renderer = new UiRenderer(w.Log);
+            host.DrawOverlay = w => renderer?.Draw(w);
+            host.WindowClosing = _ => renderer?.Dispose();
+        }
+        host.Run(world, new DesktopOptions { ScreenshotPath = path, ScreenshotAtFrame = Frames, QuitAfterScreenshot = true, Antialias = false, RenderScale = scale });
+        return (host, new Screenshot(path));
+    }
+
+    private static bool Near(Raylib_cs.Color a, Raylib_cs.Color b, int tolerance) =>
+        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
+}

@@ -1,0 +1,85 @@
+using Longshot.Engine;
+
+namespace Longshot.Game.Tests.Content;
+
+/// <summary>A level load builds the layouts the level can play and no other.</summary>
+public sealed class LayoutOnlyBuildTests
+{
+    private const int Shipped = 5;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void OwnLayoutLevel_BuildsOnlyItsLayout(int levelIndex)
+    {
+        using var folder = new ContentFolder();
+        using var game = folder.StartLevel(levelIndex);
+        game.RunFrames(2);
+
+        Assert.Equal(new[] { levelIndex }, BuiltLayouts(game.World));
+        Assert.True(game.World.Objects.Find("Scenery" + levelIndex)!.ActiveSelf);
+        Assert.Equal(levelIndex, GameplayControl.instance!.PlayedLayout);
+    }
+
+    [Fact]
+    public void LaterLevel_BuildsItsRandomRange_AndLayoutZeroOnlyWhileThatRangeHasGaps()
+    {
+        using (var folder = new ContentFolder())
+        {
+            using var game = folder.StartLevel(30, "is not authored; playing layout 0");
+            Assert.Equal(new[] { 0, 4 }, BuiltLayouts(game.World));
+            game.RunFrames(2);
+            Assert.Contains(GameplayControl.instance!.PlayedLayout, new[] { 0, 4 });
+        }
+
+        using (var full = new ContentFolder())
+        {
+            for (int i = Shipped; i <= LayoutChoice.LastRandomLayout; i++)
+                full.Write(i, LayoutJson.Shipped(4));
+            using var game = full.StartLevel(30);
+            Assert.Equal(Enumerable.Range(LayoutChoice.FirstRandomLayout, LayoutChoice.LastRandomLayout - LayoutChoice.FirstRandomLayout + 1), BuiltLayouts(game.World));
+            game.RunFrames(2);
+            Assert.InRange(GameplayControl.instance!.PlayedLayout, LayoutChoice.FirstRandomLayout, LayoutChoice.LastRandomLayout);
+        }
+    }
+
+    [Fact]
+    public void MissingOwnLayout_BuildsLayoutZeroInstead_AndABrokenOneBuildsNone()
+    {
+        using (var folder = new ContentFolder())
+        {
+            folder.Delete(LevelLayoutLoader.FileName(3));
+            using var game = folder.StartLevel(3, "layout 3 is not authored");
+            Assert.Equal(new[] { 0 }, BuiltLayouts(game.World));
+            game.RunFrames(2);
+            Assert.Equal(0, GameplayControl.instance!.PlayedLayout);
+        }
+
+        using (var broken = new ContentFolder())
+        {
+            var layout = LayoutJson.Shipped(3);
+            LayoutJson.Set(layout, "enemyTotal", "\"three\"");
+            broken.Write(3, layout);
+            using var game = broken.StartLevel(3, "layout-3.json: field 'enemyTotal'");
+            Assert.Empty(BuiltLayouts(game.World));
+            game.RunFrames(2);
+            Assert.Equal(SceneIndex.MainMenu, game.World.Scenes.ActiveSceneIndex);
+        }
+    }
+
+    /// <summary>Layout indices with any of their player rig, soldiers or scenery in the scene.</summary>
+    private static int[] BuiltLayouts(World world)
+    {
+        var built = new List<int>();
+        for (int i = 0; i <= LayoutChoice.LastRandomLayout; i++)
+        {
+            bool any = world.Objects.FindIncludingInactive("Scenery" + i) != null
+                || world.Objects.FindIncludingInactive("Player" + i) != null
+                || world.Objects.FindIncludingInactive("Enemies" + i) != null;
+            if (any)
+                built.Add(i);
+        }
+        return built.ToArray();
+    }
+}
