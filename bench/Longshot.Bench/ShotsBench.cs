@@ -69,7 +69,8 @@ internal static class ShotsBench
             }
             if (frame >= MaxFrames || Array.TrueForAll(moments, m => m.Done) && frame > moments[^1].SeenAt + SettleFrames + 2)
                 world.App.Quit();
-            else if (!moments[^1].Done || moments[^1].SeenAt < 0)
+            else if (moments[^1].SeenAt < 0)
+                // Once the last moment has come the bot stops, so it does not click on past the panel.
                 bot.BeforeFrame(world);
         }
         DesktopLauncher.Run(session.World, options, BeforeFrame);
