@@ -65,7 +65,7 @@ internal static class LevelFrameBench
         var frames = new List<double>(MaxFrames);
         var settled = new List<double>(MaxFrames);
         var scales = new List<double>(MaxFrames);
-        var worst = new List<(double Ms, int Frame, double At)>();
+        var worst = new List<(double Ms, int Frame, double At)>(MaxFrames);
         long first = 0, last = 0, allocatedAtSettle = 0, gameThreadAtSettle = 0, gameThreadAllocated = -1;
         var cpuAtSettle = TimeSpan.Zero;
         var cpuAtEnd = TimeSpan.Zero;
@@ -98,9 +98,9 @@ internal static class LevelFrameBench
                         if (settledAt < 0)
                         {
                             settledAt = frame;
+                            cpuAtSettle = Process.GetCurrentProcess().TotalProcessorTime;
                             allocatedAtSettle = GC.GetTotalAllocatedBytes(precise: true);
                             gameThreadAtSettle = GC.GetAllocatedBytesForCurrentThread();
-                            cpuAtSettle = Process.GetCurrentProcess().TotalProcessorTime;
                         }
                         settled.Add(ms);
                         scales.Add(world.Render.ViewScale);
@@ -125,10 +125,10 @@ internal static class LevelFrameBench
             if (result != null || frame >= MaxFrames)
             {
                 // Once only, at the end: reading the process's time allocates.
-                if (cpuAtEnd == TimeSpan.Zero)
-                    cpuAtEnd = Process.GetCurrentProcess().TotalProcessorTime;
                 if (gameThreadAllocated < 0)
                     gameThreadAllocated = GC.GetAllocatedBytesForCurrentThread() - gameThreadAtSettle;
+                if (cpuAtEnd == TimeSpan.Zero)
+                    cpuAtEnd = Process.GetCurrentProcess().TotalProcessorTime;
                 if (reloadedAt < 0)
                 {
                     // The level again, as Restart would load it: the load a player meets once the code is warm.
