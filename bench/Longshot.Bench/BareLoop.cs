@@ -36,7 +36,7 @@ internal static unsafe class BareLoop
         SetShaderValue(shader, GetShaderLocation(shader, "unlit"), 0f, ShaderUniformDataType.Float);
         SetVector(shader, "viewPosition", BenchScene.CameraPosition);
         float aspect = BenchScene.Width / (float)BenchScene.Height;
-        var view = Raymath.MatrixLookAt(BenchScene.CameraPosition, BenchScene.CameraTarget, Vector3.UnitY);
+        var view = Raymath.MatrixLookAt(BenchScene.CameraPosition, BenchScene.CameraTarget, Axes.Up);
         var projection = Raymath.MatrixPerspective(BenchScene.FieldOfView * MathF.PI / 180f, aspect, BenchScene.NearClip, BenchScene.FarClip);
         SetShaderValueMatrix(shader, GetShaderLocation(shader, "viewProjection"), Raymath.MatrixMultiply(view, projection));
         var skyShader = LoadShaderFromMemory(SkyBackdrop.Vertex, SkyBackdrop.Fragment);

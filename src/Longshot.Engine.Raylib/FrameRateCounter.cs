@@ -28,7 +28,7 @@ internal sealed unsafe class FrameRateCounter
         }
     }
 
-    /// <summary>Adds a frame: its interval from the previous one and the part of it spent working.</summary>
+    /// <summary>Adds a frame: its interval from the previous one and how much of it was spent working.</summary>
     public void Count(double intervalSeconds, double busySeconds, float scale, bool automatic)
     {
         _intervals += intervalSeconds;

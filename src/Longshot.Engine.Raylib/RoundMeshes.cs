@@ -59,8 +59,8 @@ internal static class RoundMeshes
             builder.Triangle(a, a + 2, a + 1);
             builder.Triangle(a + 1, a + 2, a + 3);
         }
-        Cap(builder, slices, 0.5f, Vector3.UnitY);
-        Cap(builder, slices, -0.5f, -Vector3.UnitY);
+        Cap(builder, slices, 0.5f, Axes.Up);
+        Cap(builder, slices, -0.5f, -Axes.Up);
         return builder.Build();
     }
 
@@ -87,7 +87,7 @@ internal static class RoundMeshes
             int a = side + s * 2;
             builder.Triangle(a, a + 2, a + 1);
         }
-        Cap(builder, slices, -0.5f, -Vector3.UnitY);
+        Cap(builder, slices, -0.5f, -Axes.Up);
         return builder.Build();
     }
 

@@ -45,7 +45,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Whether an opaque panel covered the screen in the last frame, so no 3D was drawn.</summary>
     public bool CoveredByUi { get; private set; }
 
-    /// <summary>The part of the screen, in screen pixels, the UI left the last frame's 3D to show in.</summary>
+    /// <summary>The region of the screen, in screen pixels, the UI left the last frame's 3D to show in.</summary>
     public ScreenRect VisibleRegion { get; private set; }
 
     /// <summary>Whether <see cref="VisibleRegion"/> is less than the whole screen, so drawing was clipped to it.</summary>

@@ -17,7 +17,7 @@ internal static class ScreenCover
     public static bool IsCovered(ReadOnlySpan<UIElement> drawList, float width, float height) =>
         !TryVisibleRegion(drawList, width, height, out _);
 
-    /// <summary>The part of the screen the 3D view shows through, in screen pixels; false when none does.</summary>
+    /// <summary>The region of the screen the 3D view shows through, in screen pixels; false when none does.</summary>
     public static bool TryVisibleRegion(ReadOnlySpan<UIElement> drawList, float width, float height, out ScreenRect visible)
     {
         float left = 0f, top = 0f, right = width, bottom = height;

@@ -32,7 +32,7 @@ public sealed class ImageShape
 
     public ImageShapeKind Kind { get; }
 
-    /// <summary>The parts of a vector shape, drawn in order; empty for the stock shapes.</summary>
+    /// <summary>The pieces of a vector shape, drawn in order; empty for the stock shapes.</summary>
     public ReadOnlySpan<ShapePart> Parts => _parts;
 
     /// <summary>A vector shape drawn from <paramref name="parts"/> in order, later ones over earlier ones.</summary>

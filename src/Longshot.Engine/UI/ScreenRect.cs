@@ -18,7 +18,7 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
     public bool Encloses(ScreenRect other) =>
         other.X >= X && other.Y >= Y && other.Right <= Right && other.Bottom <= Bottom;
 
-    /// <summary>The part both rectangles cover; empty (zero size) when they do not overlap.</summary>
+    /// <summary>The region both rectangles cover; empty (zero size) when they do not overlap.</summary>
     public ScreenRect Intersect(ScreenRect other)
     {
         float x = Math.Max(X, other.X), y = Math.Max(Y, other.Y);

@@ -33,7 +33,7 @@ public readonly struct ShapePart
     /// <summary>The least a bar's thickness or a disc's radius may be drawn at, in pixels.</summary>
     public float MinPixels { get; }
 
-    /// <summary>The part's own colour, its alpha scaled by the image's; null paints it in the image's colour.</summary>
+    /// <summary>This piece's own colour, its alpha scaled by the image's; null paints it in the image's colour.</summary>
     public Color? Paint { get; }
 
     /// <summary>A bar from <paramref name="from"/> to <paramref name="to"/>, which must share their X or their Y.</summary>

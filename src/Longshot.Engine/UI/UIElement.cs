@@ -33,6 +33,6 @@ public readonly record struct UIElement(
     /// <summary>Whether its masks hide all of it (a list entry scrolled out of its viewport).</summary>
     public bool IsMaskedOut => IsClipped && Rect.Intersect(Clip).IsEmpty;
 
-    /// <summary>Whether <paramref name="point"/> falls on the part of it its masks leave.</summary>
+    /// <summary>Whether <paramref name="point"/> falls on what its masks leave of it.</summary>
     public bool Covers(System.Numerics.Vector2 point) => Rect.Contains(point) && Clip.Contains(point);
 }

@@ -99,7 +99,7 @@ public static class TouchControlsPlacement
                 }
                 if (lens && !ClearOfLens(cell, width, height))
                 {
-                    // Below the part of the lens this column crosses.
+                    // Below where this column crosses the lens.
                     float across = MathF.Max(0f, x - c.X);
                     float below = c.Y + MathF.Sqrt(MathF.Max(0f, radius * radius - across * across)) + 0.5f;
                     if (below <= y)
@@ -140,7 +140,7 @@ public static class TouchControlsPlacement
                 }
                 if (!ClearOfLens(cell, width, height))
                 {
-                    // Left of the part of the lens this row crosses.
+                    // Left of where this row crosses the lens.
                     float across = MathF.Max(0f, y - c.Y);
                     float left = c.X - MathF.Sqrt(MathF.Max(0f, radius * radius - across * across)) - 0.5f;
                     if (left >= x)

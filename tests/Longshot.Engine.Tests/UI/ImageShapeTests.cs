@@ -30,7 +30,7 @@ public sealed class ImageShapeTests
     [Fact]
     public void FromParts_KeepsItsOwnCopy_AndNeedsAtLeastOnePart()
     {
-        var parts = new[] { ShapePart.Disc(Vector2.Zero, 0.5f), ShapePart.Bar(-Vector2.UnitY, Vector2.UnitY, 0.1f) };
+        var parts = new[] { ShapePart.Disc(Vector2.Zero, 0.5f), ShapePart.Bar(new Vector2(0f, -1f), new Vector2(0f, 1f), 0.1f) };
         var shape = ImageShape.FromParts("Pin", parts);
         parts[0] = ShapePart.Surround(1f);
 

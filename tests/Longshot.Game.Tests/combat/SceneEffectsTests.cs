@@ -36,7 +36,7 @@ public class SceneEffectsTests
             Assert.Equal(start, prop.Transform.Position);
             return;
         }
-        // The part along the axis stays; the rest turns by about 90 degrees (a frame's rounding either way).
+        // What lies along the axis stays; the rest turns by about 90 degrees (a frame's rounding either way).
         Assert.Equal(Vector3.Dot(from, axis), Vector3.Dot(to, axis), 3);
         Assert.Equal(from.Length(), to.Length(), 3);
         var flatFrom = from - axis * Vector3.Dot(from, axis);
