@@ -50,7 +50,7 @@ public static partial class LevelPanels
 
         var headShots = RewardLine(card, "HeadShot", "Head shots", 190);
         var levelReward = RewardLine(card, "LvlReward", "Level reward", 240);
-        var total = RewardLine(card, "TotalReward", "Total", 290);
+        var total = RewardLine(card, "TotalReward", "Score", 290);
         total.Bold = true;
         var score = RewardLine(card, "Score", "Gold earned", 340);
         score.Color = GoldColor;

@@ -8,6 +8,9 @@ public sealed partial class GameplayControl
 {
     private LevelRewards? _rewards;
 
+    // The gold this level has credited: the clear's, and the level's again for each double reward.
+    private int _goldCredited;
+
     private LevelRewards Rewards => _rewards ??= new LevelRewards(World.Store);
 
     /// <summary>Starts the win sequence once per level.</summary>
@@ -22,6 +25,7 @@ public sealed partial class GameplayControl
     private IEnumerator<Wait> WinSequence()
     {
         goldAssign = Rewards.CreditClear(tempLevel);
+        _goldCredited = goldAssign;
         scoreText.Text = goldAssign.ToString(CultureInfo.InvariantCulture);
 
         yield return Wait.Seconds(3f);
@@ -71,12 +75,17 @@ public sealed partial class GameplayControl
         RewardRequest.rewardType = RewardRequest.DoubleReward;
     }
 
-    /// <summary>The double-reward ad was watched: doubles the shown total (not the balance), again for each further reward.</summary>
+    /// <summary>
+    /// The double-reward ad was watched: the shown score doubles, again for each further reward, and each one pays the
+    /// level's gold once more, so the gold line tells what the player got.
+    /// </summary>
     public void Get2xReward()
     {
         rewardPopUp.SetActive(true);
         totalReward = LevelRewards.Doubled(totalReward);
         ShowTotalReward();
+        _goldCredited = (int)Math.Min((long)_goldCredited + Rewards.CreditDouble(goldAssign), int.MaxValue);
+        scoreText.Text = _goldCredited.ToString(CultureInfo.InvariantCulture);
     }
 
     public void skipLevel()

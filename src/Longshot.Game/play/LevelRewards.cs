@@ -43,6 +43,13 @@ public sealed class LevelRewards
         return ClearGold;
     }
 
+    /// <summary>A double reward that pays credits the level's gold once more; returns the gold credited.</summary>
+    public int CreditDouble(int levelGold)
+    {
+        _store.SetInt(ProgressKeys.Gold, SaturatingAdd(_store.GetInt(ProgressKeys.Gold), levelGold));
+        return levelGold;
+    }
+
     /// <summary>The mode's completion key moves to the level after <paramref name="levelIndex"/>, never past 59 and never down.</summary>
     public void UnlockNextLevel(int modeIndex, int levelIndex)
     {
@@ -70,10 +77,10 @@ public sealed class LevelRewards
     /// <summary>The lose panel opens: one more loss in a row.</summary>
     public void RecordLoss() => _store.SetInt(ProgressKeys.Death, SaturatingAdd(_store.GetInt(ProgressKeys.Death), 1));
 
-    /// <summary>The win panel's total: the level reward and the head-shot bonus. A display figure; the balance gets only the clear's gold.</summary>
+    /// <summary>The win panel's score: the level reward and the head-shot bonus. A display figure; the balance gets the clear's gold.</summary>
     public static int TotalReward(int headShots) => (int)Math.Min((long)headShots * HeadShotBonus + LevelReward, int.MaxValue);
 
-    /// <summary>The double reward's total, held at the largest figure rather than turning negative.</summary>
+    /// <summary>The double reward's score, held at the largest figure rather than turning negative.</summary>
     public static int Doubled(int total) => (int)Math.Min((long)total * 2, int.MaxValue);
 
     /// <summary>"3 X 100": the head shots and what each is worth.</summary>

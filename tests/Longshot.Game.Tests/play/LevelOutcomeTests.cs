@@ -91,7 +91,7 @@ public sealed class LevelOutcomeTests
     }
 
     [Fact]
-    public void TwoDoubleRewards_ShowFourTimesTheTotal()
+    public void TwoDoubleRewards_ShowFourTimesTheScore_AndPayTheLevelsGoldForEach()
     {
         using var level = ClearedLevel();
         level.Control.headShotNmbr = 2;
@@ -103,7 +103,8 @@ public sealed class LevelOutcomeTests
         level.Control.Get2xReward();
         Assert.Equal("2800", level.Control.totalRewardText.Text);
         Assert.True(level.Control.rewardPopUp.ActiveSelf);
-        Assert.Equal(200, level.Store.GetInt("gold"));
+        Assert.Equal(600, level.Store.GetInt("gold"));
+        Assert.Equal("600", level.Control.scoreText.Text);
     }
 
     [Fact]
