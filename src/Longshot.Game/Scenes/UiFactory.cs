@@ -15,6 +15,7 @@ public static class UiFactory
     public static readonly Vector2 BottomRight = new(1, 1);
 
     public static readonly Color ButtonColor = new(0.95f, 0.62f, 0.15f);
+    public static readonly Color LabelColor = new(0.1f, 0.08f, 0.05f);
     public static readonly Color PanelColor = new(0.05f, 0.07f, 0.1f, 0.82f);
 
     /// <summary>The dim layer behind a dialog, and the dialog's opaque card, so a dialog opened over another reads cleanly.</summary>
@@ -31,47 +32,22 @@ public static class UiFactory
         return go;
     }
 
-    public static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = parent.World.CreateObject(name, parent.Transform);
-        go.AddComponent<RectTransform>().Place(anchor, position, size);
-        return go;
-    }
+    public static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UIBuilder.Element(parent, name, anchor, position, size);
 
     /// <summary>A full-screen panel of one colour.</summary>
     public static GameObject Panel(GameObject parent, string name, Color color)
     {
-        var go = parent.World.CreateObject(name, parent.Transform);
-        go.AddComponent<RectTransform>().Stretch();
-        var image = go.AddComponent<UIImage>();
-        image.Color = color;
+        var go = UIBuilder.Stretched(parent, name);
+        go.AddComponent<UIImage>().Color = color;
         return go;
     }
 
-    public static UIText Text(GameObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, TextAlign align = TextAlign.Center)
-    {
-        var go = Element(parent, name, anchor, position, size);
-        var label = go.AddComponent<UIText>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Alignment = align;
-        return label;
-    }
+    public static UIText Text(GameObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, TextAlign align = TextAlign.Center) =>
+        UIBuilder.Text(parent, name, text, fontSize, anchor, position, size, align);
 
-    public static UIButton Button(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
-    {
-        var go = Element(parent, name, anchor, position, size);
-        var image = go.AddComponent<UIImage>();
-        image.Shape = ImageShape.RoundedRectangle;
-        image.Color = ButtonColor;
-        var button = go.AddComponent<UIButton>();
-        button.AddListener(onClick);
-        var text = Text(go, name + "Label", label, size.Y * 0.45f, Middle, Vector2.Zero, size);
-        text.Bold = true;
-        text.Color = new Color(0.1f, 0.08f, 0.05f);
-        text.GameObject.GetComponent<RectTransform>()!.Stretch();
-        return button;
-    }
+    public static UIButton Button(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick) =>
+        UIBuilder.Button(parent, name, label, anchor, position, size, onClick, ButtonColor, LabelColor);
 
     public static UIImage Image(GameObject parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, ImageShape? shape = null)
     {

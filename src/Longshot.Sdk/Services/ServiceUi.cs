@@ -31,18 +31,13 @@ internal static class ServiceUi
         return go;
     }
 
-    public static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = parent.World.CreateObject(name, parent.Transform);
-        go.AddComponent<RectTransform>().Place(anchor, position, size);
-        return go;
-    }
+    public static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UIBuilder.Element(parent, name, anchor, position, size);
 
     /// <summary>A full-screen backdrop that catches the pointer, so nothing below it gets a click.</summary>
     public static GameObject Backdrop(GameObject parent, string name)
     {
-        var go = parent.World.CreateObject(name, parent.Transform);
-        go.AddComponent<RectTransform>().Stretch();
+        var go = UIBuilder.Stretched(parent, name);
         go.AddComponent<UIImage>().Color = BackdropColor;
         return go;
     }
@@ -55,26 +50,9 @@ internal static class ServiceUi
         return image;
     }
 
-    public static UIText Text(GameObject parent, string name, string text, float fontSize, Vector2 position, Vector2 size)
-    {
-        var label = Element(parent, name, Centre, position, size).AddComponent<UIText>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        return label;
-    }
+    public static UIText Text(GameObject parent, string name, string text, float fontSize, Vector2 position, Vector2 size) =>
+        UIBuilder.Text(parent, name, text, fontSize, Centre, position, size);
 
-    public static UIButton Button(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
-    {
-        var go = Element(parent, name, anchor, position, size);
-        var image = go.AddComponent<UIImage>();
-        image.Shape = ImageShape.RoundedRectangle;
-        image.Color = AccentColor;
-        var button = go.AddComponent<UIButton>();
-        button.AddListener(onClick);
-        var text = Text(go, name + "Label", label, size.Y * 0.45f, Vector2.Zero, size);
-        text.Bold = true;
-        text.Color = InkColor;
-        text.GameObject.GetComponent<RectTransform>()!.Stretch();
-        return button;
-    }
+    public static UIButton Button(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick) =>
+        UIBuilder.Button(parent, name, label, anchor, position, size, onClick, AccentColor, InkColor);
 }
