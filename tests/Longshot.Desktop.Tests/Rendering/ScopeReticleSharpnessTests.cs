@@ -4,6 +4,7 @@ using Longshot.Engine;
 using Longshot.Engine.Raylib;
 using Longshot.Engine.Raylib.Ui;
 using Longshot.Game.Scenes;
+using Longshot.Testing;
 
 namespace Longshot.Desktop.Tests.Rendering;
 
@@ -11,14 +12,13 @@ namespace Longshot.Desktop.Tests.Rendering;
 [Collection(DesktopCollection.Name)]
 public sealed class ScopeReticleSharpnessTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-reticle-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("longshot-reticle-");
     private readonly World _world = new(new WorldOptions { Seed = 1 });
 
     public void Dispose()
     {
         _world.Dispose();
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [WindowTheory]
@@ -32,7 +32,7 @@ public sealed class ScopeReticleSharpnessTests : IDisposable
         canvas.AddComponent<RectTransform>().Stretch();
         Image(canvas, "Backdrop", ImageShape.Rectangle, Color.White);
         Image(canvas, "Scope", HudShapes.ScopeOverlay, Color.Black);
-        string path = Path.Combine(_folder, "reticle.png");
+        string path = Path.Combine(_folder.Path, "reticle.png");
 
         UiRenderer? ui = null;
         var host = new DesktopHost

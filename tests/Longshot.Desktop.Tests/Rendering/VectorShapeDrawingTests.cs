@@ -4,6 +4,7 @@ using Longshot.Engine;
 using Longshot.Engine.Raylib;
 using Longshot.Engine.Raylib.Ui;
 using Longshot.Game.Scenes;
+using Longshot.Testing;
 
 namespace Longshot.Desktop.Tests.Rendering;
 
@@ -11,14 +12,13 @@ namespace Longshot.Desktop.Tests.Rendering;
 [Collection(DesktopCollection.Name)]
 public sealed class VectorShapeDrawingTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-shapes-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("longshot-shapes-");
     private readonly World _world = new(new WorldOptions { Seed = 1 });
 
     public void Dispose()
     {
         _world.Dispose();
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [WindowFact]
@@ -33,7 +33,7 @@ public sealed class VectorShapeDrawingTests : IDisposable
         scope.AnchorMin = new Vector2(0.5f, 0f);
         var cross = Image(canvas, "Crosshair", HudShapes.Crosshair, Color.Red);
         cross.Place(Vector2.Zero, new Vector2(100f, 260f), new Vector2(200f, 200f));
-        string path = Path.Combine(_folder, "shapes.png");
+        string path = Path.Combine(_folder.Path, "shapes.png");
 
         UiRenderer? ui = null;
         var host = new DesktopHost

@@ -2,6 +2,7 @@ using Longshot.Engine;
 using Longshot.Game;
 using Longshot.Game.Scenes;
 using RlColor = Raylib_cs.Color;
+using Longshot.Testing;
 
 namespace Longshot.Desktop.Tests.Window;
 
@@ -14,13 +15,12 @@ public sealed class ChoicePanelScreenshotTests : IDisposable
 {
     private const int ShotFrame = 14;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-choice-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("longshot-choice-");
     private readonly LogCapture _log = new();
     private readonly World _world;
 
     public ChoicePanelScreenshotTests()
     {
-        Directory.CreateDirectory(_folder);
         var log = new Log();
         log.AddSink(_log);
         // A returning player on a machine that gets no unlock offer: no overlay or popup over the panels.
@@ -36,7 +36,7 @@ public sealed class ChoicePanelScreenshotTests : IDisposable
     public void Dispose()
     {
         _world.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [WindowTheory]
@@ -96,7 +96,7 @@ public sealed class ChoicePanelScreenshotTests : IDisposable
     }
 
     private Screenshot Shoot(int width, int height, params string[] clicks) =>
-        ClickThroughShot.Take(_world, _log, Path.Combine(_folder, $"shot-{width}x{height}.png"), width, height, ShotFrame, clicks);
+        ClickThroughShot.Take(_world, _log, Path.Combine(_folder.Path, $"shot-{width}x{height}.png"), width, height, ShotFrame, clicks);
 
     private ScreenRect Rect(string name) => ClickThroughShot.Rect(_world, name);
 

@@ -1,16 +1,17 @@
+using Longshot.Testing;
+
 namespace Longshot.Desktop.Tests.Window;
 
 /// <summary>How a windowed run of the built game ends: its frame limit, a screenshot it could not write, SIGTERM.</summary>
 [Collection(DesktopCollection.Name)]
 public sealed class CommandLineWindowTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-window-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("longshot-window-");
 
-    public CommandLineWindowTests() => Directory.CreateDirectory(_folder);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
-    private string Data => Path.Combine(_folder, "data");
+    private string Data => Path.Combine(_folder.Path, "data");
 
     private string Log => File.ReadAllText(Path.Combine(Data, "longshot.log"));
 
@@ -18,7 +19,7 @@ public sealed class CommandLineWindowTests : IDisposable
     public void AScreenshotThatCannotBeWritten_EndsTheRunWithExitCode7()
     {
         // A file where the picture's folder should be: the folder cannot be made.
-        string blocker = Path.Combine(_folder, "blocker");
+        string blocker = Path.Combine(_folder.Path, "blocker");
         File.WriteAllText(blocker, string.Empty);
         string shot = Path.Combine(blocker, "shot.png");
 

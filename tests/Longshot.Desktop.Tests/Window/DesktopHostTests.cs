@@ -1,6 +1,7 @@
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Engine.Raylib;
+using Longshot.Testing;
 
 namespace Longshot.Desktop.Tests.Window;
 
@@ -12,7 +13,7 @@ public sealed class DesktopHostTests : IDisposable
     private static readonly Color BoxBlue = new(0.1f, 0.2f, 0.9f);
     private static readonly Color Culled = new(1f, 0f, 1f);
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-desktop-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("longshot-desktop-");
     private readonly LogCapture _log = new();
     private readonly World _world;
 
@@ -26,15 +27,14 @@ public sealed class DesktopHostTests : IDisposable
     public void Dispose()
     {
         _world.Dispose();
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [WindowFact]
     public void Run_DrawsSkyAndLitBoxes_CullsWhatItShould_AndSavesTheFrame()
     {
         var camera = BuildScene();
-        string path = Path.Combine(_folder, "smoke.png");
+        string path = Path.Combine(_folder.Path, "smoke.png");
         var host = new DesktopHost();
 
         host.Run(_world, new DesktopOptions { ScreenshotPath = path, ScreenshotAtFrame = Frames, QuitAfterScreenshot = true, Antialias = false });
@@ -95,9 +95,9 @@ public sealed class DesktopHostTests : IDisposable
         tapper.Frame = 3;
         _world.CreateObject("Quitter").AddComponent<QuitAtFrame>().Frame = 6;
 
-        new DesktopHost().Run(_world, new DesktopOptions { ScreenshotDirectory = _folder, Antialias = false });
+        new DesktopHost().Run(_world, new DesktopOptions { ScreenshotDirectory = _folder.Path, Antialias = false });
 
-        var saved = Assert.Single(Directory.GetFiles(_folder, "longshot-*.png"));
+        var saved = Assert.Single(Directory.GetFiles(_folder.Path, "longshot-*.png"));
         Assert.Contains(_log.Entries, e => e.Message == $"Screenshot saved: {saved}");
         using var shot = new Screenshot(saved);
         Assert.True(shot.DistinctColours(step: 16) >= 20, "the capture is nearly blank");

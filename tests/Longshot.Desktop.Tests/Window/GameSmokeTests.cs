@@ -1,22 +1,23 @@
+using Longshot.Testing;
+
 namespace Longshot.Desktop.Tests.Window;
 
 /// <summary>The built game in a real window: it starts, reaches its screens, saves what it drew and exits cleanly.</summary>
 [Collection(DesktopCollection.Name)]
 public sealed class GameSmokeTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-smoke-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("longshot-smoke-");
 
-    public GameSmokeTests() => Directory.CreateDirectory(_folder);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     private static (int ExitCode, string Output) RunGame(params string[] args) => GameProgram.Run(args);
 
     [WindowFact]
     public void Game_ShowsTheLoadingScreen_ThenTheMenu_AndExitsCleanly()
     {
-        string data = Path.Combine(_folder, "data");
-        string loadingShot = Path.Combine(_folder, "loading.png");
+        string data = Path.Combine(_folder.Path, "data");
+        string loadingShot = Path.Combine(_folder.Path, "loading.png");
         var loading = RunGame("--data-dir", data, "--screenshot", loadingShot, "--at-frame", "120");
         Assert.True(loading.ExitCode == 0, loading.Output);
         Assert.Contains("Screenshot saved: " + loadingShot, File.ReadAllText(Path.Combine(data, "longshot.log")), StringComparison.Ordinal);
@@ -24,7 +25,7 @@ public sealed class GameSmokeTests : IDisposable
         // A returning player with everything unlocked: no tutorial overlay and no unlock offer over the main panel.
         Assert.Equal(0, RunGame("prefs", "set", "FirstStart", "int", "1", "--data-dir", data).ExitCode);
         Assert.Equal(0, RunGame("prefs", "set", "AllUnlocked", "int", "1", "--data-dir", data).ExitCode);
-        string menuShot = Path.Combine(_folder, "menu.png");
+        string menuShot = Path.Combine(_folder.Path, "menu.png");
         var menu = RunGame("--data-dir", data, "--screenshot", menuShot, "--at-frame", "420");
         Assert.True(menu.ExitCode == 0, menu.Output);
 

@@ -1,6 +1,7 @@
 using Longshot.Engine;
 using Longshot.Game;
 using RlColor = Raylib_cs.Color;
+using Longshot.Testing;
 
 namespace Longshot.Desktop.Tests.Window;
 
@@ -8,11 +9,10 @@ namespace Longshot.Desktop.Tests.Window;
 [Collection(DesktopCollection.Name)]
 public sealed class MenuScreenshotTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-menu-shots-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("longshot-menu-shots-");
 
-    public MenuScreenshotTests() => Directory.CreateDirectory(_folder);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [WindowTheory]
     [InlineData(1280, 720)]
@@ -30,7 +30,7 @@ public sealed class MenuScreenshotTests : IDisposable
             .Click(40, "PreviousGunButton").Do(46, _ => GunsManager.instance!._Gun2()).Capture(50)
             .QuitAt(52);
 
-        var shots = MenuWindow.Run(world, script, width, height, _folder);
+        var shots = MenuWindow.Run(world, script, width, height, _folder.Path);
         MenuWindow.KeepForReview(shots, "menu", width, height);
         Assert.Equal(5, shots.Length);
         Assert.DoesNotContain(capture.Entries, e => e.Level == LogLevel.Error);

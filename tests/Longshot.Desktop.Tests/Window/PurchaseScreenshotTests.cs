@@ -1,5 +1,6 @@
 using Longshot.Engine;
 using RlColor = Raylib_cs.Color;
+using Longshot.Testing;
 
 namespace Longshot.Desktop.Tests.Window;
 
@@ -11,11 +12,10 @@ namespace Longshot.Desktop.Tests.Window;
 [Collection(DesktopCollection.Name)]
 public sealed class PurchaseScreenshotTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-purchase-shots-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("longshot-purchase-shots-");
 
-    public PurchaseScreenshotTests() => Directory.CreateDirectory(_folder);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [WindowTheory]
     [InlineData(1280, 720)]
@@ -37,7 +37,7 @@ public sealed class PurchaseScreenshotTests : IDisposable
             .Click(30, "ClassicModeButton").Do(35, w => (levelLine, levelButton) = (Rect(w, "UnlockAllLevelsBalanceText"), Rect(w, "UnlockAllLevelsButton"))).Capture(36)
             .QuitAt(38);
 
-        var shots = MenuWindow.Run(world, script, width, height, _folder);
+        var shots = MenuWindow.Run(world, script, width, height, _folder.Path);
         MenuWindow.KeepForReview(shots, "purchase", width, height);
         Assert.Equal(3, shots.Length);
         Assert.DoesNotContain(capture.Entries, e => e.Level == LogLevel.Error);

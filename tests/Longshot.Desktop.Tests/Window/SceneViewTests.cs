@@ -2,6 +2,7 @@ using System.Numerics;
 using Longshot.Engine;
 using Longshot.Engine.Raylib;
 using Longshot.Engine.Raylib.Ui;
+using Longshot.Testing;
 
 namespace Longshot.Desktop.Tests.Window;
 
@@ -13,15 +14,14 @@ public sealed class SceneViewTests : IDisposable
     private static readonly Color Red = new(0.85f, 0.1f, 0.1f);
     private static readonly Color Blue = new(0.1f, 0.2f, 0.9f);
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-view-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("longshot-view-");
     private readonly List<World> _worlds = new();
 
     public void Dispose()
     {
         foreach (var world in _worlds)
             world.Dispose();
-        if (Directory.Exists(_folder))
-            Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [WindowFact]
@@ -153,7 +153,7 @@ public sealed class SceneViewTests : IDisposable
 
     private (DesktopHost Host, Screenshot Shot) Run(World world, string file, bool ui = false, float scale = 1f)
     {
-        string path = Path.Combine(_folder, file);
+        string path = Path.Combine(_folder.Path, file);
         UiRenderer? renderer = null;
         var host = new DesktopHost();
         if (ui)

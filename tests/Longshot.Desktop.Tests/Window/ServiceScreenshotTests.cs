@@ -5,6 +5,7 @@ using Longshot.Game;
 using Longshot.Game.Scenes;
 using Longshot.Sdk;
 using RlColor = Raylib_cs.Color;
+using Longshot.Testing;
 
 namespace Longshot.Desktop.Tests.Window;
 
@@ -14,20 +15,19 @@ public sealed class ServiceScreenshotTests : IDisposable
 {
     private const int ShotFrame = 12;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-services-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("longshot-services-");
     private readonly LogCapture _log = new();
     private readonly World _world;
     private readonly GameServices _services;
 
     public ServiceScreenshotTests()
     {
-        Directory.CreateDirectory(_folder);
         var log = new Log();
         log.AddSink(_log);
         _world = new World(new WorldOptions { Log = log, Seed = 1 });
         _world.Scope.Enter();
         GameScenes.Register(_world);
-        _services = new GameServices(_world, new ServiceOptions(_folder)
+        _services = new GameServices(_world, new ServiceOptions(_folder.Path)
         {
             Ads = new HouseAdOptions { Latency = TimeSpan.Zero },
             ConsentLatency = TimeSpan.Zero,
@@ -39,7 +39,7 @@ public sealed class ServiceScreenshotTests : IDisposable
     {
         _world.Dispose();
         _services.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [WindowFact]
@@ -107,7 +107,7 @@ public sealed class ServiceScreenshotTests : IDisposable
 
     private Screenshot Shoot(string name, Action atFrameThree)
     {
-        string path = Path.Combine(_folder, name + ".png");
+        string path = Path.Combine(_folder.Path, name + ".png");
         UiRenderer? ui = null;
         var host = new DesktopHost
         {

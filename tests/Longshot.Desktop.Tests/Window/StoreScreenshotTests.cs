@@ -2,6 +2,7 @@ using Longshot.Engine;
 using Longshot.Game;
 using Longshot.Game.Scenes;
 using RlColor = Raylib_cs.Color;
+using Longshot.Testing;
 
 namespace Longshot.Desktop.Tests.Window;
 
@@ -11,13 +12,12 @@ public sealed class StoreScreenshotTests : IDisposable
 {
     private const int ShotFrame = 16;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "longshot-store-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new("longshot-store-");
     private readonly LogCapture _log = new();
     private readonly World _world;
 
     public StoreScreenshotTests()
     {
-        Directory.CreateDirectory(_folder);
         var log = new Log();
         log.AddSink(_log);
         // A returning player on a machine that gets no unlock offer: no overlay or popup over the store.
@@ -25,7 +25,7 @@ public sealed class StoreScreenshotTests : IDisposable
         {
             Log = log,
             Seed = 1,
-            Device = new DeviceOptions { DataDirectory = _folder, SystemMemoryMegabytes = MainMenuUI.UnlockOfferMinMemoryMegabytes },
+            Device = new DeviceOptions { DataDirectory = _folder.Path, SystemMemoryMegabytes = MainMenuUI.UnlockOfferMinMemoryMegabytes },
         });
         _world.Scope.Enter();
         _world.Store.SetInt(ProgressKeys.FirstStart, 1);
@@ -37,7 +37,7 @@ public sealed class StoreScreenshotTests : IDisposable
     public void Dispose()
     {
         _world.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _folder.Dispose();
     }
 
     [WindowTheory]
@@ -82,7 +82,7 @@ public sealed class StoreScreenshotTests : IDisposable
 
     private Screenshot Shoot(int width, int height, string label, params string[] clicks)
     {
-        string path = Path.Combine(_folder, $"store-{label}-{width}x{height}.png");
+        string path = Path.Combine(_folder.Path, $"store-{label}-{width}x{height}.png");
         var shot = ClickThroughShot.Take(_world, _log, path, width, height, ShotFrame, clicks);
         string? keep = Environment.GetEnvironmentVariable("LONGSHOT_KEEP_SCREENSHOTS");
         if (!string.IsNullOrEmpty(keep))
