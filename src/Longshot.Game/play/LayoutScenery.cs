@@ -7,4 +7,5 @@ public sealed record LayoutScenery(
     Color Ground,
     IReadOnlyList<SceneryBox> Cover,
     IReadOnlyList<SceneryBox> Buildings,
-    IReadOnlyList<SceneryTree> Trees);
+    IReadOnlyList<SceneryTree> Trees,
+    LevelSetting Setting = LevelSetting.Farmland);
