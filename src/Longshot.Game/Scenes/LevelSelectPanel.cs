@@ -65,7 +65,7 @@ public static class LevelSelectPanel
     private static GameObject RewardedUnlock(GameObject grid, MainMenuUI menu)
     {
         var rewarded = ChoiceLook.Plate(grid, "UnlockLevelAdButton", Color.Clear, UiFactory.Middle, Vector2.Zero, new Vector2(TileSize, TileSize),
-            () => menu.showRewardedAd(RewardRequest.UnlockNextLevel));
+            () => menu.showRewardedAd(RewardKind.UnlockNextLevel));
         var pill = UiFactory.Image(rewarded.GameObject, "UnlockLevelAdPill", ChoiceLook.Ad, UiFactory.Bottom, new Vector2(0, -3), new Vector2(TileSize - 6, 28), ImageShape.RoundedRectangle);
         pill.RaycastTarget = false;
         ChoiceLook.Fill(pill.GameObject, "UnlockLevelAdLabel", "AD UNLOCK", 13, Color.White).Wrap = false;

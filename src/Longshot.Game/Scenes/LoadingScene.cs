@@ -20,10 +20,25 @@ public static class LoadingScene
         var loading = UiFactory.Text(canvas, "LoadingText", "Loading...", 34, UiFactory.Bottom, new Vector2(0, -60), new Vector2(600, 60));
         loading.GameObject.SetActive(false);
 
+        AddAdsManager(world);
         var start = world.CreateObject("GameStart").AddComponent<GameStart>();
         start.loadingText = loading.GameObject;
         DeviceNoticeView.Ensure(world);
         // Kept for the whole run: the menus and levels report through it.
         world.CreateObject("VersionCode").AddComponent<VersionCode>().GameObject.MarkPersistent();
+    }
+
+    /// <summary>The ads manager with its ad units; the first one made keeps itself for the whole run.</summary>
+    private static void AddAdsManager(World world)
+    {
+        var ads = world.CreateObject("AdsManager").AddComponent<AdsManager>();
+        ads.isTestAds = false;
+        ads.admob_AppID = "longshot";
+        ads.admob_BannerID = "longshot/banner-small";
+        ads.admob_LargeBannerID = "longshot/banner-large";
+        ads.admob_InterID = "longshot/interstitial";
+        ads.admob_AppOpenID = "longshot/app-open";
+        ads.admob_RewardedID = "longshot/rewarded";
+        ads.admob_RewardedInterstitialID = "longshot/rewarded-interstitial";
     }
 }

@@ -86,7 +86,7 @@ public sealed class GunsManager : Component
         MainMenuUI.instance?.OnGunSelection();
     }
 
-    public void Gun2() => RequestRewardedAd(RewardRequest.GunTwoAd);
+    public void Gun2() => RequestRewardedAd(RewardKind.GunTwoAd);
 
     /// <summary>The reward of one completed gun 2 ad.</summary>
     public void _Gun2()
@@ -110,7 +110,7 @@ public sealed class GunsManager : Component
             + "</color> AD(S) LEFT TO WATCH TO UNLOCK GUN");
     }
 
-    public void Gun3() => RequestRewardedAd(RewardRequest.GunThreeAd);
+    public void Gun3() => RequestRewardedAd(RewardKind.GunThreeAd);
 
     /// <summary>The reward of a completed gun 3 ad.</summary>
     public void UnlockThirdGunNow()
@@ -190,7 +190,7 @@ public sealed class GunsManager : Component
 
     private static void RequestRewardedAd(int kind)
     {
-        RewardRequest.rewardType = kind;
+        AdsManager.rewardType = kind;
         AdsManager.Instance?.ShowAdmobRewardedAd();
     }
 }

@@ -45,11 +45,11 @@ public sealed partial class MainMenuUI
     /// <summary>Asks for a rewarded ad whose completion grants reward kind <paramref name="index"/>.</summary>
     public void showRewardedAd(int index)
     {
-        RewardRequest.rewardType = index;
+        AdsManager.rewardType = index;
         AdsManager.Instance?.ShowAdmobRewardedAd();
     }
 
-    public void Get100Coins() => showRewardedAd(RewardRequest.HundredGold);
+    public void Get100Coins() => showRewardedAd(RewardKind.HundredGold);
 
     /// <summary>Another rewarded ad of the kind asked for last.</summary>
     public void watchAd() => AdsManager.Instance?.ShowAdmobRewardedAd();

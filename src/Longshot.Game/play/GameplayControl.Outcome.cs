@@ -72,7 +72,7 @@ public sealed partial class GameplayControl
     public void DoubleRewardVideo()
     {
         AdsShowRewarded();
-        RewardRequest.rewardType = RewardRequest.DoubleReward;
+        AdsManager.rewardType = RewardKind.DoubleReward;
     }
 
     /// <summary>
@@ -91,7 +91,7 @@ public sealed partial class GameplayControl
     public void skipLevel()
     {
         AdsShowRewarded();
-        RewardRequest.rewardType = RewardRequest.SkipLevel;
+        AdsManager.rewardType = RewardKind.SkipLevel;
     }
 
     /// <summary>The skip ad was watched: unlocks the next level and moves on to it.</summary>

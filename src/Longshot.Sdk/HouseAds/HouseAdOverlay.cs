@@ -17,6 +17,9 @@ public sealed class HouseAdOverlay : Component
     public const string TitleName = "HouseAdTitle";
     public const string CountdownName = "HouseAdCountdown";
 
+    /// <summary>What the countdown says once a rewarded ad has paid.</summary>
+    public const string RewardEarnedText = "Reward earned";
+
     /// <summary>Density-independent units are pixels at this density.</summary>
     private const float UnitDpi = 160f;
 
@@ -161,7 +164,7 @@ public sealed class HouseAdOverlay : Component
         if (remaining <= 0)
         {
             _earned = true;
-            _countdown.Text = "Reward earned";
+            _countdown.Text = RewardEarnedText;
             ad.OnRewardEarned(_options.Reward);
             return;
         }

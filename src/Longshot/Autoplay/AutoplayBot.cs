@@ -47,6 +47,8 @@ internal sealed class AutoplayBot
     {
         ArgumentNullException.ThrowIfNull(world);
         _hand.BeforeFrame(world);
+        if (AdCloser.BeforeFrame(world, _hand))
+            return;
         if (world.Scenes.ActiveSceneIndex == SceneIndex.MainMenu)
         {
             _menu.BeforeFrame(world, _hand);

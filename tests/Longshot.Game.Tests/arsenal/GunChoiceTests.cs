@@ -1,3 +1,4 @@
+using Longshot.Game.Tests.Ads;
 using Longshot.Engine;
 using Longshot.Game.Tests.Menus;
 
@@ -8,8 +9,13 @@ public sealed class GunChoiceTests
 {
     private static TestWorld OpenGunChoice(Action<SettingsStore>? seed, out List<string> journal)
     {
-        var game = MenuGame.Start(prepare: g => seed?.Invoke(g.Store));
-        journal = RecordingServices.Install(game);
+        List<string> recorded = null!;
+        var game = MenuGame.Start(online: true, prepare: g =>
+        {
+            seed?.Invoke(g.Store);
+            recorded = RecordingServices.Install(g);
+        });
+        journal = recorded;
         game.RunFrames(2);
         game.PointerClick("PlayButton");
         journal.Clear();
@@ -96,9 +102,9 @@ public sealed class GunChoiceTests
         game.PointerClick("NextGunButton");
 
         game.PointerClick("Gun2AdButton");
-        Assert.Equal(4, RewardRequest.rewardType);
+        Assert.Equal(4, AdsManager.rewardType);
         Assert.Equal(["rewarded.Show"], journal);
-        MenuGame.Guns._Gun2();
+        HouseAds.WatchToTheEnd(game);
 
         var guns = MenuGame.Guns;
         Assert.Equal("1/2", guns.BtnText.Text);
@@ -117,7 +123,7 @@ public sealed class GunChoiceTests
         // The popup's own button asks for the second ad, of the kind asked for last.
         game.PointerClick("WatchAnotherAdButton");
         Assert.Equal(["rewarded.Show", "rewarded.Show"], journal);
-        MenuGame.Guns._Gun2();
+        HouseAds.WatchToTheEnd(game);
 
         Assert.Equal("2/2", guns.BtnText.Text);
         Assert.Equal(1, game.Store.GetInt("Gun2Lock"));
@@ -158,9 +164,9 @@ public sealed class GunChoiceTests
         Assert.True(MenuGame.Shown(game, "NotEnonughCoinsPanel"));
 
         game.PointerClick("NotEnoughGoldAdButton");
-        Assert.Equal(6, RewardRequest.rewardType);
+        Assert.Equal(6, AdsManager.rewardType);
         Assert.Equal(["rewarded.Show"], journal);
-        MenuGame.Guns.UnlockThirdGunNow();
+        HouseAds.WatchToTheEnd(game);
 
         Assert.False(MenuGame.Shown(game, "NotEnonughCoinsPanel"));
         Assert.Equal(1, game.Store.GetInt("Gun3Lock"));
@@ -178,7 +184,7 @@ public sealed class GunChoiceTests
 
         game.PointerClick("Gun3AdButton");
 
-        Assert.Equal(6, RewardRequest.rewardType);
+        Assert.Equal(6, AdsManager.rewardType);
         Assert.Equal(["rewarded.Show"], journal);
         Assert.Equal(0, game.Store.GetInt("Gun3Lock"));
     }

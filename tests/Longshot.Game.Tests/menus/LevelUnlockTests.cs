@@ -1,3 +1,4 @@
+using Longshot.Game.Tests.Ads;
 using Longshot.Engine;
 
 namespace Longshot.Game.Tests.Menus;
@@ -8,18 +9,17 @@ public sealed class LevelUnlockTests
     [Fact]
     public void TheRewardedButton_AsksTheAdsManagerForAnUnlockAd_AndItsRewardOpensTheNextLevel()
     {
-        using var menu = new MenuStand(classic: 7, services: true);
+        using var menu = new MenuStand(classic: 7, services: true, adsFilled: true);
         menu.OpenLevels();
         Assert.Same(menu.Tile(8).Transform, menu.Levels.rewardedVideoBtn.Transform.Parent);
         menu.Journal.Clear();
 
         menu.Game.PointerClick("UnlockLevelAdButton");
         Assert.Equal(["rewarded.Show"], menu.Journal);
-        Assert.Equal(RewardRequest.UnlockNextLevel, RewardRequest.rewardType);
+        Assert.Equal(RewardKind.UnlockNextLevel, AdsManager.rewardType);
         Assert.True(menu.Visible("LevelPanel"), "the press reaches the rewarded button, not the locked level under it");
 
-        // What the ads manager does when that ad completes.
-        menu.Levels.unlockThisLevel();
+        HouseAds.WatchToTheEnd(menu.Game);
 
         Assert.Equal(8, menu.Game.Store.GetInt("levelCompleted"));
         Assert.True(menu.Tile(8).Interactable);

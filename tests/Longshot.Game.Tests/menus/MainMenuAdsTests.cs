@@ -1,3 +1,4 @@
+using Longshot.Game.Tests.Ads;
 using Longshot.Engine;
 
 namespace Longshot.Game.Tests.Menus;
@@ -8,24 +9,27 @@ public sealed class MainMenuAdsTests
     [Fact]
     public void TwoCompleted100GoldAds_Add200_AndEveryGoldTextShowsIt()
     {
-        using var game = MenuGame.Start(prepare: g => g.Store.SetInt("gold", 500));
-        var journal = RecordingServices.Install(game);
+        List<string> journal = null!;
+        using var game = MenuGame.Start(online: true, prepare: g =>
+        {
+            g.Store.SetInt("gold", 500);
+            journal = RecordingServices.Install(g);
+        });
         game.RunFrames(2);
         journal.Clear();
 
         game.PointerClick("Get100GoldButton");
-        Assert.Equal(5, RewardRequest.rewardType);
+        Assert.Equal(5, AdsManager.rewardType);
         Assert.Equal(["rewarded.Show"], journal);
-        // The ads manager calls the reward when the player has watched the ad.
-        MenuGame.Menu._Get100Coins();
+        HouseAds.WatchToTheEnd(game);
         Assert.True(MenuGame.Shown(game, "RewardedPopup"));
         Assert.Equal("100 GOLD REWARDED", game.World.UI.TextOf("RewardedPopupText"));
         Assert.True(MenuGame.Shown(game, "WatchAnotherAdButton"));
 
         game.PointerClick("WatchAnotherAdButton");
         Assert.Equal(["rewarded.Show", "rewarded.Show"], journal);
-        Assert.Equal(5, RewardRequest.rewardType);
-        MenuGame.Menu._Get100Coins();
+        Assert.Equal(5, AdsManager.rewardType);
+        HouseAds.WatchToTheEnd(game);
 
         Assert.Equal(700, game.Store.GetInt("gold"));
         Assert.True(game.Log.Contains("COINS: 600"));
@@ -52,23 +56,25 @@ public sealed class MainMenuAdsTests
     [Fact]
     public void ShowRewardedAd_StoresAnyKindItIsGiven()
     {
-        using var game = MenuGame.Start();
-        var journal = RecordingServices.Install(game);
+        List<string> journal = null!;
+        using var game = MenuGame.Start(online: true, prepare: g => journal = RecordingServices.Install(g));
         game.RunFrames(1);
 
         MenuGame.Menu.showRewardedAd(3);
-        Assert.Equal(3, RewardRequest.rewardType);
+        Assert.Equal(3, AdsManager.rewardType);
         MenuGame.Menu.showRewardedAd(-8);
-        Assert.Equal(-8, RewardRequest.rewardType);
-        Assert.Equal(2, journal.Count(e => e == "rewarded.Show"));
+        Assert.Equal(-8, AdsManager.rewardType);
+        // The second ask comes while the next rewarded ad is still loading: it falls back on the rewarded interstitial.
+        Assert.Equal(1, journal.Count(e => e == "rewarded.Show"));
+        Assert.True(game.Log.Contains("rewardedInterstitialAd Loaded  : "));
     }
 
     /// <summary>Online and with an interstitial ready, each sequence shows the notice, then the ad after 1 s, then hides the notice 1 s later.</summary>
     [Fact]
     public void Interstitial_OfAPanelChange_ShowsTheNotice_ThenTheAd_InRealTime()
     {
-        using var game = MenuGame.Start(online: true);
-        var journal = RecordingServices.Install(game);
+        List<string> journal = null!;
+        using var game = MenuGame.Start(online: true, prepare: g => journal = RecordingServices.Install(g));
         game.RunFrames(2);
         game.Clock.TimeScale = 0f;
         journal.Clear();
@@ -88,8 +94,8 @@ public sealed class MainMenuAdsTests
     [Fact]
     public void FastClicksBetweenPanels_WhileInterstitialsRun_EachSequenceEnds_AndTheNoticeEndsHidden()
     {
-        using var game = MenuGame.Start(online: true);
-        var journal = RecordingServices.Install(game);
+        List<string> journal = null!;
+        using var game = MenuGame.Start(online: true, prepare: g => journal = RecordingServices.Install(g));
         game.RunFrames(2);
         journal.Clear();
 
@@ -107,17 +113,18 @@ public sealed class MainMenuAdsTests
 
         game.RunSeconds(2.1f);
 
-        Assert.Equal(5, journal.Count(e => e == "interstitial.Show"));
+        // One interstitial per load: the others find it shown, and the next is asked for a second of game time after each try.
+        Assert.Equal(1, journal.Count(e => e == "interstitial.Show"));
         Assert.False(MenuGame.Shown(game, "AdMightApear"));
         Assert.True(MenuGame.Shown(game, "MainPanel"));
         Assert.False(MenuGame.Shown(game, "GunSelectionPanel"));
     }
 
     [Fact]
-    public void Offline_OrWithNoInterstitialReady_TheSequenceOnlyHidesTheSmallBannerAndTheNotice()
+    public void Offline_OrWithNoInterstitialReady_TheSequenceShowsNoAd_AndHidesTheNotice()
     {
-        using var offline = MenuGame.Start(online: false);
-        var journal = RecordingServices.Install(offline, interstitialReady: true);
+        List<string> journal = null!;
+        using var offline = MenuGame.Start(online: false, prepare: g => journal = RecordingServices.Install(g, interstitialReady: true));
         offline.RunFrames(2);
         MenuGame.Menu.AdMightApear.SetActive(true);
         journal.Clear();
@@ -126,38 +133,45 @@ public sealed class MainMenuAdsTests
         offline.Click("GunBackButton");
         offline.RunFrames(1);
 
-        Assert.Equal(["design Gerage_V13", "small.Hide"], journal);
+        // Offline from the start the network was never initialised: there is no banner to hide.
+        Assert.Equal(["design Gerage_V13"], journal);
         Assert.False(MenuGame.Shown(offline, "AdMightApear"));
 
-        using var notReady = MenuGame.Start(online: true);
-        var quiet = RecordingServices.Install(notReady, interstitialReady: false);
+        List<string> quiet = null!;
+        using var notReady = MenuGame.Start(online: true, prepare: g => quiet = RecordingServices.Install(g, interstitialReady: false));
         notReady.RunFrames(2);
         notReady.Click("PlayButton");
         notReady.Click("GunBackButton");
         notReady.RunSeconds(2.5f);
         Assert.DoesNotContain("interstitial.Show", quiet);
+        Assert.Contains("small.Hide", quiet);
     }
 
     [Fact]
     public void LargeSequence_HidesTheLargeBannerForTheInterstitial_AndShowsItAfter()
     {
-        using var game = MenuGame.Start(online: true);
-        var journal = RecordingServices.Install(game);
+        List<string> journal = null!;
+        using var game = MenuGame.Start(online: true, prepare: g => journal = RecordingServices.Install(g));
         game.RunFrames(2);
         journal.Clear();
 
         MenuGame.Menu.StartSequence(MenuGame.Menu.showAdmobLarge());
         game.RunSeconds(2.1f);
 
-        Assert.Equal(["small.Hide", "large.Hide", "interstitial.Show", "large.Show"], journal);
+        // The manager itself hides both banners again as the interstitial goes up.
+        Assert.Equal(["small.Hide", "large.Hide", "small.Hide", "large.Hide", "interstitial.Show", "large.Show"], journal);
         Assert.False(MenuGame.Shown(game, "AdMightApear"));
     }
 
     [Fact]
     public void UnlockAll_FromTheOffer_UnlocksLevelsGunsAndAdsOff_AndShowsItAtOnce()
     {
-        using var game = MenuGame.Start(memoryMegabytes: 4096, prepare: g => g.Store.SetInt("gold", MainMenuUI.UnlockEverythingPrice));
-        var journal = RecordingServices.Install(game);
+        List<string> journal = null!;
+        using var game = MenuGame.Start(memoryMegabytes: 4096, online: true, prepare: g =>
+        {
+            g.Store.SetInt("gold", MainMenuUI.UnlockEverythingPrice);
+            journal = RecordingServices.Install(g);
+        });
         game.RunSeconds(0.5f);
         journal.Clear();
 

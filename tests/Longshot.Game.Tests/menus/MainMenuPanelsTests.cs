@@ -43,8 +43,8 @@ public sealed class MainMenuPanelsTests
     [Fact]
     public void DialogHandlers_ReachTheManagerAndTheSender_InTheMenusOrder()
     {
-        using var game = MenuGame.Start();
-        var journal = RecordingServices.Install(game, interstitialReady: false);
+        List<string> journal = null!;
+        using var game = MenuGame.Start(online: true, prepare: g => journal = RecordingServices.Install(g, interstitialReady: false));
         game.RunFrames(2);
         journal.Clear();
 
@@ -74,8 +74,8 @@ public sealed class MainMenuPanelsTests
     [Fact]
     public void RemoveAds_SwitchesAdsOff_HidesBothBanners_AndItsButton()
     {
-        using var game = MenuGame.Start();
-        var journal = RecordingServices.Install(game);
+        List<string> journal = null!;
+        using var game = MenuGame.Start(online: true, prepare: g => journal = RecordingServices.Install(g));
         game.RunFrames(2);
         journal.Clear();
 

@@ -110,8 +110,12 @@ public sealed class MainMenuStartTests
     [Fact]
     public void AdsOff_HidesTheRemoveAdsButton_AndNoMenuInterstitialIsShown()
     {
-        using var game = MenuGame.Start(online: true, prepare: g => g.Store.SetInt("ADSUNLOCK", 1));
-        var journal = RecordingServices.Install(game, interstitialReady: true);
+        List<string> journal = null!;
+        using var game = MenuGame.Start(online: true, prepare: g =>
+        {
+            g.Store.SetInt("ADSUNLOCK", 1);
+            journal = RecordingServices.Install(g, interstitialReady: true);
+        });
         game.RunFrames(1);
         Assert.False(MenuGame.Shown(game, "RemoveAdsButton"));
 
@@ -126,8 +130,12 @@ public sealed class MainMenuStartTests
     [Fact]
     public void MenuStart_ClearsTheAppStartFlag_HidesTheLargeBanner_AndReportsTheScreen()
     {
-        using var game = MenuGame.Start(prepare: g => g.Store.SetInt("NewStart", 1));
-        var journal = RecordingServices.Install(game);
+        List<string> journal = null!;
+        using var game = MenuGame.Start(online: true, prepare: g =>
+        {
+            g.Store.SetInt("NewStart", 1);
+            journal = RecordingServices.Install(g);
+        });
         game.RunFrames(1);
 
         Assert.Equal(0, game.Store.GetInt("NewStart"));

@@ -9,18 +9,18 @@ namespace Longshot.Game.Tests.Menus;
 /// </summary>
 internal sealed class MenuStand : IDisposable
 {
-    public MenuStand(int classic = 0, int time = 0, bool services = false, Action<TestWorld>? prepare = null)
+    public MenuStand(int classic = 0, int time = 0, bool services = false, Action<TestWorld>? prepare = null, bool adsFilled = false)
     {
-        var device = new DeviceOptions { SystemMemoryMegabytes = MainMenuUI.UnlockOfferMinMemoryMegabytes };
+        var device = new DeviceOptions { SystemMemoryMegabytes = MainMenuUI.UnlockOfferMinMemoryMegabytes, NetworkReachable = services };
         Game = TestGame.Start(SceneIndex.MainMenu, device: device, prepare: game =>
         {
             game.Store.SetInt("FirstStart", 1);
             game.Store.SetInt("levelCompleted", classic);
             game.Store.SetInt("levelCompletedtimerMode", time);
             prepare?.Invoke(game);
+            if (services)
+                Journal = RecordingServices.Install(game, interstitialReady: adsFilled);
         });
-        if (services)
-            Journal = RecordingServices.Install(Game, interstitialReady: false);
         Game.RunFrames(1);
     }
 

@@ -26,8 +26,8 @@ public sealed class RateUsTests
     [InlineData(4, 3)]
     public void LowerRating_IsKeptAndThanked_ThenTheDialogClosesInRealTime_WhilePaused(int stars, int index)
     {
-        using var game = MenuGame.Start();
-        var journal = RecordingServices.Install(game, interstitialReady: false);
+        List<string> journal = null!;
+        using var game = MenuGame.Start(online: true, prepare: g => journal = RecordingServices.Install(g, interstitialReady: false));
         game.RunFrames(2);
         game.PointerClick("RateUsButton");
         game.RunFrames(1);

@@ -98,7 +98,7 @@ public sealed class LevelOutcomeTests
         level.RunSeconds(8.2f);
         Assert.Equal("700", level.Control.totalRewardText.Text);
         level.World.UI.Click("DoubleRewardButton");
-        Assert.Equal(RewardRequest.DoubleReward, RewardRequest.rewardType);
+        Assert.Equal(RewardKind.DoubleReward, AdsManager.rewardType);
         level.Control.Get2xReward();
         level.Control.Get2xReward();
         Assert.Equal("2800", level.Control.totalRewardText.Text);
@@ -130,7 +130,7 @@ public sealed class LevelOutcomeTests
         using var level = new LevelScene(levelIndex: 7, seedStore: s => s.SetInt("levelCompleted", 7));
         level.RunFrames(2);
         level.Control.skipLevel();
-        Assert.Equal(RewardRequest.SkipLevel, RewardRequest.rewardType);
+        Assert.Equal(RewardKind.SkipLevel, AdsManager.rewardType);
         level.Control.isSkip = true;
         level.Control.skipLevelReward();
         Assert.Equal(8, level.Store.GetInt("levelCompleted"));

@@ -14,8 +14,9 @@ internal sealed class LevelScene : TestWorld
 
     private readonly int _enemyTotal;
 
-    public LevelScene(int levelIndex = 0, int enemyTotal = 3, int mode = 0, int seed = 1, bool tutorialSeen = true, Action<SettingsStore>? seedStore = null)
-        : base(seed)
+    public LevelScene(int levelIndex = 0, int enemyTotal = 3, int mode = 0, int seed = 1, bool tutorialSeen = true, Action<SettingsStore>? seedStore = null,
+        bool? online = null, Action<TestWorld>? prepare = null)
+        : base(seed, device: new DeviceOptions { NetworkReachable = online })
     {
         _enemyTotal = enemyTotal;
         MainMenuUI.levelIndex = levelIndex;
@@ -23,6 +24,7 @@ internal sealed class LevelScene : TestWorld
         if (tutorialSeen)
             Store.SetInt("FirstStart1", 1);
         seedStore?.Invoke(Store);
+        prepare?.Invoke(this);
         World.Scenes.Register(SceneIndex.MainMenu, "Menu", _ => { });
         World.Scenes.Register(SceneIndex.Gameplay, "Level", BuildLevel);
         World.Scenes.LoadSceneNow(SceneIndex.Gameplay);

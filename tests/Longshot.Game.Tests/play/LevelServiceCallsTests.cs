@@ -10,8 +10,8 @@ public sealed class LevelServiceCallsTests
     [InlineData(1, "GameStartTime_V13", "GameEndTime_V13")]
     public void LevelStartWinAndRestart_ReachTheSenderAndTheManager_WithTheModesEvents(int mode, string started, string ended)
     {
-        using var level = new LevelScene(levelIndex: 4, enemyTotal: 3, mode: mode);
-        var journal = RecordingServices.Install(level, interstitialReady: false);
+        List<string> journal = null!;
+        using var level = new LevelScene(levelIndex: 4, enemyTotal: 3, mode: mode, online: true, prepare: g => journal = RecordingServices.Install(g, interstitialReady: false));
 
         level.RunFrames(2);
         Assert.Equal(new[] { "design GamePlay_V13", $"progression Start {started} Level_5", "large.Hide", "small.Show" }, journal);
@@ -31,12 +31,10 @@ public sealed class LevelServiceCallsTests
     [Fact]
     public void PauseResumeAndTheButtons_ReachTheManagerAndTheSender_InTheLevelsOrder()
     {
-        using var level = new LevelScene();
-        var journal = RecordingServices.Install(level, interstitialReady: true);
+        List<string> journal = null!;
+        using var level = new LevelScene(online: true, prepare: g => journal = RecordingServices.Install(g, interstitialReady: true));
         level.RunSeconds(1.1f);
         Assert.True(level.World.UI.Click("StartButton"));
-        // The interstitial is shown only where there is a network; the banners move either way.
-        bool online = level.World.Device.IsOnline;
         journal.Clear();
 
         Assert.True(level.World.UI.Click("PauseButton"));
@@ -47,11 +45,15 @@ public sealed class LevelServiceCallsTests
         Assert.True(level.World.UI.Click("RemoveAdsButton"));
         level.Control.OnMainMenu();
 
-        var expected = new List<string> { "design Pause_V13", "small.Hide" };
-        if (online)
-            expected.Add("interstitial.Show");
-        expected.AddRange(["large.Show", "small.Show", "large.Hide", "rewarded.Show", "design rateUs_V13", "small.Hide", "large.Hide", "design Home_V13", "large.Show"]);
-        Assert.Equal(expected, journal);
+        Assert.Equal(
+        [
+            "design Pause_V13", "small.Hide",
+            // The manager hides both banners again as the interstitial goes up.
+            "small.Hide", "large.Hide", "interstitial.Show",
+            "large.Show", "small.Show", "large.Hide", "rewarded.Show", "design rateUs_V13", "small.Hide", "large.Hide",
+            // Ads were removed just before: going home shows no banner any more.
+            "design Home_V13",
+        ], journal);
         Assert.DoesNotContain(level.Log.Entries, e => e.Level != LogLevel.Info);
     }
 

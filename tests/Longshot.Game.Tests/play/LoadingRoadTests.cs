@@ -9,8 +9,8 @@ public sealed class LoadingRoadTests
     [Fact]
     public void LoadingScreen_AsksForAnInterstitial_RunsTheMenusAdPauseAt2s_AndLoadsTheChosenLevelAt5s_InRealTime()
     {
-        using var game = MenuGame.Start(online: true);
-        var journal = RecordingServices.Install(game);
+        List<string> journal = null!;
+        using var game = MenuGame.Start(online: true, prepare: g => journal = RecordingServices.Install(g));
         game.RunFrames(2);
         MainMenuUI.levelIndex = 3;
         MainMenuUI.ModeIndex = 1;
@@ -19,17 +19,22 @@ public sealed class LoadingRoadTests
         game.Clock.TimeScale = 0f;
 
         game.World.Objects.FindIncludingInactive("LoadingScreen")!.SetActive(true);
-        Assert.Equal(["interstitial.Show"], journal);
+        // The manager hides both banners as the interstitial goes up.
+        string[] shown = ["small.Hide", "large.Hide", "interstitial.Show"];
+        Assert.Equal(shown, journal);
 
         game.RunSeconds(1.95f);
-        Assert.Equal(["interstitial.Show"], journal);
+        Assert.Equal(shown, journal);
         game.RunSeconds(0.1f);
-        Assert.Equal(["interstitial.Show", "small.Hide", "large.Hide"], journal);
-        Assert.True(MenuGame.Shown(game, "AdMightApear"));
+        // The next interstitial is asked for a second of game time after the show, and game time is paused: the
+        // ad pause finds none ready, so it only hides the small banner.
+        Assert.Equal([.. shown, "small.Hide"], journal);
+        Assert.False(MenuGame.Shown(game, "AdMightApear"));
 
         double seconds = game.RunUntilSeconds(() => game.World.Scenes.ActiveSceneIndex == SceneIndex.Gameplay, 5f, "the level");
         Assert.InRange(seconds, 2.9, 3.1);
-        Assert.Equal(["interstitial.Show", "small.Hide", "large.Hide", "interstitial.Show", "large.Show"], journal.Take(5));
+        Assert.Equal([.. shown, "small.Hide"], journal.Take(4));
+        Assert.Single(journal, e => e == "interstitial.Show");
         game.RunFrames(2);
         Assert.Equal(4, GameplayControl.instance!.levelNumber);
         Assert.Equal(3, MainMenuUI.levelIndex);
