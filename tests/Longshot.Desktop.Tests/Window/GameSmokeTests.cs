@@ -13,12 +13,15 @@ public sealed class GameSmokeTests : IDisposable
 
     private static (int ExitCode, string Output) RunGame(params string[] args) => GameProgram.Run(args);
 
+    /// <summary>Ad loads that answer after the run has ended, so the game's own screens are what the window shows.</summary>
+    private const string NoAdsYet = "--ad-latency=60000";
+
     [WindowFact]
     public void Game_ShowsTheLoadingScreen_ThenTheMenu_AndExitsCleanly()
     {
         string data = Path.Combine(_folder.Path, "data");
         string loadingShot = Path.Combine(_folder.Path, "loading.png");
-        var loading = RunGame("--data-dir", data, "--screenshot", loadingShot, "--at-frame", "120");
+        var loading = RunGame("--data-dir", data, NoAdsYet, "--screenshot", loadingShot, "--at-frame", "120");
         Assert.True(loading.ExitCode == 0, loading.Output);
         Assert.Contains("Screenshot saved: " + loadingShot, File.ReadAllText(Path.Combine(data, "longshot.log")), StringComparison.Ordinal);
 
@@ -26,7 +29,7 @@ public sealed class GameSmokeTests : IDisposable
         Assert.Equal(0, RunGame("prefs", "set", "FirstStart", "int", "1", "--data-dir", data).ExitCode);
         Assert.Equal(0, RunGame("prefs", "set", "AllUnlocked", "int", "1", "--data-dir", data).ExitCode);
         string menuShot = Path.Combine(_folder.Path, "menu.png");
-        var menu = RunGame("--data-dir", data, "--screenshot", menuShot, "--at-frame", "420");
+        var menu = RunGame("--data-dir", data, NoAdsYet, "--screenshot", menuShot, "--at-frame", "420");
         Assert.True(menu.ExitCode == 0, menu.Output);
 
         using (var shot = new Screenshot(loadingShot))
@@ -43,6 +46,24 @@ public sealed class GameSmokeTests : IDisposable
             var play = shot[shot.Width / 2 - 100, shot.Height / 2 + 40];
             Assert.True(play.R > 180 && play.G > 100 && play.B < 90, $"no Play button at the centre (saw {play.R},{play.G},{play.B})");
         }
+    }
+
+    [WindowFact]
+    public void FirstStart_PutsTheAppOpenAdOverTheLoadingScreen_AsSoonAsItLoads()
+    {
+        string data = Path.Combine(_folder.Path, "data");
+        string shotPath = Path.Combine(_folder.Path, "app-open.png");
+        var run = RunGame("--data-dir", data, "--ad-latency", "100", "--screenshot", shotPath, "--at-frame", "120");
+        Assert.True(run.ExitCode == 0, run.Output);
+
+        string log = File.ReadAllText(Path.Combine(data, "longshot.log"));
+        Assert.Contains("ADS NO ERRORS.", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("error:", log, StringComparison.Ordinal);
+        using var shot = new Screenshot(shotPath);
+        // The card covers the loading title; its orange Close button sits at the card's top right.
+        Assert.False(HasTitleGold(shot, shot.Height * 2 / 5, shot.Height / 2), "the loading title shows through the ad");
+        var close = shot[shot.Width * 78 / 100, shot.Height / 5];
+        Assert.True(close.R > 200 && close.G > 120 && close.B < 80, $"no Close button on the ad card (saw {close.R},{close.G},{close.B})");
     }
 
     private static bool HasTitleGold(Screenshot shot, int fromY, int toY)

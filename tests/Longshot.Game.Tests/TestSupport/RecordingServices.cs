@@ -12,10 +12,10 @@ internal static class RecordingServices
     /// up (called before a scene loads, or else loading the scene again); every show, hide and event goes into the journal returned, as "small.Hide", "interstitial.Show",
     /// "design Setting_V13" and the like. With <paramref name="interstitialReady"/> false the network fills no load.
     /// </summary>
-    public static List<string> Install(TestWorld game, bool interstitialReady = true)
+    public static List<string> Install(TestWorld game, bool interstitialReady = true, TimeSpan latency = default)
     {
         var journal = new List<string>();
-        HouseAds.Install(game, fill: interstitialReady ? 1 : 0, wrap: inner => new JournalAdNetwork(inner, journal));
+        HouseAds.Install(game, fill: interstitialReady ? 1 : 0, latency: latency, wrap: inner => new JournalAdNetwork(inner, journal));
         var services = game.World.CreateObject("Services");
         var ads = services.AddComponent<AdsManager>();
         var analytics = services.AddComponent<VersionCode>();

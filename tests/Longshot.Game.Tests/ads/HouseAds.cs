@@ -64,10 +64,11 @@ internal static class HouseAds
         }
     }
 
-    /// <summary>Clicks the full-screen ad's close button and waits until the manager has heard it closed.</summary>
+    /// <summary>Clicks the full-screen ad's close button once it shows and waits until the manager has heard it closed.</summary>
     public static void Close(TestWorld game)
     {
         var ad = Current(game) ?? throw new XunitException("No full-screen ad is up to close");
+        RunUntil(game, () => game.World.UI.IsVisible(HouseAdOverlay.CloseButtonName), "the close button");
         bool closed = false;
         ad.Closed += () => closed = true;
         game.Click(HouseAdOverlay.CloseButtonName);
