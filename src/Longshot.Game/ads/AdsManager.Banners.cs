@@ -5,54 +5,51 @@ namespace Longshot.Game;
 /// <summary>The two banners: created once when the network is ready, hidden until a screen shows them.</summary>
 public sealed partial class AdsManager
 {
-    public void RequestBanner()
+    public void RequestBanner() => RequestBannerView(ref smallBannerView, admob_BannerID, AdSize.Banner, AdPosition.TopRight);
+
+    public void RequestLargeBanner() => RequestBannerView(ref largeBannerView, admob_LargeBannerID, AdSize.MediumRectangle, AdPosition.BottomRight);
+
+    public void ShowSmallAdmobBanner() => ShowBanner(smallBannerView, small: true);
+
+    public void HideSmallBanner() => HideBanner(smallBannerView, small: true);
+
+    public void ShowLargeAdmobBanner() => ShowBanner(largeBannerView, small: false);
+
+    public void HideLargeAdmobBanner() => HideBanner(largeBannerView, small: false);
+
+    private void RequestBannerView(ref IBannerView? view, string adUnitId, AdSize size, AdPosition position)
     {
-        if (AdsRemoved || !IsOnline || smallBannerView != null || _network == null)
+        if (AdsRemoved || !IsOnline || view != null || _network == null)
             return;
-        smallBannerView = _network.CreateBanner(admob_BannerID, AdSize.Banner, AdPosition.TopRight);
-        smallBannerView.LoadAd(CreateAdRequest());
-        smallBannerView.Hide();
+        view = _network.CreateBanner(adUnitId, size, position);
+        // Loaded in the background and kept off the screen until a screen shows it.
+        view.LoadAd(CreateAdRequest());
+        view.Hide();
     }
 
-    public void RequestLargeBanner()
+    private void ShowBanner(IBannerView? view, bool small)
     {
-        if (AdsRemoved || !IsOnline || largeBannerView != null || _network == null)
+        if (AdsRemoved || !IsOnline || view == null)
             return;
-        largeBannerView = _network.CreateBanner(admob_LargeBannerID, AdSize.MediumRectangle, AdPosition.BottomRight);
-        largeBannerView.LoadAd(CreateAdRequest());
-        largeBannerView.Hide();
+        view.Show();
+        SetBannerBackground(small, true);
     }
 
-    public void ShowSmallAdmobBanner()
+    // Hides even with the ads removed, so removing them takes a banner on screen away.
+    private static void HideBanner(IBannerView? view, bool small)
     {
-        if (AdsRemoved || !IsOnline || smallBannerView == null)
+        if (view == null)
             return;
-        smallBannerView.Show();
-        SetSmallBannerBackground(true);
+        view.Hide();
+        SetBannerBackground(small, false);
     }
 
-    public void HideSmallBanner()
+    private static void SetBannerBackground(bool small, bool shown)
     {
-        if (smallBannerView == null)
-            return;
-        smallBannerView.Hide();
-        SetSmallBannerBackground(false);
-    }
-
-    public void ShowLargeAdmobBanner()
-    {
-        if (AdsRemoved || !IsOnline || largeBannerView == null)
-            return;
-        largeBannerView.Show();
-        SetLargeBannerBackground(true);
-    }
-
-    public void HideLargeAdmobBanner()
-    {
-        if (largeBannerView == null)
-            return;
-        largeBannerView.Hide();
-        SetLargeBannerBackground(false);
+        if (small)
+            SetSmallBannerBackground(shown);
+        else
+            SetLargeBannerBackground(shown);
     }
 
     // The banner canvases switch their backgrounds here, where they exist.

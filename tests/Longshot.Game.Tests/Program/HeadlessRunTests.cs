@@ -112,5 +112,9 @@ public class HeadlessRunTests
         string log = File.ReadAllText(Path.Combine(data, "longshot.log"));
         Assert.Contains("Called first time", log, StringComparison.Ordinal);
         Assert.Contains("LEVEL COMPLETED: 0", log, StringComparison.Ordinal);
+        // The ads the bot met and closed on the way: the app-open ad of the start, the interstitials between screens.
+        foreach (string line in new[] { "ADS NO ERRORS.", "InterstitialAd Loaded  : ", "rewardedAd Loaded  : ", "rewardInterstitialAdLoaded", "InterstitialAd showed  : " })
+            Assert.Contains(" info: " + line, log, StringComparison.Ordinal);
+        Assert.DoesNotContain(" error: ", log, StringComparison.Ordinal);
     }
 }
