@@ -2,10 +2,24 @@ using Longshot.Sdk;
 
 namespace Longshot.Game.Tests.Ads;
 
-/// <summary>Showing and closing a full-screen ad costs the game's own code no allocation: only the network's event allocates.</summary>
-public sealed class FullScreenAdAllocationTests
+/// <summary>Frames with ads: banners up, a full-screen ad shown or closed. The game's own code allocates nothing; only the network's event does.</summary>
+public sealed class AdFrameAllocationTests
 {
     private const int Tries = 3;
+
+    [Fact]
+    public void FramesWithBothBannersUp_AllocateNothing()
+    {
+        using var stand = new AdsStand();
+        stand.Settle();
+        stand.RunUntil(() => stand.Ads.smallBannerView!.IsLoaded() && stand.Ads.largeBannerView!.IsLoaded(), "the banners");
+        stand.Ads.ShowSmallAdmobBanner();
+        stand.Ads.ShowLargeAdmobBanner();
+        stand.Game.RunFrames(30);
+        Assert.True(stand.Game.World.UI.IsVisible("HouseAdBanner") && stand.Game.World.UI.IsVisible("HouseAdRectangle"));
+
+        Assert.Equal(0, SteadyAllocation.Measure(() => stand.Game.RunFrames(30)));
+    }
 
     [Fact]
     public void ShowingAnInterstitial_AllocatesNoMoreThanTheNetworksOwnShow()
