@@ -76,6 +76,10 @@ internal static class HouseAds
         game.RunFrames(1);
     }
 
+    /// <summary>Waits until the manager holds a loaded rewarded ad: the one asked for after the last show.</summary>
+    public static void WaitForRewarded(TestWorld game) =>
+        RunUntil(game, () => AdsManager.Instance?.rewardedAd?.IsLoaded() == true, "the next rewarded ad");
+
     /// <summary>Watches the rewarded ad up now until its countdown pays, then closes it, as a player after the reward does.</summary>
     public static void WatchToTheEnd(TestWorld game)
     {

@@ -69,13 +69,13 @@ public sealed class RewardedAdTests
         Assert.Equal(500, game.Store.GetInt("gold"));
         Assert.False(MenuGame.Shown(game, "RewardedPopup"));
 
-        HouseAds.RunUntil(game, () => AdsManager.Instance!.rewardedAd!.IsLoaded(), "the next rewarded ad");
+        HouseAds.WaitForRewarded(game);
         game.PointerClick("Get100GoldButton");
         HouseAds.WatchToTheEnd(game);
         Assert.Equal(600, game.Store.GetInt("gold"));
         Assert.True(MenuGame.Shown(game, "WatchAnotherAdButton"));
 
-        HouseAds.RunUntil(game, () => AdsManager.Instance!.rewardedAd!.IsLoaded(), "the next rewarded ad");
+        HouseAds.WaitForRewarded(game);
         game.PointerClick("WatchAnotherAdButton");
         HouseAds.WatchToTheEnd(game);
         Assert.Equal(700, game.Store.GetInt("gold"));

@@ -121,6 +121,7 @@ public sealed class GunChoiceTests
         Assert.True(MenuGame.Shown(game, "WatchAnotherAdButton"));
 
         // The popup's own button asks for the second ad, of the kind asked for last.
+        HouseAds.WaitForRewarded(game);
         game.PointerClick("WatchAnotherAdButton");
         Assert.Equal(["rewarded.Show", "rewarded.Show"], journal);
         HouseAds.WatchToTheEnd(game);

@@ -26,6 +26,7 @@ public sealed class MainMenuAdsTests
         Assert.Equal("100 GOLD REWARDED", game.World.UI.TextOf("RewardedPopupText"));
         Assert.True(MenuGame.Shown(game, "WatchAnotherAdButton"));
 
+        HouseAds.WaitForRewarded(game);
         game.PointerClick("WatchAnotherAdButton");
         Assert.Equal(["rewarded.Show", "rewarded.Show"], journal);
         Assert.Equal(5, AdsManager.rewardType);
