@@ -17,6 +17,7 @@ public sealed class DesktopHost
     private SceneView? _view;
     private RenderScaleController _scale = new();
     private readonly FrameRateCounter _counter = new();
+    private readonly DisplayApplier _display = new();
     private int _framesDrawn;
     private int _instancesDrawn;
     private int _camerasDrawn;
@@ -75,7 +76,8 @@ public sealed class DesktopHost
         _camerasDrawn = 0;
         WindowClosed = false;
         ScreenshotSaved = false;
-        WindowFailed = !OpenWindow(world.Log, options, world.App.VerticalSync);
+        bool multisampling = options.Antialias || DisplaySettings.Multisampling.ReadSwitch(world.Store, world.Log);
+        WindowFailed = !OpenWindow(world.Log, options, world.App.VerticalSync, multisampling);
         if (WindowFailed)
             return;
         try
@@ -88,6 +90,7 @@ public sealed class DesktopHost
             _renderer = renderer;
             AudioAvailable = audio.IsAvailable;
             world.Audio.Output = audio.IsAvailable ? audio : null;
+            _display.Opened(world, options.Fullscreen, world.App.VerticalSync);
             WindowOpened?.Invoke(world);
             world.Draw = DrawFrame;
             world.Device.Clipboard ??= new DesktopClipboard();
@@ -108,7 +111,7 @@ public sealed class DesktopHost
         }
     }
 
-    private bool OpenWindow(Log log, DesktopOptions options, bool verticalSync)
+    private bool OpenWindow(Log log, DesktopOptions options, bool verticalSync, bool multisampling)
     {
         int width = options.Width;
         int height = options.Height;
@@ -121,7 +124,7 @@ public sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (verticalSync)
             flags |= ConfigFlags.VSyncHint;
-        if (options.Antialias)
+        if (multisampling)
             flags |= ConfigFlags.Msaa4xHint;
         if (options.Fullscreen)
             flags |= ConfigFlags.FullscreenMode;
@@ -169,6 +172,7 @@ public sealed class DesktopHost
             world.Screen.Resize(GetScreenWidth(), GetScreenHeight());
             world.Screen.SetDpi(GetWindowScaleDPI().X * 96f);
             world.App.SetFocus(IsWindowFocused());
+            _display.Update(world, _counter);
             BeforeFrame?.Invoke(world);
 
             if (world.Scenes.LoadCount != loadsPrepared)
@@ -198,9 +202,8 @@ public sealed class DesktopHost
         world.Render.ViewScaleIsAutomatic = _scale.IsAutomatic;
         _instancesDrawn = _renderer!.InstancesDrawn;
         _camerasDrawn = _renderer.CamerasDrawn;
+        BrightnessPass.Draw(world, GetScreenWidth(), GetScreenHeight());
         DrawOverlay?.Invoke(world);
-        if (world.Input.GetKeyDown(Key.F3))
-            _counter.Toggle();
         _counter.Draw();
         _framesDrawn++;
         if (world.Input.GetKeyDown(Key.F12))

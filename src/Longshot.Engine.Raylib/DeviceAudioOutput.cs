@@ -36,7 +36,7 @@ internal sealed class DeviceAudioOutput : IAudioOutput, IDisposable
             return;
         Release(IndexOf(source));
         var clip = ClipFor(source.Clip);
-        var voice = new PlayingVoice { Source = source, Clip = clip, Sound = clip.Rent(), Volume = source.Volume };
+        var voice = new PlayingVoice { Source = source, Clip = clip, Sound = clip.Rent(), Volume = source.HeardVolume };
         SetSoundVolume(voice.Sound, voice.Volume);
         PlaySound(voice.Sound);
         _playing.Add(voice);
@@ -125,9 +125,10 @@ internal sealed class DeviceAudioOutput : IAudioOutput, IDisposable
                 Release(i);
                 continue;
             }
-            if (source.Volume != voice.Volume)
+            float heard = source.HeardVolume;
+            if (heard != voice.Volume)
             {
-                voice.Volume = source.Volume;
+                voice.Volume = heard;
                 SetSoundVolume(voice.Sound, voice.Volume);
                 _playing[i] = voice;
             }

@@ -16,7 +16,7 @@ internal sealed unsafe class FrameRateCounter
     private double _busy;
     private int _frames;
 
-    public bool Visible { get; private set; }
+    public bool Visible { get; set; }
 
     /// <summary>The last figures as text, for tests and logs.</summary>
     public string Text
@@ -45,8 +45,6 @@ internal sealed unsafe class FrameRateCounter
         _busy = 0;
         _frames = 0;
     }
-
-    public void Toggle() => Visible = !Visible;
 
     public void Draw()
     {

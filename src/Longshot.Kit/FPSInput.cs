@@ -13,6 +13,10 @@ public sealed class FPSInput : Component
     private bool _pendingFire;
     private bool _pendingZoom;
     private bool _pendingReload;
+    private bool _scopeHeldOpen;
+
+    /// <summary>The store's keys; with <see cref="KitKeys.ScopeHold"/> set, letting go of the scope control closes it.</summary>
+    public KitKeys? keys;
 
     /// <summary>Fire went down this frame.</summary>
     public bool firePress;
@@ -52,6 +56,7 @@ public sealed class FPSInput : Component
         fireHold = (pointerFree && input.GetMouseButton(MouseButton.Left)) || _pendingFire;
         zoomPress = input.GetMouseButtonDown(MouseButton.Right) || input.GetKeyDown(Key.Z) || _pendingZoom;
         reloadPress = input.GetKeyDown(Key.R) || _pendingReload;
+        HoldToScope(input);
         // A free pointer belongs to the panels; only a locked one aims.
         lookDelta = input.PointerLocked ? input.MouseDelta : System.Numerics.Vector2.Zero;
         // Over a slider the wheel is the slider's, which already moves the zoom: applying it twice would skip steps.
@@ -59,6 +64,35 @@ public sealed class FPSInput : Component
         holdBreath = input.GetKey(Key.LeftShift);
         _pendingFire = _pendingZoom = _pendingReload = false;
     }
+
+    /// <summary>
+    /// Hold to scope: a press of the control opens the scope as in toggling, and letting it go presses again to close
+    /// it. The on-screen button always toggles.
+    /// </summary>
+    private void HoldToScope(InputState input)
+    {
+        if (keys?.ScopeHold?.Read(World) is not > 0f)
+        {
+            _scopeHeldOpen = false;
+            return;
+        }
+        if (_pendingZoom)
+            return;
+        bool held = ScopeControlHeld(input);
+        if (_scopeHeldOpen && !held)
+        {
+            zoomPress = true;
+            _scopeHeldOpen = false;
+        }
+        else if (zoomPress)
+        {
+            // A press and release within one frame opens and closes at once: nothing changes.
+            zoomPress = held;
+            _scopeHeldOpen = held;
+        }
+    }
+
+    private static bool ScopeControlHeld(InputState input) => input.GetMouseButton(MouseButton.Right) || input.GetKey(Key.Z);
 
     public void PressFire() => _pendingFire = true;
 

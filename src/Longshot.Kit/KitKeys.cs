@@ -1,3 +1,5 @@
+using Longshot.Engine;
+
 namespace Longshot.Kit;
 
 /// <summary>
@@ -23,4 +25,16 @@ public sealed class KitKeys
 
     /// <summary>Float, the scope's turn speed multiplier; 1 when absent.</summary>
     public required string ScopeSensitivity { get; init; }
+
+    /// <summary>The look speed's range and default; when given, <see cref="MouseSensitivity"/> is read through it.</summary>
+    public StoredSetting? Sensitivity { get; init; }
+
+    /// <summary>The hip view's vertical field of view in degrees.</summary>
+    public StoredSetting? FieldOfView { get; init; }
+
+    /// <summary>1: moving the mouse up looks down.</summary>
+    public StoredSetting? InvertY { get; init; }
+
+    /// <summary>1: the scope is up while its control is held; 0: each press opens or closes it.</summary>
+    public StoredSetting? ScopeHold { get; init; }
 }

@@ -26,6 +26,7 @@ public static class PlayerRigFactory
         var cameras = root.AddComponent<CameraControl>();
         root.AddComponent<AudioSource>();
         var weapon = root.AddComponent<WeaponBehavior>();
+        input.keys = keys;
         look.InputComponent = input;
         look.keys = keys;
         player.keys = keys;

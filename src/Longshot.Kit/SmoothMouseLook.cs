@@ -58,6 +58,7 @@ public sealed class SmoothMouseLook : Component
         rotationY = euler.X;
         _shownX = rotationX;
         _shownY = rotationY;
+        ApplyFieldOfView();
     }
 
     protected override void Update()
@@ -65,8 +66,12 @@ public sealed class SmoothMouseLook : Component
         if (World.Clock.TimeScale <= 0f || World.Clock.UnscaledDeltaTime <= 0f || InputComponent == null)
             return;
         InputComponent.Refresh();
-        sensitivity = World.Store.GetFloat(keys.MouseSensitivity) * 3f + 2f;
+        float stored = keys.Sensitivity?.Read(World) ?? World.Store.GetFloat(keys.MouseSensitivity);
+        sensitivity = stored * 3f + 2f;
+        ApplyFieldOfView();
         var delta = InputComponent.lookDelta * (sensitivity * DegreesPerPixel * ScopeFactor());
+        if (keys.InvertY?.Read(World) is > 0f)
+            delta.Y = -delta.Y;
         if (!dzAiming)
         {
             rotationX += delta.X;
@@ -83,6 +88,14 @@ public sealed class SmoothMouseLook : Component
         _shownX += (rotationX - _shownX) * follow;
         _shownY += (rotationY - _shownY) * follow;
         Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(_shownY, -_shownX, 0f));
+    }
+
+    /// <summary>The hip camera takes the stored field of view, so a change shows on the next frame.</summary>
+    public void ApplyFieldOfView()
+    {
+        var main = CameraControlComponent?.MainCamera;
+        if (main != null && keys.FieldOfView != null)
+            main.FieldOfView = keys.FieldOfView.Read(World);
     }
 
     /// <summary>How much slower the view turns through the scope than at the hip; 1 outside it.</summary>

@@ -22,16 +22,27 @@ internal sealed class TextDrawer : ITextMeasure
         return face.Advance(c, face.DrawSize(_size));
     }
 
-    public void Draw(in UIElement element, UIText label)
+    public void Draw(in UIElement element, UIText label, float textScale)
     {
         var runs = label.Runs;
         _size = label.FontSize * element.ScaleFactor;
         if (runs.Count == 0 || !(_size >= 1f))
             return;
+        var rect = element.Rect;
         _regular = _fonts.Get(bold: false, _size);
         _bold = _fonts.Get(bold: true, _size);
+        if (textScale > 1f)
+        {
+            float ownLineHeight = _regular.DrawSize(_size) * LineSpacing;
+            float k = TextFit.Factor(runs, label.DrawsBold, label.Wrap, this, rect.Width, rect.Height, ownLineHeight, textScale, _lines);
+            if (k > 1f)
+            {
+                _size *= k;
+                _regular = _fonts.Get(bold: false, _size);
+                _bold = _fonts.Get(bold: true, _size);
+            }
+        }
 
-        var rect = element.Rect;
         TextWrapper.Wrap(runs, label.DrawsBold, this, rect.Width, label.Wrap, _lines);
         float lineHeight = _regular.DrawSize(_size) * LineSpacing;
         float top = VerticalStart(label.Alignment, rect, lineHeight * _lines.Count);

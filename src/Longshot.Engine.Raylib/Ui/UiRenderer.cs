@@ -36,7 +36,7 @@ public sealed class UiRenderer : IDisposable
             if (element.Scrollbar != null)
                 ScrollbarDrawer.Draw(element, element.Scrollbar);
             if (element.Text != null)
-                _text.Draw(element, element.Text);
+                _text.Draw(element, element.Text, world.UI.TextScale);
         }
         Scissor.SetOuter(null);
     }

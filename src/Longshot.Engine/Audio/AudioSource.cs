@@ -22,6 +22,12 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>Music is scaled by the master volume only; every other source by the effects volume too.</summary>
+    public bool IsMusic { get; set; }
+
+    /// <summary>What the output plays it at, before the master volume.</summary>
+    public float HeardVolume => IsMusic ? _volume : _volume * World.Audio.EffectsVolume;
+
     /// <summary>Starts the clip whenever the source is enabled.</summary>
     public bool PlayOnEnable { get; set; }
 

@@ -12,6 +12,15 @@ public sealed class AudioSystem
         set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    private float _effectsVolume = 1f;
+
+    /// <summary>Scales every sound that is not music (one-shots and sources not marked music), 0..1.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
     /// <summary>The device output, or null when nothing is heard (headless runs, no audio device).</summary>
     public IAudioOutput? Output { get; set; }
 
@@ -25,6 +34,6 @@ public sealed class AudioSystem
         ArgumentNullException.ThrowIfNull(clip);
         OneShotCount++;
         LastOneShot = clip;
-        Output?.PlayOneShot(clip, Math.Clamp(volume, 0f, 1f));
+        Output?.PlayOneShot(clip, Math.Clamp(volume, 0f, 1f) * _effectsVolume);
     }
 }

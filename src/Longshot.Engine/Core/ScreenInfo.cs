@@ -7,6 +7,20 @@ public sealed class ScreenInfo
     public int Height { get; internal set; } = 720;
     public float Dpi { get; internal set; } = 96f;
 
+    private (int Width, int Height)[] _modes = [(1280, 720)];
+
+    /// <summary>The monitor's display modes, smallest first, as the host found them; the last is the desktop's size.</summary>
+    public IReadOnlyList<(int Width, int Height)> Modes => _modes;
+
+    /// <summary>The host reports the monitor's modes; an empty list keeps the last ones.</summary>
+    public void SetModes(IEnumerable<(int Width, int Height)> modes)
+    {
+        ArgumentNullException.ThrowIfNull(modes);
+        var sorted = modes.Where(m => m.Width > 0 && m.Height > 0).Distinct().OrderBy(m => m.Width * m.Height).ThenBy(m => m.Width).ToArray();
+        if (sorted.Length > 0)
+            _modes = sorted;
+    }
+
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);

@@ -11,6 +11,7 @@ public sealed class SettingsStore : IDisposable
     private readonly Dictionary<string, SettingValue> _changed = new(StringComparer.Ordinal);
     private readonly List<KeyValuePair<string, SettingValue>> _batch = new();
     private readonly HashSet<string> _typeWarned = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _valueWarned = new(StringComparer.Ordinal);
     private readonly ISettingsBackend _backend;
     private readonly Log _log;
     private bool _writeFailed;
@@ -56,6 +57,9 @@ public sealed class SettingsStore : IDisposable
         }
         return false;
     }
+
+    /// <summary>True the first time it is asked for <paramref name="key"/>: a bad stored value is reported once per run.</summary>
+    public bool FirstValueWarning(string key) => _valueWarned.Add(key);
 
     public void SetInt(string key, int value) => Set(key, SettingValue.Of(value));
 

@@ -13,7 +13,21 @@ public sealed class UISystem
     private readonly List<UIElement> _elements = new();
     private readonly UIPointer _pointer = new();
 
+    private float _textScale = 1f;
+
     internal UISystem(World world) => _world = world;
+
+    /// <summary>
+    /// The player's text size, 1 to 1.5: every label grows by it as far as its box allows (<see cref="TextFit"/>).
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, MinTextScale, MaxTextScale) : 1f;
+    }
+
+    public const float MinTextScale = 1f;
+    public const float MaxTextScale = 1.5f;
 
     /// <summary>The elements of the last layout, bottom first. Valid until the next layout.</summary>
     public ReadOnlySpan<UIElement> DrawList => CollectionsMarshal.AsSpan(_elements);

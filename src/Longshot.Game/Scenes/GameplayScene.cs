@@ -11,6 +11,9 @@ namespace Longshot.Game.Scenes;
 /// </summary>
 public static class GameplayScene
 {
+    /// <summary>Over the level's canvas, so the screen opens over the pause panel.</summary>
+    public const int SettingsCanvasOrder = 15;
+
     private const int BriefingPriority = 20;
     private const int PlayerViewPriority = 10;
     private const float BriefingDistance = 18f;
@@ -113,6 +116,8 @@ public static class GameplayScene
         BindControls(panels);
         world.CreateObject("LevelKeys").AddComponent<LevelKeys>();
         control.bgMusic = Music(world);
+        var settings = SettingsPanel.Build(world, SettingsCanvasOrder, control.bgMusic.GetComponent<AudioSource>(), inLevel: true);
+        panels.SettingsButton.AddListener(settings.Open);
     }
 
     /// <summary>The chosen gun's finish goes on the rifle of every layout's player.</summary>
@@ -214,6 +219,7 @@ public static class GameplayScene
         var go = world.CreateObject("BgMusic");
         var source = go.AddComponent<AudioSource>();
         source.Clip = GameSounds.MusicLoop();
+        source.IsMusic = true;
         source.Loop = true;
         source.PlayOnEnable = true;
         return go;

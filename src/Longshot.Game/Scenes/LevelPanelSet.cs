@@ -17,4 +17,7 @@ public sealed record LevelPanelSet
     public required UIButton ReloadButton { get; init; }
     public required UISlider ZoomSlider { get; init; }
     public required enableStars Stars { get; init; }
+
+    /// <summary>The pause panel's way to the settings screen.</summary>
+    public required UIButton SettingsButton { get; init; }
 }

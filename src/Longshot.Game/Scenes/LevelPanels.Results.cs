@@ -6,14 +6,16 @@ namespace Longshot.Game.Scenes;
 /// <summary>The panels that cover the level: pause, congratulation, win and lose, and the cross-promotion card.</summary>
 public static partial class LevelPanels
 {
-    private static GameObject BuildPause(GameObject canvas, GameplayControl control)
+    private static GameObject BuildPause(GameObject canvas, GameplayControl control, out UIButton settings)
     {
-        var (panel, card) = UiFactory.Dialog(canvas, "PausePanel", "PAUSED", new Vector2(560, 520));
-        UiFactory.Button(card, "ResumeButton", "RESUME", UiFactory.Top, new Vector2(0, 110), WideButton, control.OnResume);
-        UiFactory.Button(card, "RestartButton", "RESTART", UiFactory.Top, new Vector2(0, 200), WideButton, control.tapToRestart);
-        UiFactory.Button(card, "HomeButton", "HOME", UiFactory.Top, new Vector2(0, 290), WideButton, control.tapToHome);
-        UiFactory.Text(card, "MouseSliderLabel", "Aim sensitivity", 26, UiFactory.Top, new Vector2(0, 390), new Vector2(440, 36));
-        var slider = UiFactory.Slider(card, "MouseSlider", UiFactory.Top, new Vector2(0, 440), new Vector2(420, 36), 0.05f, 1f);
+        var (panel, card) = UiFactory.Dialog(canvas, "PausePanel", "PAUSED", new Vector2(560, 590));
+        UiFactory.Button(card, "ResumeButton", "RESUME", UiFactory.Top, new Vector2(0, 100), WideButton, control.OnResume);
+        UiFactory.Button(card, "RestartButton", "RESTART", UiFactory.Top, new Vector2(0, 182), WideButton, control.tapToRestart);
+        UiFactory.Button(card, "HomeButton", "HOME", UiFactory.Top, new Vector2(0, 264), WideButton, control.tapToHome);
+        // The scene binds it to the settings screen it builds over the pause panel.
+        settings = UiFactory.Button(card, "PauseSettingsButton", "SETTINGS", UiFactory.Top, new Vector2(0, 346), WideButton, () => { });
+        UiFactory.Text(card, "MouseSliderLabel", "Aim sensitivity", 26, UiFactory.Top, new Vector2(0, 444), new Vector2(440, 40));
+        var slider = UiFactory.Slider(card, "MouseSlider", UiFactory.Top, new Vector2(0, 500), new Vector2(420, 36), PlayerSettings.MinMouseSensitivity, PlayerSettings.MaxMouseSensitivity);
         var store = canvas.World.Store;
         slider.AddListener(value => store.SetFloat(ProgressKeys.MouseSensitivity, value));
         control.mouseSlider = slider;

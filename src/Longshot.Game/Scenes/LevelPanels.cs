@@ -33,7 +33,7 @@ public static partial class LevelPanels
         var briefing = BuildBriefing(canvas, control);
         control.removeAdsBtn = BuildRemoveAds(canvas, control);
         control.crossPromo = BuildCrossPromo(canvas);
-        control.pausePanel = BuildPause(canvas, control);
+        control.pausePanel = BuildPause(canvas, control, out var settingsButton);
         control.congratulationPanel = BuildCongratulation(canvas);
         var stars = BuildWin(canvas, control);
         control.losePanel = BuildLose(canvas, control);
@@ -55,6 +55,7 @@ public static partial class LevelPanels
             ReloadButton = controls.Reload,
             ZoomSlider = controls.Zoom,
             Stars = stars,
+            SettingsButton = settingsButton,
         };
     }
 

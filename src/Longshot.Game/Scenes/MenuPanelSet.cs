@@ -16,4 +16,7 @@ public sealed record MenuPanelSet
 
     public required UISlider SoundSlider { get; init; }
     public required UISlider MusicSlider { get; init; }
+
+    /// <summary>The settings dialog's way on to the settings screen.</summary>
+    public required UIButton AllSettingsButton { get; init; }
 }

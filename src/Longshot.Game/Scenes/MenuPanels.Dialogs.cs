@@ -8,9 +8,9 @@ public static partial class MenuPanels
 {
     private static readonly Color QuitBackdropColor = new(0.03f, 0.04f, 0.06f);
 
-    private static void BuildDialogs(GameObject canvas, MainMenuUI menu, GunsManager guns, out UISlider sound, out UISlider music)
+    private static void BuildDialogs(GameObject canvas, MainMenuUI menu, GunsManager guns, out UISlider sound, out UISlider music, out UIButton allSettings)
     {
-        (menu.settingPanel, sound, music) = BuildSettings(canvas, menu);
+        (menu.settingPanel, sound, music, allSettings) = BuildSettings(canvas, menu);
         menu.rateUaPanel = BuildRateUs(canvas, menu);
         menu.quitPanel = BuildQuit(canvas, menu);
         menu.UnlockPanel = BuildUnlockOffer(canvas, menu);
@@ -18,13 +18,15 @@ public static partial class MenuPanels
         BuildRewardedPopup(canvas, menu, guns);
     }
 
-    private static (GameObject Panel, UISlider Sound, UISlider Music) BuildSettings(GameObject canvas, MainMenuUI menu)
+    /// <summary>The two volumes, and the way on to every other setting (the scene binds its click).</summary>
+    private static (GameObject Panel, UISlider Sound, UISlider Music, UIButton AllSettings) BuildSettings(GameObject canvas, MainMenuUI menu)
     {
-        var (panel, card) = Dialog(canvas, "SettingPanel", "SETTINGS", new Vector2(640, 400), menu.crossSetting);
-        var sound = VolumeRow(card, "Sound", "SOUND", 120);
-        var music = VolumeRow(card, "Music", "MUSIC", 200);
-        UiFactory.Button(card, "SettingsDoneButton", "DONE", UiFactory.Bottom, new Vector2(0, -30), SmallButton, menu.crossSetting);
-        return (panel, sound, music);
+        var (panel, card) = Dialog(canvas, "SettingPanel", "SETTINGS", new Vector2(640, 420), menu.crossSetting);
+        var sound = VolumeRow(card, "Sound", "SOUND", 110);
+        var music = VolumeRow(card, "Music", "MUSIC", 180);
+        var all = SecondaryButton(card, "AllSettingsButton", "ALL SETTINGS", UiFactory.Top, new Vector2(0, 250), new Vector2(300, 60), () => { });
+        UiFactory.Button(card, "SettingsDoneButton", "DONE", UiFactory.Bottom, new Vector2(0, -26), SmallButton, menu.crossSetting);
+        return (panel, sound, music, all);
     }
 
     /// <summary>A caption and a 0..1 slider, starting at the default volume.</summary>

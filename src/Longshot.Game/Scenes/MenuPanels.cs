@@ -39,7 +39,7 @@ public static partial class MenuPanels
         var main = BuildMain(panels, menu);
         var gunPanel = BuildGunChoice(panels, menu, guns);
         menu.TutorialPanels = [main.Tutorial, gunPanel.Tutorial];
-        BuildDialogs(dialogs, menu, guns, out var sound, out var music);
+        BuildDialogs(dialogs, menu, guns, out var sound, out var music, out var allSettings);
         var loading = BuildLoadingScreen(loadingCanvas, menu);
 
         var notice = UiFactory.Image(noticeCanvas, "AdMightApear", DimColor, UiFactory.Top, new Vector2(0, 20), new Vector2(420, 56), ImageShape.RoundedRectangle);
@@ -56,6 +56,7 @@ public static partial class MenuPanels
             LoadingScreen = loading,
             SoundSlider = sound,
             MusicSlider = music,
+            AllSettingsButton = allSettings,
         };
     }
 

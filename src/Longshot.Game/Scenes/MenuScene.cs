@@ -6,6 +6,9 @@ namespace Longshot.Game.Scenes;
 /// <summary>Scene 1: the main menu, its gun choice and dialogs, the loading screen into a level, and the menu's music.</summary>
 public static class MenuScene
 {
+    /// <summary>Above the dialogs, under the loading screen.</summary>
+    public const int SettingsCanvasOrder = 15;
+
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -40,6 +43,7 @@ public static class MenuScene
         var music = world.CreateObject("MenuMusic");
         var source = music.AddComponent<AudioSource>();
         source.Clip = MenuMusic.Loop();
+        source.IsMusic = true;
         source.Loop = true;
         source.PlayOnEnable = true;
         var sound = world.CreateObject("SoundManager").AddComponent<SoundManager>();
@@ -48,6 +52,11 @@ public static class MenuScene
         sound.musicVolumeSlider = panels.MusicSlider;
         panels.SoundSlider.AddListener(_ => sound.setSound());
         panels.MusicSlider.AddListener(_ => sound.setMusic());
+
+        var settings = SettingsPanel.Build(world, SettingsCanvasOrder, source, inLevel: false);
+        panels.AllSettingsButton.AddListener(settings.Open);
+        // The dialog under the screen shows the volumes as the screen left them.
+        settings.closed = sound.setGameVolume;
     }
 
     /// <summary>Escape on the mode, level and mission panels: what each one's way back does.</summary>

@@ -17,14 +17,19 @@ public sealed class CameraShaker : Component
         if (source == null)
             World.Log.Warning($"CameraShaker on '{Name}' has no impulse source for its opening jolt");
         else
+        {
+            float amplitude = source.Amplitude;
+            source.Amplitude = amplitude * PlayerSettings.ShakeScale(World);
             source.GenerateImpulse();
+            source.Amplitude = amplitude;
+        }
     }
 
     public void DOSHAKERotate() =>
-        World.Tweens.ShakeRotation(Transform, effectDuration, new Vector3(shakeStrength), shakeVibrato, shakeRandomness, fadeOut: true);
+        World.Tweens.ShakeRotation(Transform, effectDuration, new Vector3(shakeStrength * PlayerSettings.ShakeScale(World)), shakeVibrato, shakeRandomness, fadeOut: true);
 
     public void DOSHAKEPosition() =>
-        World.Tweens.ShakePosition(Transform, effectDuration, new Vector3(shakeStrength), shakeVibrato, shakeRandomness, snapping: false, fadeOut: true);
+        World.Tweens.ShakePosition(Transform, effectDuration, new Vector3(shakeStrength * PlayerSettings.ShakeScale(World)), shakeVibrato, shakeRandomness, snapping: false, fadeOut: true);
 
     public void DOSHAKEBOTH()
     {

@@ -20,7 +20,7 @@ public sealed class ScopeRecoil : Component
     {
         int left = weapon.bulletsLeft;
         if (left < _lastLeft && weapon.InScopeView)
-            World.Tweens.ShakeRotation(Transform, Seconds, new Vector3(Degrees, Degrees, 0f), Vibrato, Randomness);
+            World.Tweens.ShakeRotation(Transform, Seconds, new Vector3(Degrees, Degrees, 0f) * PlayerSettings.ShakeScale(World), Vibrato, Randomness);
         _lastLeft = left;
     }
 }

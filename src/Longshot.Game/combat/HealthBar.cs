@@ -279,7 +279,7 @@ public sealed class HealthBar : Component
     {
         if (healthInfo == null)
             return;
-        if (!showHealthInfo)
+        if (!showHealthInfo && !PlayerSettings.On(World, PlayerSettings.ShapeMarkers))
         {
             if (healthInfo.Text.Length != 0)
                 healthInfo.Text = string.Empty;

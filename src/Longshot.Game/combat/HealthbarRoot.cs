@@ -11,6 +11,7 @@ public sealed class HealthbarRoot : Component
     public List<Transform> healthBars = new();
     public Camera? cam;
     public Transform? cameraTransform;
+    private Canvas? _canvas;
 
     protected override void Start()
     {
@@ -21,6 +22,9 @@ public sealed class HealthbarRoot : Component
 
     protected override void Update()
     {
+        _canvas ??= GetComponentInParent<Canvas>();
+        if (_canvas != null)
+            _canvas.Enabled = PlayerSettings.On(World, PlayerSettings.HealthBars);
         // Bars made after start-up (soldiers that come later) join the list.
         if (healthBars.Count != Transform.ChildCount)
             TakeChildren();

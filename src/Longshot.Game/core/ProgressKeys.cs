@@ -60,6 +60,24 @@ public static class ProgressKeys
     /// <summary>1 (or absent): the last kill of a kill-cam level plays the kill cam; 0: it ends the level at once.</summary>
     public const string KillCam = "KillCam";
 
+    // The player's options (ranges and defaults in PlayerSettings; the display's in DisplaySettings).
+    public const string Effects = "Effects";
+    public const string FieldOfView = "FieldOfView";
+    public const string InvertY = "InvertY";
+    public const string ScopeHold = "ScopeHold";
+    public const string HudMarkers = "HudMarkers";
+    public const string HealthBars = "HealthBars";
+    public const string TextSize = "TextSize";
+    public const string ShapeMarkers = "ShapeMarkers";
+    public const string ReducedShake = "ReducedShake";
+    public static readonly string WindowMode = DisplaySettings.WindowMode.Key;
+    public const string Resolution = DisplaySettings.ResolutionKey;
+    public static readonly string VerticalSync = DisplaySettings.VerticalSync.Key;
+    public static readonly string FrameCap = DisplaySettings.FrameCap.Key;
+    public static readonly string Multisampling = DisplaySettings.Multisampling.Key;
+    public static readonly string Brightness = DisplaySettings.Brightness.Key;
+    public static readonly string FrameRateCounter = DisplaySettings.FrameRateCounter.Key;
+
     // Analytics bookkeeping.
     public const string PlayCount = "PlayCount";
     public const string ModeEvent = "ModeE";
@@ -119,6 +137,22 @@ public static class ProgressKeys
         [LevelScreenEvent] = SettingType.Int,
         [InventoryEvent] = SettingType.Int,
         [GameType] = SettingType.Int,
+        [Effects] = SettingType.Float,
+        [FieldOfView] = SettingType.Float,
+        [InvertY] = SettingType.Int,
+        [ScopeHold] = SettingType.Int,
+        [HudMarkers] = SettingType.Int,
+        [HealthBars] = SettingType.Int,
+        [TextSize] = SettingType.Int,
+        [ShapeMarkers] = SettingType.Int,
+        [ReducedShake] = SettingType.Int,
+        [WindowMode] = SettingType.Int,
+        [Resolution] = SettingType.String,
+        [VerticalSync] = SettingType.Int,
+        [FrameCap] = SettingType.Int,
+        [Multisampling] = SettingType.Int,
+        [Brightness] = SettingType.Float,
+        [FrameRateCounter] = SettingType.Int,
     };
 
     /// <summary>The keys the shooter kit reads and writes, handed to every rig and fighter the game builds.</summary>
@@ -130,6 +164,10 @@ public static class ProgressKeys
         LevelNumber = LevelNumber,
         MouseSensitivity = MouseSensitivity,
         ScopeSensitivity = ScopeSensitivity,
+        Sensitivity = PlayerSettings.MouseSensitivity,
+        FieldOfView = PlayerSettings.FieldOfView,
+        InvertY = PlayerSettings.InvertY,
+        ScopeHold = PlayerSettings.ScopeHold,
     };
 
     /// <summary>Every key the game knows, with its type.</summary>

@@ -18,8 +18,9 @@ public sealed class GameStart : Component
 
     protected override void Start()
     {
-        World.App.VerticalSync = false;
-        World.App.TargetFrameRate = 60;
+        // No vertical sync and 60 frames a second unless the player chose otherwise.
+        PlayerSettings.Apply(World);
+        World.App.TargetFrameRate = PlayerSettings.TargetFrameRate(World, inLevel: false);
         World.App.ScreenNeverSleeps = true;
         World.Store.SetInt(ProgressKeys.NewStart, 1);
         SoundSettings.Apply(World);

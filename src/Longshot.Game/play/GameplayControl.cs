@@ -117,7 +117,8 @@ public sealed partial class GameplayControl : Component
         if (store.GetInt(ProgressKeys.AdsUnlock) == 1)
             removeAdsBtn.SetActive(false);
         store.SetInt(ProgressKeys.IsFirstTimeGame, store.GetInt(ProgressKeys.IsFirstTimeGame) + 1);
-        World.App.TargetFrameRate = World.Device.SystemMemoryMegabytes > 2048 ? 60 : 30;
+        World.App.TargetFrameRate = PlayerSettings.TargetFrameRate(World, inLevel: true);
+        PlayerSettings.Apply(World);
         if (store.HasKey(ProgressKeys.FirstStart1))
         {
             toturialDaark.SetActive(false);

@@ -18,7 +18,14 @@ public sealed class HudMarkers : Component
 
     public Canvas canvas = null!;
 
+    private const float DotSize = 18f;
+    private const float ShapeSize = 30f;
+    private static readonly Color DotColor = new(1f, 0.2f, 0.15f, 0.9f);
+    private static readonly Color ShapeColor = new(1f, 0.95f, 0.85f, 0.95f);
+
     private readonly RectTransform[] _markers = new RectTransform[MaxMarkers];
+    private readonly UIImage[] _images = new UIImage[MaxMarkers];
+    private bool _byShape;
     private readonly List<Enemy> _enemies = new();
     private readonly List<CharacterDamage> _fighters = new();
     private int _used;
@@ -29,12 +36,13 @@ public sealed class HudMarkers : Component
         {
             var marker = World.CreateObject("HudMarker", markerLayer.Transform);
             var rect = marker.AddComponent<RectTransform>();
-            rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(18, 18));
+            rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(DotSize, DotSize));
             rect.Pivot = new Vector2(0.5f, 1f);
             var image = marker.AddComponent<UIImage>();
             image.Shape = ImageShape.Circle;
-            image.Color = new Color(1f, 0.2f, 0.15f, 0.9f);
+            image.Color = DotColor;
             image.RaycastTarget = false;
+            _images[i] = image;
             marker.SetActive(false);
             _markers[i] = rect;
         }
@@ -55,8 +63,9 @@ public sealed class HudMarkers : Component
         var control = GameplayControl.instance;
         // The briefing and the kill cam show other views; markers drawn for the player's camera would float in the wrong place.
         bool playerView = control == null || (!control.IslastBullet && (control.breifingCam == null || !control.breifingCam.ActiveSelf));
-        if (camera != null && camera.IsActiveAndEnabled && playerView)
+        if (camera != null && camera.IsActiveAndEnabled && playerView && PlayerSettings.On(World, PlayerSettings.HudMarkers))
         {
+            SetShape(PlayerSettings.On(World, PlayerSettings.ShapeMarkers));
             _enemies.Clear();
             World.Objects.FindComponents(_enemies);
             foreach (var enemy in _enemies)
@@ -74,6 +83,21 @@ public sealed class HudMarkers : Component
         }
         for (int i = 0; i < MaxMarkers; i++)
             _markers[i].GameObject.SetActive(i < _used);
+    }
+
+    /// <summary>A red dot, or a larger white-rimmed star that reads without its colour.</summary>
+    private void SetShape(bool byShape)
+    {
+        if (byShape == _byShape)
+            return;
+        _byShape = byShape;
+        for (int i = 0; i < MaxMarkers; i++)
+        {
+            var image = _images[i];
+            image.Shape = byShape ? ImageShape.Star : ImageShape.Circle;
+            image.Color = byShape ? ShapeColor : DotColor;
+            _markers[i].SizeDelta = byShape ? new Vector2(ShapeSize, ShapeSize) : new Vector2(DotSize, DotSize);
+        }
     }
 
     private void Mark(Camera camera, Transform body)

@@ -13,6 +13,12 @@ public sealed class LevelKeys : Component
         var control = GameplayControl.instance;
         if (control == null || !World.Input.GetKeyDown(Key.Escape))
             return;
+        // Over the pause panel, Escape closes the settings first.
+        if (SettingsScreen.instance is { IsOpen: true } settings)
+        {
+            settings.Close();
+            return;
+        }
         if (control.winPanel.ActiveSelf || control.losePanel.ActiveSelf || control.loadingPanel.ActiveSelf || control.hasCalledLevelClear)
             return;
         if (control.isPaused)

@@ -16,7 +16,5 @@ public sealed class FrameRateCounterTests
             counter.Count(0.025, 0.020, 0.75f, automatic: false);
         Assert.Equal("40 fps  20.0 ms  scale 0.75 fixed", counter.Text);
         Assert.False(counter.Visible);
-        counter.Toggle();
-        Assert.True(counter.Visible);
     }
 }
