@@ -21,6 +21,7 @@ public sealed class DesktopHost
     private int _framesDrawn;
     private int _instancesDrawn;
     private int _camerasDrawn;
+    private readonly WindowKeeper _keeper = new();
 
     /// <summary>Drawn after the 3D pass each frame, in screen pixels: the UI.</summary>
     public Action<World>? DrawOverlay { get; set; }
@@ -115,6 +116,12 @@ public sealed class DesktopHost
     {
         int width = options.Width;
         int height = options.Height;
+        var placement = options.RememberPlacement ? WindowPlacement.Read(_world!.Store, log) : null;
+        if (placement?.Width is int keptWidth && placement.Height is int keptHeight)
+        {
+            width = keptWidth;
+            height = keptHeight;
+        }
         if (width < DesktopOptions.MinWidth || height < DesktopOptions.MinHeight)
         {
             log.Warning($"Window size {width}x{height} is too small; using at least {DesktopOptions.MinWidth}x{DesktopOptions.MinHeight}");
@@ -147,6 +154,8 @@ public sealed class DesktopHost
         // Escape belongs to the game (pause), not to closing the window.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
+        MouseClickHook.Install(log);
+        _keeper.Opened(_world!, options, placement);
         log.Info($"Window opened: {GetScreenWidth()}x{GetScreenHeight()}");
         return true;
     }
@@ -172,6 +181,7 @@ public sealed class DesktopHost
             world.Screen.Resize(GetScreenWidth(), GetScreenHeight());
             world.Screen.SetDpi(GetWindowScaleDPI().X * 96f);
             world.App.SetFocus(IsWindowFocused());
+            _keeper.Follow(world);
             _display.Update(world, _counter);
             BeforeFrame?.Invoke(world);
 
@@ -206,8 +216,8 @@ public sealed class DesktopHost
         DrawOverlay?.Invoke(world);
         _counter.Draw();
         _framesDrawn++;
-        if (world.Input.GetKeyDown(Key.F12))
-            ScreenCapture.Save(ScreenCapture.TimestampedPath(ScreenshotFolder(world)), world.Log);
+        if (world.Input.ActionPressed(InputAction.Screenshot))
+            SaveScreenshot(world);
         if (_options.ScreenshotAtFrame == _framesDrawn && !string.IsNullOrEmpty(_options.ScreenshotPath))
         {
             ScreenshotSaved = ScreenCapture.Save(_options.ScreenshotPath, world.Log);
@@ -223,6 +233,15 @@ public sealed class DesktopHost
         if (!string.IsNullOrEmpty(_options.ScreenshotDirectory))
             return _options.ScreenshotDirectory;
         string data = world.Device.Options.DataDirectory;
-        return string.IsNullOrEmpty(data) ? Directory.GetCurrentDirectory() : data;
+        return PicturesFolder.ForThisUser(string.IsNullOrEmpty(data) ? Directory.GetCurrentDirectory() : data);
+    }
+
+    private void SaveScreenshot(World world)
+    {
+        string path = ScreenCapture.TimestampedPath(ScreenshotFolder(world));
+        if (ScreenCapture.Save(path, world.Log))
+            world.Device.ShowNotice($"Screenshot saved to {path}");
+        else
+            world.Device.ShowNotice("Screenshot not saved (see the log)");
     }
 }

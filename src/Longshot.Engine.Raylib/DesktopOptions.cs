@@ -29,6 +29,12 @@ public sealed class DesktopOptions
     /// </summary>
     public float? RenderScale { get; init; }
 
-    /// <summary>Folder for F12 screenshots; the data folder when not given, else the working folder.</summary>
+    /// <summary>
+    /// Open at the size, place and mode the player last left the window (<see cref="WindowPlacement"/>), and keep
+    /// them as they change; off, the window opens as these options say and nothing is kept.
+    /// </summary>
+    public bool RememberPlacement { get; init; }
+
+    /// <summary>Folder for F12 screenshots; when not given, the desktop's pictures folder (<see cref="PicturesFolder"/>).</summary>
     public string? ScreenshotDirectory { get; init; }
 }

@@ -33,5 +33,15 @@ internal static class ScreenCapture
 
     /// <summary>A fresh name with the local time, in <paramref name="folder"/>.</summary>
     public static string TimestampedPath(string folder) =>
-        Path.Combine(folder, $"longshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        Path.Combine(folder, TimestampedName(DateTime.Now, File.Exists, folder));
+
+    /// <summary>longshot-YYYYMMDD-HHMMSS.png, with -2, -3 ... when that second already has a picture.</summary>
+    internal static string TimestampedName(DateTime now, Func<string, bool> exists, string folder)
+    {
+        string stem = $"longshot-{now:yyyyMMdd-HHmmss}";
+        string name = stem + ".png";
+        for (int n = 2; exists(Path.Combine(folder, name)); n++)
+            name = $"{stem}-{n}.png";
+        return name;
+    }
 }

@@ -4,11 +4,15 @@ using Longshot.Engine;
 namespace Longshot.Kit;
 
 /// <summary>
-/// The player's controls for this frame, read from the mouse and keyboard and from the on-screen buttons.
+/// The player's controls for this frame, read through the input's action bindings (mouse, keyboard, gamepad) and
+/// from the on-screen buttons.
 /// Readers call <see cref="Refresh"/> first, so the order of the frame steps never makes them see last frame's input.
 /// </summary>
 public sealed class FPSInput : Component
 {
+    /// <summary>How far a full tilt of the right stick turns the view in a second, in mouse pixels.</summary>
+    public const float PadLookPixelsPerSecond = 1200f;
+
     private long _frame = -1;
     private bool _pendingFire;
     private bool _pendingZoom;
@@ -52,16 +56,17 @@ public sealed class FPSInput : Component
         }
         var input = World.Input;
         bool pointerFree = !input.PointerOverUI;
-        firePress = (pointerFree && input.GetMouseButtonDown(MouseButton.Left)) || _pendingFire;
-        fireHold = (pointerFree && input.GetMouseButton(MouseButton.Left)) || _pendingFire;
-        zoomPress = input.GetMouseButtonDown(MouseButton.Right) || input.GetKeyDown(Key.Z) || _pendingZoom;
-        reloadPress = input.GetKeyDown(Key.R) || _pendingReload;
+        firePress = (pointerFree && input.ActionPressed(InputAction.Fire)) || _pendingFire;
+        fireHold = (pointerFree && input.ActionHeld(InputAction.Fire)) || _pendingFire;
+        zoomPress = input.ActionPressed(InputAction.Scope) || _pendingZoom;
+        reloadPress = input.ActionPressed(InputAction.Reload) || _pendingReload;
         HoldToScope(input);
-        // A free pointer belongs to the panels; only a locked one aims.
-        lookDelta = input.PointerLocked ? input.MouseDelta : System.Numerics.Vector2.Zero;
+        // A free pointer belongs to the panels; only a locked one aims. The stick turns as a mouse would, so the
+        // sensitivity and the scope's scaling apply to both alike.
+        lookDelta = input.PointerLocked ? input.MouseDelta + PadLook(input, World.Clock.UnscaledDeltaTime) : Vector2.Zero;
         // Over a slider the wheel is the slider's, which already moves the zoom: applying it twice would skip steps.
-        zoomWheel = pointerFree ? input.WheelDelta : 0f;
-        holdBreath = input.GetKey(Key.LeftShift);
+        zoomWheel = pointerFree ? input.ActionSteps(InputAction.ZoomIn) - input.ActionSteps(InputAction.ZoomOut) : 0f;
+        holdBreath = input.ActionHeld(InputAction.HoldBreath);
         _pendingFire = _pendingZoom = _pendingReload = false;
     }
 
@@ -92,7 +97,14 @@ public sealed class FPSInput : Component
         }
     }
 
-    private static bool ScopeControlHeld(InputState input) => input.GetMouseButton(MouseButton.Right) || input.GetKey(Key.Z);
+    private static bool ScopeControlHeld(InputState input) => input.ActionHeld(InputAction.Scope);
+
+    /// <summary>The right stick's turn this frame, in mouse pixels, through its response curve.</summary>
+    public static Vector2 PadLook(InputState input, float realSeconds)
+    {
+        var stick = new Vector2(input.GetGamepadAxis(GamepadAxis.RightX), input.GetGamepadAxis(GamepadAxis.RightY));
+        return StickCurve.Apply(stick) * (PadLookPixelsPerSecond * realSeconds);
+    }
 
     public void PressFire() => _pendingFire = true;
 

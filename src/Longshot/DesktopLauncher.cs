@@ -60,6 +60,8 @@ internal static class DesktopLauncher
             Width = options.Width,
             Height = options.Height,
             Fullscreen = options.Fullscreen,
+            // A picture taken for a test or a tool is taken at the size asked for.
+            RememberPlacement = !options.WindowGiven && options.ScreenshotPath == null,
             // Multisampling doubles the frame cost under a software renderer; it is the player's choice.
             Antialias = options.Msaa,
             RenderScale = options.RenderScale,

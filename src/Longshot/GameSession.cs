@@ -87,6 +87,7 @@ internal sealed class GameSession : IDisposable
             },
         });
         GameScenes.Register(world);
+        BindingSettings.Load(world.Store, world.Input.Bindings, log);
         var services = new GameServices(world, ServiceLaunch.Options(options, dataDirectory, world.Store, log));
         world.Services.Set(services.Analytics);
         world.Services.Set(services.AdNetwork);

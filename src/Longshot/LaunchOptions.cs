@@ -22,6 +22,9 @@ internal sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
 
+    /// <summary>--width, --height or --fullscreen was given: this run's window is as asked, not as last left.</summary>
+    public bool WindowGiven { get; init; }
+
     /// <summary>4x multisampled edges; off by default so software renderers hold 60 frames a second.</summary>
     public bool Msaa { get; init; }
 
@@ -234,7 +237,7 @@ internal sealed record LaunchOptions
             case "--headless":
                 return o with { Headless = true };
             case "--fullscreen":
-                return o with { Fullscreen = true };
+                return o with { Fullscreen = true, WindowGiven = true };
             case "--msaa":
                 return o with { Msaa = true };
             case "--autoplay":
@@ -261,9 +264,9 @@ internal sealed record LaunchOptions
             case "--seed":
                 return TryNumber(value, int.MinValue, int.MaxValue, out long seed) ? o with { Seed = (int)seed } : null;
             case "--width":
-                return TryNumber(value, 1, MaxWindowSide, out long width) ? o with { Width = (int)width } : null;
+                return TryNumber(value, 1, MaxWindowSide, out long width) ? o with { Width = (int)width, WindowGiven = true } : null;
             case "--height":
-                return TryNumber(value, 1, MaxWindowSide, out long height) ? o with { Height = (int)height } : null;
+                return TryNumber(value, 1, MaxWindowSide, out long height) ? o with { Height = (int)height, WindowGiven = true } : null;
             case "--data-dir":
                 return string.IsNullOrWhiteSpace(value) ? null : o with { DataDir = value };
             case "--render-scale":

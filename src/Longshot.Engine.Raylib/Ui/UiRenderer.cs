@@ -39,6 +39,8 @@ public sealed class UiRenderer : IDisposable
                 _text.Draw(element, element.Text, world.UI.TextScale);
         }
         Scissor.SetOuter(null);
+        if (world.UI.Focus.Highlight is ScreenRect focus)
+            FocusDrawer.Draw(focus, world.Screen.Dpi, realTime);
     }
 
     private static Color ButtonTint(in UIElement element)

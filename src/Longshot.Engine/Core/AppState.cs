@@ -28,7 +28,19 @@ public sealed class AppState
         if (HasFocus == focused)
             return;
         HasFocus = focused;
+        if (focused)
+            _focusReturned = true;
         FocusChanged?.Invoke(focused);
+    }
+
+    private bool _focusReturned;
+
+    /// <summary>True once after focus came back: that frame's step is the time away, which the clock does not count.</summary>
+    internal bool TakeFocusReturn()
+    {
+        bool returned = _focusReturned;
+        _focusReturned = false;
+        return returned;
     }
 
     public void Quit() => _quitRequested = true;

@@ -116,6 +116,9 @@ public sealed class World : IDisposable
         Objects.RequestDestroy(component);
     }
 
+    /// <summary>The most the first frame after focus returns may count.</summary>
+    public const float FocusReturnStep = 1f / 60f;
+
     /// <summary>
     /// One frame, in order: pointer to the UI; callbacks handed over from other threads; physics steps due
     /// (simulation, then each component's physics step, then trigger notices); first-frame steps; frame steps;
@@ -125,6 +128,9 @@ public sealed class World : IDisposable
     public void Frame(float realStep)
     {
         Scope.Enter();
+        // The time the window spent away (in the background, minimised, dragged) is not play: one ordinary frame at most.
+        if (App.TakeFocusReturn())
+            realStep = Math.Min(realStep, FocusReturnStep);
         Clock.BeginFrame(realStep);
 
         Phase = FramePhase.Input;

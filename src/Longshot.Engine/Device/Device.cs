@@ -121,6 +121,14 @@ public sealed class Device
         return Copy(text, CopiedNotice, NoticeSeconds);
     }
 
+    /// <summary>Puts up a short message for the UI to show for <paramref name="seconds"/> of real time.</summary>
+    public void ShowNotice(string text, double seconds = LinkNoticeSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        _noticeText = text;
+        NoticeExpiresAt = _world.Clock.RealTime + seconds;
+    }
+
     private bool Copy(string text, string notice, double seconds)
     {
         try

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Longshot.Engine;
 
 /// <summary>
-/// Keyboard and mouse as of this frame. The host (or a test, or the autoplay bot) feeds it at the start
-/// of each frame; presses and releases are true for exactly the frame they happened in.
+/// Keyboard, mouse and gamepad as of this frame. The host (or a test, or the autoplay bot) feeds it at the start
+/// of each frame; presses and releases are true for exactly the frame they happened in. A press and release that
+/// both came between two frames is fed as a tap: pressed this frame, released the next, so nothing is lost.
+/// The game reads its controls through <see cref="Bindings"/> (<see cref="ActionHeld"/>, <see cref="ActionPressed"/>).
 /// </summary>
 public sealed class InputState
 {
@@ -17,6 +19,22 @@ public sealed class InputState
     private readonly bool[] _mousePressed = new bool[3];
     private readonly bool[] _mouseReleased = new bool[3];
     private readonly bool[] _mouseTapped = new bool[3];
+    private static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
+    private readonly bool[] _padDown = new bool[PadButtonCount];
+    private readonly bool[] _padPressed = new bool[PadButtonCount];
+    private readonly bool[] _padReleased = new bool[PadButtonCount];
+    private readonly bool[] _padTapped = new bool[PadButtonCount];
+    private readonly float[] _padAxes = new float[Enum.GetValues<GamepadAxis>().Length];
+    private readonly GamepadCalibration _calibration = new();
+
+    /// <summary>Which controls each action answers to.</summary>
+    public ActionBindings Bindings { get; } = new();
+
+    /// <summary>Whether a gamepad is plugged in.</summary>
+    public bool GamepadConnected { get; private set; }
+
+    /// <summary>True from the frame a key, button or stick navigated the UI until the mouse moves: the UI shows its focus.</summary>
+    public bool NavigatingWithoutPointer { get; internal set; }
 
     /// <summary>Pointer position in screen pixels, origin at the top left.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -84,6 +102,71 @@ public sealed class InputState
 
     internal float PointerWheel => _wheelDelta;
 
+    public bool GetGamepadButton(GamepadButton button) => !HeldByOverlay && _padDown[(int)button];
+
+    public bool GetGamepadButtonDown(GamepadButton button) => !HeldByOverlay && _padPressed[(int)button];
+
+    /// <summary>A calibrated axis: sticks -1 to 1 (down and right positive), triggers 0 to 1.</summary>
+    public float GetGamepadAxis(GamepadAxis axis) => HeldByOverlay ? 0f : _padAxes[(int)axis];
+
+    // The UI's own view of the pad, as with the pointer's buttons.
+    internal bool PadButtonDown(GamepadButton button) => _padPressed[(int)button];
+
+    internal float PadAxis(GamepadAxis axis) => _padAxes[(int)axis];
+
+    internal bool KeyPressedForUI(Key key) => _pressed[(int)key];
+
+    internal bool KeyHeldForUI(Key key) => _down[(int)key];
+
+    /// <summary>Whether any control bound to <paramref name="action"/> is held.</summary>
+    public bool ActionHeld(InputAction action)
+    {
+        if (HeldByOverlay)
+            return false;
+        var key = Bindings.KeyOf(action);
+        var pad = Bindings.PadOf(action);
+        return (key != Key.None && _down[(int)key]) || MouseHeld(Bindings.MouseOf(action)) || (pad != GamepadButton.None && _padDown[(int)pad]);
+    }
+
+    /// <summary>Whether a control bound to <paramref name="action"/> went down this frame (a wheel step counts).</summary>
+    public bool ActionPressed(InputAction action) => ActionSteps(action) > 0f;
+
+    /// <summary>How many times <paramref name="action"/> was asked for this frame: wheel steps, or 1 for a press.</summary>
+    public float ActionSteps(InputAction action)
+    {
+        if (HeldByOverlay)
+            return 0f;
+        var key = Bindings.KeyOf(action);
+        var pad = Bindings.PadOf(action);
+        float wheel = Bindings.MouseOf(action) switch
+        {
+            MouseControl.WheelUp => MathF.Max(0f, _wheelDelta),
+            MouseControl.WheelDown => MathF.Max(0f, -_wheelDelta),
+            _ => 0f,
+        };
+        bool pressed = (key != Key.None && _pressed[(int)key]) || MousePressed(Bindings.MouseOf(action))
+            || (pad != GamepadButton.None && _padPressed[(int)pad]);
+        return pressed ? MathF.Max(1f, wheel) : wheel;
+    }
+
+    private bool MouseHeld(MouseControl control) => control switch
+    {
+        MouseControl.Left => _mouseDown[(int)MouseButton.Left],
+        MouseControl.Right => _mouseDown[(int)MouseButton.Right],
+        MouseControl.Middle => _mouseDown[(int)MouseButton.Middle],
+        MouseControl.WheelUp => _wheelDelta > 0f,
+        MouseControl.WheelDown => _wheelDelta < 0f,
+        _ => false,
+    };
+
+    private bool MousePressed(MouseControl control) => control switch
+    {
+        MouseControl.Left => _mousePressed[(int)MouseButton.Left],
+        MouseControl.Right => _mousePressed[(int)MouseButton.Right],
+        MouseControl.Middle => _mousePressed[(int)MouseButton.Middle],
+        _ => false,
+    };
+
     /// <summary>Closes a frame of input: its presses, releases and motion are cleared before the next is fed.</summary>
     internal void EndFrame()
     {
@@ -91,6 +174,8 @@ public sealed class InputState
         Array.Clear(_released);
         Array.Clear(_mousePressed);
         Array.Clear(_mouseReleased);
+        Array.Clear(_padPressed);
+        Array.Clear(_padReleased);
         _mouseDelta = Vector2.Zero;
         _wheelDelta = 0;
         // A tap is held for one frame, then released.
@@ -100,6 +185,14 @@ public sealed class InputState
             {
                 _tapped[i] = false;
                 SetKey((Key)i, false);
+            }
+        }
+        for (int i = 0; i < _padTapped.Length; i++)
+        {
+            if (_padTapped[i])
+            {
+                _padTapped[i] = false;
+                SetGamepadButton((GamepadButton)i, false);
             }
         }
         for (int i = 0; i < _mouseTapped.Length; i++)
@@ -143,10 +236,68 @@ public sealed class InputState
         _tapped[(int)key] = true;
     }
 
+    /// <summary>Taps a control bound to <paramref name="action"/> (its key, else its mouse button, else its pad button), as a player would.</summary>
+    public void TapAction(InputAction action)
+    {
+        var key = Bindings.KeyOf(action);
+        if (key != Key.None)
+        {
+            TapKey(key);
+            return;
+        }
+        switch (Bindings.MouseOf(action))
+        {
+            case MouseControl.Left: TapMouseButton(MouseButton.Left); return;
+            case MouseControl.Right: TapMouseButton(MouseButton.Right); return;
+            case MouseControl.Middle: TapMouseButton(MouseButton.Middle); return;
+            case MouseControl.WheelUp: AddWheel(1f); return;
+            case MouseControl.WheelDown: AddWheel(-1f); return;
+        }
+        // A pad button is fed each frame from the pad itself; a tap needs the pad there.
+        var pad = Bindings.PadOf(action);
+        if (pad != GamepadButton.None && GamepadConnected)
+        {
+            SetGamepadButton(pad, true);
+            _padTapped[(int)pad] = true;
+        }
+    }
+
     public void TapMouseButton(MouseButton button)
     {
         SetMouseButton(button, true);
         _mouseTapped[(int)button] = true;
+    }
+
+    /// <summary>A pad plugged in or pulled out: its buttons let go and its axes rest, and the next readings calibrate it.</summary>
+    public void SetGamepadConnected(bool connected)
+    {
+        if (GamepadConnected == connected)
+            return;
+        GamepadConnected = connected;
+        for (int i = 1; i < _padDown.Length; i++)
+            SetGamepadButton((GamepadButton)i, false);
+        Array.Clear(_padAxes);
+        _calibration.Reset();
+    }
+
+    public void SetGamepadButton(GamepadButton button, bool down)
+    {
+        int i = (int)button;
+        if (button == GamepadButton.None || _padDown[i] == down || (down && !GamepadConnected))
+            return;
+        _padDown[i] = down;
+        if (down)
+            _padPressed[i] = true;
+        else
+            _padReleased[i] = true;
+    }
+
+    /// <summary>A raw axis reading; stored calibrated (<see cref="GamepadCalibration"/>).</summary>
+    public void SetGamepadAxis(GamepadAxis axis, float raw)
+    {
+        if (!GamepadConnected)
+            return;
+        _padAxes[(int)axis] = _calibration.Apply(axis, raw);
     }
 
     public void SetMousePosition(Vector2 position) => MousePosition = position;

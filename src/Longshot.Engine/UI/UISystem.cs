@@ -15,6 +15,9 @@ public sealed class UISystem
 
     private float _textScale = 1f;
 
+    /// <summary>The keyboard's and gamepad's focus.</summary>
+    public UIFocus Focus { get; } = new();
+
     internal UISystem(World world) => _world = world;
 
     /// <summary>
@@ -54,6 +57,7 @@ public sealed class UISystem
     {
         Layout();
         _pointer.Process(_world.Input, _elements);
+        Focus.Process(_world.Input, _elements);
     }
 
     /// <summary>

@@ -65,6 +65,7 @@ public static partial class SettingsPanel
         BuildAccessibility(pages[SettingsScreen.AccessibilityTab], screen);
 
         UiFactory.Button(card, "SettingsCloseButton", "DONE", UiFactory.Bottom, new Vector2(0, -20), new Vector2(220, 56), screen.Close);
+        screen.OpenKeyBindings = BindingsPanelBuilder.Build(canvas).OpenOver;
         return screen;
     }
 

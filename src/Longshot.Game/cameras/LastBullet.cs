@@ -201,7 +201,7 @@ public sealed class LastBullet : Component
         if (control != null && (control.isPaused || control.pausePanel.ActiveSelf))
             return false;
         var input = World.Input;
-        return input.GetMouseButtonDown(MouseButton.Left) || input.GetKeyDown(Key.Space);
+        return input.ActionPressed(InputAction.SkipKillCam);
     }
 
     /// <summary>

@@ -78,6 +78,29 @@ public static class ProgressKeys
     public static readonly string Brightness = DisplaySettings.Brightness.Key;
     public static readonly string FrameRateCounter = DisplaySettings.FrameRateCounter.Key;
 
+    /// <summary>1 (or absent): the level pauses when the window loses focus; 0: it plays on.</summary>
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+
+    /// <summary>Where the action bindings are kept, one string per action and device: "Bind.Fire.Mouse" = "Left".</summary>
+    public const string BindingPrefix = "Bind.";
+
+    private static readonly string[] s_bindingKeys = BindingKeys();
+
+    /// <summary>The key of one action's binding on one device.</summary>
+    public static string Binding(InputAction action, InputDevice device) =>
+        s_bindingKeys[(int)action * ActionBindings.Devices.Length + (int)device];
+
+    private static string[] BindingKeys()
+    {
+        var keys = new string[ActionBindings.Actions.Length * ActionBindings.Devices.Length];
+        foreach (var action in ActionBindings.Actions)
+        {
+            foreach (var device in ActionBindings.Devices)
+                keys[(int)action * ActionBindings.Devices.Length + (int)device] = $"{BindingPrefix}{action}.{device}";
+        }
+        return keys;
+    }
+
     // Analytics bookkeeping.
     public const string PlayCount = "PlayCount";
     public const string ModeEvent = "ModeE";
@@ -89,7 +112,7 @@ public static class ProgressKeys
     // The shooter kit's selector.
     public const string GameType = "Game Type";
 
-    private static readonly Dictionary<string, SettingType> s_types = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, SettingType> s_types = WithBindings(new(StringComparer.Ordinal)
     {
         [LevelCompleted] = SettingType.Int,
         [LevelCompletedTimerMode] = SettingType.Int,
@@ -153,7 +176,15 @@ public static class ProgressKeys
         [Multisampling] = SettingType.Int,
         [Brightness] = SettingType.Float,
         [FrameRateCounter] = SettingType.Int,
-    };
+        [PauseOnFocusLoss] = SettingType.Int,
+    });
+
+    private static Dictionary<string, SettingType> WithBindings(Dictionary<string, SettingType> types)
+    {
+        foreach (string key in s_bindingKeys)
+            types[key] = SettingType.String;
+        return types;
+    }
 
     /// <summary>The keys the shooter kit reads and writes, handed to every rig and fighter the game builds.</summary>
     public static KitKeys Kit { get; } = new()

@@ -2,7 +2,10 @@ using Longshot.Engine;
 
 namespace Longshot.Game;
 
-/// <summary>The menu's desktop habits: the pointer stays free, and Escape goes back one panel, from the topmost panel showing.</summary>
+/// <summary>
+/// The menu's desktop habits: the pointer stays free, and Escape (or the pad's B) goes back one panel, from the
+/// topmost panel showing.
+/// </summary>
 public sealed class MenuInput : Component
 {
     protected override void Update()
@@ -10,9 +13,13 @@ public sealed class MenuInput : Component
         var input = World.Input;
         if (input.PointerLocked)
             input.PointerLocked = false;
-        if (input.GetKeyDown(Key.Escape))
+        if (BackPressed(input))
             Topmost()?.Back();
     }
+
+    /// <summary>The way back out of a panel: Escape on the keyboard, B on a pad.</summary>
+    public static bool BackPressed(InputState input) =>
+        input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.B);
 
     /// <summary>The panel with a way back that draws over every other one showing.</summary>
     public EscapeBack? Topmost()

@@ -40,7 +40,7 @@ public sealed class LevelPointer : Component
         bool over = control.hasCalledLevelClear || !control.failOnce;
         if (!aiming || over)
             freedByPlayer = false;
-        else if (input.GetKeyDown(Key.Tab))
+        else if (input.ActionPressed(InputAction.FreePointer))
             freedByPlayer = !freedByPlayer;
         input.PointerLocked = aiming && !freedByPlayer;
         ShowControls(aiming && freedByPlayer);

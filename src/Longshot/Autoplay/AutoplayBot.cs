@@ -92,12 +92,12 @@ internal sealed class AutoplayBot
 
         if (!player.zoomed && !weapon.reloading)
         {
-            world.Input.TapMouseButton(MouseButton.Right);
+            world.Input.TapAction(InputAction.Scope);
             return;
         }
         if (weapon.bulletsLeft == 0 && !weapon.reloading)
         {
-            world.Input.TapKey(Key.R);
+            world.Input.TapAction(InputAction.Reload);
             return;
         }
 
@@ -117,7 +117,7 @@ internal sealed class AutoplayBot
         world.Input.AddMouseDelta(move);
 
         if (MathF.Abs(errorX) < AimTolerance && MathF.Abs(errorY) < AimTolerance && CrosshairOn(world, camera, body))
-            world.Input.TapMouseButton(MouseButton.Left);
+            world.Input.TapAction(InputAction.Fire);
     }
 
     private bool PressIfShown(World world, string name)

@@ -43,7 +43,8 @@ internal static class MenuWindow
             },
         };
         host.Run(world, new DesktopOptions { Width = width, Height = height, Antialias = false, ScreenshotDirectory = folder });
-        return Directory.GetFiles(folder, "longshot-*.png").Order(StringComparer.Ordinal).ToArray();
+        // In the order taken: names within one second differ only by their count.
+        return Directory.GetFiles(folder, "longshot-*.png").OrderBy(File.GetLastWriteTimeUtc).ThenBy(p => p.Length).ThenBy(p => p, StringComparer.Ordinal).ToArray();
     }
 
     /// <summary>Copies the captures to LONGSHOT_KEEP_SHOTS, when set, for a person to look at.</summary>

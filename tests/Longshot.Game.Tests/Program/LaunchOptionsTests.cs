@@ -84,6 +84,7 @@ public class LaunchOptionsTests
             Width = 800,
             Height = 600,
             Fullscreen = true,
+            WindowGiven = true,
             Msaa = true,
             ScreenshotPath = "out/shot.PNG",
             ScreenshotAtFrame = 30,

@@ -60,4 +60,42 @@ public class ScopeSensitivityTests
         Assert.Single(scene.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(ProgressKeys.ScopeSensitivity, StringComparison.Ordinal));
         Assert.Equal(stored, scene.Store.GetFloat(ProgressKeys.ScopeSensitivity), 3);
     }
+
+    /// <summary>Degrees the view turns for one frame of the right stick held at <paramref name="tilt"/>.</summary>
+    private static float PadTurn(CombatScene scene, bool scoped, float scopeFieldOfView, float tilt)
+    {
+        var rig = scene.Rig;
+        if (scoped && !rig.Cameras.ScopeCamera.Enabled)
+            scene.TapKey(Key.Z);
+        rig.Weapon.zoomFOV = scopeFieldOfView;
+        scene.RunFrames(2);
+        scene.Input.PointerLocked = true;
+        scene.Input.SetGamepadConnected(true);
+        scene.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+        scene.Input.SetGamepadAxis(GamepadAxis.RightX, tilt);
+        float before = rig.Look.rotationX;
+        scene.RunFrames(1);
+        scene.Input.SetGamepadAxis(GamepadAxis.RightX, 0f);
+        return rig.Look.rotationX - before;
+    }
+
+    [Theory]
+    [InlineData(6f)]
+    [InlineData(12f)]
+    [InlineData(24f)]
+    public void TheRightStick_TurnsThroughItsCurve_WithTheMousesScopedScaling(float scopeFieldOfView)
+    {
+        using var scene = new CombatScene();
+        scene.Store.SetFloat("MouseSensitivity", 0.4f);
+        float hip = PadTurn(scene, scoped: false, scopeFieldOfView, 1f);
+        float scoped = PadTurn(scene, scoped: true, scopeFieldOfView, 1f);
+        float half = PadTurn(scene, scoped: true, scopeFieldOfView, 0.575f);
+        float resting = PadTurn(scene, scoped: true, scopeFieldOfView, 0.1f);
+
+        float perFrame = FPSInput.PadLookPixelsPerSecond * scene.Step;
+        Assert.Equal(scene.Rig.Look.sensitivity * SmoothMouseLook.DegreesPerPixel * perFrame, hip, 3);
+        Assert.Equal(hip * scopeFieldOfView / scene.Rig.Cameras.MainCamera.FieldOfView, scoped, 3);
+        Assert.Equal(scoped * 0.25f, half, 3);
+        Assert.Equal(0f, resting);
+    }
 }

@@ -54,4 +54,57 @@ public class LevelKeysTests
         game.RunFrames(1);
         Assert.True(game.World.Input.PointerLocked);
     }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void LosingFocus_PausesTheLevel_UnlessTurnedOff_AndTheCountdownDoesNotJumpOnReturn(int? setting, bool pauses)
+    {
+        using var game = TestGame.Start(SceneIndex.Gameplay, prepare: g =>
+        {
+            g.Store.SetInt("FirstStart1", 1);
+            if (setting is int value)
+                g.Store.SetInt(ProgressKeys.PauseOnFocusLoss, value);
+        });
+        game.RunSeconds(1.5f);
+        game.Click(GameplayControl.instance!.StartBtn.Name);
+        game.RunFrames(2);
+
+        game.World.App.SetFocus(false);
+        game.RunFrames(2);
+        Assert.Equal(pauses, GameplayControl.instance.isPaused);
+        Assert.Equal(pauses, GameplayControl.instance.pausePanel.ActiveSelf);
+
+        double played = game.Clock.Time;
+        game.World.App.SetFocus(true);
+        game.RunFrame(120f);
+        Assert.InRange(game.Clock.Time - played, 0.0, 1.0 / 60.0 + 1e-6);
+        Assert.Equal(pauses, GameplayControl.instance.isPaused);
+    }
+
+    [Fact]
+    public void ThePadsStart_PausesAndResumes_AndBResumesFromThePausePanel()
+    {
+        using var game = TestGame.Start(SceneIndex.Gameplay, prepare: g => g.Store.SetInt("FirstStart1", 1));
+        game.RunSeconds(1.5f);
+        game.Click(GameplayControl.instance!.StartBtn.Name);
+        game.RunFrames(2);
+        game.Input.SetGamepadConnected(true);
+        void Press(GamepadButton button)
+        {
+            game.Input.SetGamepadButton(button, true);
+            game.RunFrames(1);
+            game.Input.SetGamepadButton(button, false);
+            game.RunFrames(1);
+        }
+
+        Press(GamepadButton.Start);
+        Assert.True(GameplayControl.instance.isPaused);
+        Press(GamepadButton.B);
+        Assert.False(GameplayControl.instance.isPaused);
+        Press(GamepadButton.Start);
+        Press(GamepadButton.Start);
+        Assert.False(GameplayControl.instance.isPaused);
+    }
 }
