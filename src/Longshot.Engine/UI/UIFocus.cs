@@ -12,7 +12,7 @@ public sealed class UIFocus
 {
     /// <summary>How far the left stick must tilt to count as a push, and come back to let go.</summary>
     public const float StickPush = 0.5f;
-    private const float OffBeamPenalty = 1e6f;
+    private const float OffBeamPenalty = 100f;
     private readonly List<UIElement> _targets = new();
     private Vector2 _stickHeld;
 
@@ -205,11 +205,13 @@ public sealed class UIFocus
             float along = Vector2.Dot(delta, direction);
             if (along <= 1f)
                 continue;
-            // A target straight that way (overlapping across the move) beats any off to the side; across counts the
-            // gap between the two, so a wide button straight below is as near as a narrow one.
-            float across = direction.X != 0f ? Gap(a.Y, a.Bottom, r.Y, r.Bottom) : Gap(a.X, a.Right, r.X, r.Right);
-            bool inBeam = across <= 0f;
-            float score = (inBeam ? 0f : OffBeamPenalty) + along + across * 2f;
+            // Nearness is edge to edge. One straight that way (overlapping across the move) is preferred, and
+            // moving along a row a step up or down costs more than moving down a column a step aside, as forms put
+            // their labels and controls side by side.
+            bool horizontal = direction.X != 0f;
+            float gapAlong = horizontal ? Gap(a.X, a.Right, r.X, r.Right) : Gap(a.Y, a.Bottom, r.Y, r.Bottom);
+            float across = horizontal ? Gap(a.Y, a.Bottom, r.Y, r.Bottom) : Gap(a.X, a.Right, r.X, r.Right);
+            float score = gapAlong + across * (horizontal ? 3f : 1f) + (across > 0f ? OffBeamPenalty : 0f);
             if (score < bestScore)
             {
                 bestScore = score;

@@ -22,13 +22,14 @@ public sealed class WindowModeTests
                 AfterFrame = w =>
                 {
                     long frame = w.Clock.FrameCount;
-                    if (frame is 5 or 25)
+                    if (frame is 5 or 25 or 35)
                         w.Input.TapKey(Key.F11);
                     if (frame == 15)
                         FakeDeviceEvents.InstantKeys(FakeDeviceEvents.KeysymAltLeft, FakeDeviceEvents.KeysymReturn);
-                    if (frame is 10 or 20 or 30)
+                    if (frame is 10 or 20 or 30 or 40)
                         seen.Add((WindowModes.Current(), GetScreenWidth(), GetScreenHeight()));
-                    if (frame == 30)
+                    // Closed as a window: the window library carries a full-screen close into the next window.
+                    if (frame == 40)
                         w.App.Quit();
                 },
             };
@@ -41,8 +42,12 @@ public sealed class WindowModeTests
         Assert.True(monitorWidth > 700, $"full screen at {seen[0]}");
         Assert.Equal((WindowMode.Windowed, 700, 400), seen[1]);
         Assert.Equal(WindowMode.Fullscreen, seen[2].Item1);
+        Assert.Equal((WindowMode.Windowed, 700, 400), seen[3]);
 
+        // Full screen chosen on the settings screen: the next start opens full screen, and F11 comes back to the
+        // window's remembered size.
         using var again = NewWorld(backend);
+        DisplaySettings.WindowMode.Write(again.Store, (int)WindowMode.Fullscreen);
         var reopened = new List<(WindowMode, int)>();
         var second = new DesktopHost
         {
