@@ -184,6 +184,7 @@ public sealed class DesktopHost
             _keeper.Follow(world);
             _display.Update(world, _counter);
             BeforeFrame?.Invoke(world);
+            ClearScreenshotNotice(world);
 
             if (world.Scenes.LoadCount != loadsPrepared)
             {
@@ -236,12 +237,22 @@ public sealed class DesktopHost
         return PicturesFolder.ForThisUser(string.IsNullOrEmpty(data) ? Directory.GetCurrentDirectory() : data);
     }
 
+    private const string ScreenshotNotice = "Screenshot ";
+
     private void SaveScreenshot(World world)
     {
         string path = ScreenCapture.TimestampedPath(ScreenshotFolder(world));
         if (ScreenCapture.Save(path, world.Log))
-            world.Device.ShowNotice($"Screenshot saved to {path}");
+            world.Device.ShowNotice($"{ScreenshotNotice}saved to {path}");
         else
-            world.Device.ShowNotice("Screenshot not saved (see the log)");
+            world.Device.ShowNotice($"{ScreenshotNotice}not saved (see the log)");
+    }
+
+    /// <summary>The last screenshot's notice is not part of the next one: it goes before the frame is drawn.</summary>
+    private static void ClearScreenshotNotice(World world)
+    {
+        if (world.Input.ActionPressed(InputAction.Screenshot) && world.Device.Notice is { } notice
+            && notice.StartsWith(ScreenshotNotice, StringComparison.Ordinal))
+            world.Device.ClearNotice();
     }
 }

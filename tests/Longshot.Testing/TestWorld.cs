@@ -112,6 +112,16 @@ public class TestWorld : IDisposable
         Frame();
     }
 
+    /// <summary>Holds a gamepad button for one frame and lets go the next, plugging a pad in first when none is.</summary>
+    public void PressPad(GamepadButton button)
+    {
+        Input.SetGamepadConnected(true);
+        Input.SetGamepadButton(button, true);
+        Frame();
+        Input.SetGamepadButton(button, false);
+        Frame();
+    }
+
     /// <summary>Presses <paramref name="key"/> for one frame and runs it.</summary>
     public void TapKey(Key key)
     {

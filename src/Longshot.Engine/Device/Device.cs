@@ -129,6 +129,9 @@ public sealed class Device
         NoticeExpiresAt = _world.Clock.RealTime + seconds;
     }
 
+    /// <summary>Takes the notice down before its time.</summary>
+    public void ClearNotice() => _noticeText = null;
+
     private bool Copy(string text, string notice, double seconds)
     {
         try

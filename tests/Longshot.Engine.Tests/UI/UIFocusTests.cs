@@ -20,14 +20,6 @@ public sealed class UIFocusTests
 
     private static string? FocusedName(UiScene scene) => scene.World.UI.Focus.Focused?.Name;
 
-    private static void Pad(UiScene scene, GamepadButton button)
-    {
-        scene.Input.SetGamepadButton(button, true);
-        scene.RunFrames(1);
-        scene.Input.SetGamepadButton(button, false);
-        scene.RunFrames(1);
-    }
-
     [Fact]
     public void ThePadsDpad_MovesTheFocusToTheNearestButtonThatWay_AndAClicksIt()
     {
@@ -35,17 +27,17 @@ public sealed class UIFocusTests
         using var _ = scene;
         scene.Input.SetGamepadConnected(true);
 
-        Pad(scene, GamepadButton.DpadDown);
+        scene.PressPad(GamepadButton.DpadDown);
         Assert.Equal("Play", FocusedName(scene));
         Assert.NotNull(scene.World.UI.Focus.Highlight);
-        Pad(scene, GamepadButton.DpadDown);
+        scene.PressPad(GamepadButton.DpadDown);
         Assert.Equal("Store", FocusedName(scene));
-        Pad(scene, GamepadButton.DpadDown);
-        Pad(scene, GamepadButton.DpadRight);
+        scene.PressPad(GamepadButton.DpadDown);
+        scene.PressPad(GamepadButton.DpadRight);
         Assert.Equal("Quit", FocusedName(scene));
-        Pad(scene, GamepadButton.DpadLeft);
+        scene.PressPad(GamepadButton.DpadLeft);
         Assert.Equal("Settings", FocusedName(scene));
-        Pad(scene, GamepadButton.A);
+        scene.PressPad(GamepadButton.A);
 
         Assert.Equal(new[] { "Settings" }, clicks);
     }
@@ -98,7 +90,7 @@ public sealed class UIFocusTests
 
         Assert.Contains(first, new[] { "Yes", "No" });
         Assert.Equal("No", FocusedName(scene));
-        Pad(scene, GamepadButton.A);
+        scene.PressPad(GamepadButton.A);
         Assert.Equal(new[] { "No" }, clicks);
     }
 }

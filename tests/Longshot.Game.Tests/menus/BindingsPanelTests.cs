@@ -86,30 +86,22 @@ public sealed class BindingsPanelTests
         game.Click("SettingsButton");
         game.Click("AllSettingsButton");
         game.Click("SettingsTabControls");
-        game.Input.SetGamepadConnected(true);
-        void Press(GamepadButton button)
-        {
-            game.Input.SetGamepadButton(button, true);
-            game.RunFrames(1);
-            game.Input.SetGamepadButton(button, false);
-            game.RunFrames(1);
-        }
 
         // The first press shows the focus; down the Controls page reaches Key bindings.
-        Press(GamepadButton.DpadDown);
+        game.PressPad(GamepadButton.DpadDown);
         for (int i = 0; i < 8 && game.World.UI.Focus.Focused?.Name != "KeyBindingsButton"; i++)
-            Press(GamepadButton.DpadDown);
+            game.PressPad(GamepadButton.DpadDown);
         Assert.Equal("KeyBindingsButton", game.World.UI.Focus.Focused?.Name);
-        Press(GamepadButton.A);
+        game.PressPad(GamepadButton.A);
         var panel = game.World.Objects.Find(BindingsPanelBuilder.PanelName);
         Assert.True(panel?.ActiveSelf);
         // The panel takes the focus to its first cell, so the pad goes on from there.
         Assert.Equal(BindingsPanelBuilder.CellName(InputAction.Fire, InputDevice.Keyboard), game.World.UI.Focus.Focused?.Name);
 
-        Press(GamepadButton.B);
+        game.PressPad(GamepadButton.B);
         Assert.False(panel!.ActiveSelf);
         Assert.True(SettingsScreen.instance!.IsOpen);
-        Press(GamepadButton.B);
+        game.PressPad(GamepadButton.B);
         Assert.False(SettingsScreen.instance.IsOpen);
     }
 }

@@ -90,21 +90,13 @@ public class LevelKeysTests
         game.RunSeconds(1.5f);
         game.Click(GameplayControl.instance!.StartBtn.Name);
         game.RunFrames(2);
-        game.Input.SetGamepadConnected(true);
-        void Press(GamepadButton button)
-        {
-            game.Input.SetGamepadButton(button, true);
-            game.RunFrames(1);
-            game.Input.SetGamepadButton(button, false);
-            game.RunFrames(1);
-        }
 
-        Press(GamepadButton.Start);
+        game.PressPad(GamepadButton.Start);
         Assert.True(GameplayControl.instance.isPaused);
-        Press(GamepadButton.B);
+        game.PressPad(GamepadButton.B);
         Assert.False(GameplayControl.instance.isPaused);
-        Press(GamepadButton.Start);
-        Press(GamepadButton.Start);
+        game.PressPad(GamepadButton.Start);
+        game.PressPad(GamepadButton.Start);
         Assert.False(GameplayControl.instance.isPaused);
     }
 }
