@@ -217,7 +217,7 @@ public sealed class DesktopHost
         DrawOverlay?.Invoke(world);
         _counter.Draw();
         _framesDrawn++;
-        if (world.Input.ActionPressed(InputAction.Screenshot))
+        if (world.Input.ActionPressedForHost(InputAction.Screenshot))
             SaveScreenshot(world);
         if (_options.ScreenshotAtFrame == _framesDrawn && !string.IsNullOrEmpty(_options.ScreenshotPath))
         {
@@ -251,7 +251,7 @@ public sealed class DesktopHost
     /// <summary>The last screenshot's notice is not part of the next one: it goes before the frame is drawn.</summary>
     private static void ClearScreenshotNotice(World world)
     {
-        if (world.Input.ActionPressed(InputAction.Screenshot) && world.Device.Notice is { } notice
+        if (world.Input.ActionPressedForHost(InputAction.Screenshot) && world.Device.Notice is { } notice
             && notice.StartsWith(ScreenshotNotice, StringComparison.Ordinal))
             world.Device.ClearNotice();
     }

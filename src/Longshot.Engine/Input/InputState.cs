@@ -132,10 +132,13 @@ public sealed class InputState
     public bool ActionPressed(InputAction action) => ActionSteps(action) > 0f;
 
     /// <summary>How many times <paramref name="action"/> was asked for this frame: wheel steps, or 1 for a press.</summary>
-    public float ActionSteps(InputAction action)
+    public float ActionSteps(InputAction action) => HeldByOverlay ? 0f : Steps(action);
+
+    /// <summary>The window's own reading of an action (the screenshot), which an overlay holding the input does not hide.</summary>
+    internal bool ActionPressedForHost(InputAction action) => Steps(action) > 0f;
+
+    private float Steps(InputAction action)
     {
-        if (HeldByOverlay)
-            return 0f;
         var key = Bindings.KeyOf(action);
         var pad = Bindings.PadOf(action);
         float wheel = Bindings.MouseOf(action) switch
