@@ -163,6 +163,7 @@ public sealed class DesktopHost
     private void Loop(World world, DeviceAudioOutput audio)
     {
         var input = new DeviceInput();
+        var density = new MonitorDensity(world.Log);
         var clock = Stopwatch.StartNew();
         double last = 0;
         int loadsPrepared = -1;
@@ -179,7 +180,7 @@ public sealed class DesktopHost
             input.ApplyPointerLock(world.Input);
             input.Feed(world.Input);
             world.Screen.Resize(GetScreenWidth(), GetScreenHeight());
-            world.Screen.SetDpi(GetWindowScaleDPI().X * 96f);
+            world.Screen.SetDpi(density.Current());
             world.App.SetFocus(IsWindowFocused());
             _keeper.Follow(world);
             _display.Update(world, _counter);

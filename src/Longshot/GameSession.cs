@@ -91,6 +91,7 @@ internal sealed class GameSession : IDisposable
         var services = new GameServices(world, ServiceLaunch.Options(options, dataDirectory, world.Store, log));
         world.Services.Set(services.Analytics);
         world.Services.Set(services.AdNetwork);
+        world.Services.Set(services.Consent);
         log.Info($"Longshot {world.Device.AppVersion} started{(options.Headless ? " headless" : string.Empty)}");
         return new GameSession(world, dataDirectory, fileLog, folderLock, services);
     }

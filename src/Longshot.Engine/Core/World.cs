@@ -25,6 +25,7 @@ public sealed class World : IDisposable
         Random = options.Seed.HasValue ? new Random(options.Seed.Value) : new Random();
         Store = new SettingsStore(options.SettingsBackend ?? new MemorySettingsBackend(), Log);
         Device = new Device(this, options.Device);
+        Screen.SetDpi(Device.Options.ScreenDpi);
         Physics = new PhysicsWorld(this);
         UI = new UISystem(this);
         Render = new RenderSettings();

@@ -15,6 +15,9 @@ public sealed class DeviceOptions
     /// <summary>Reported in place of the machine's memory, in megabytes; null asks the system.</summary>
     public int? SystemMemoryMegabytes { get; init; }
 
+    /// <summary>The screen density a headless run reports (a window reports its monitor's); 0 is a screen without one.</summary>
+    public float ScreenDpi { get; init; } = ScreenInfo.DefaultDpi;
+
     public string AppVersion { get; init; } = "1.0.0";
 
     public string PackageIdentifier { get; init; } = "com.longshot.sniper";

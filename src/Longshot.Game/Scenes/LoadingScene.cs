@@ -26,6 +26,7 @@ public static class LoadingScene
         DeviceNoticeView.Ensure(world);
         // Kept for the whole run: the menus and levels report through it.
         world.CreateObject("VersionCode").AddComponent<VersionCode>().GameObject.MarkPersistent();
+        AdsObjects.Build(world);
     }
 
     /// <summary>The ads manager with its ad units; the first one made keeps itself for the whole run.</summary>

@@ -10,4 +10,7 @@ public sealed record ConsentOptions(string? DataDirectory)
     public TimeSpan Latency { get; init; } = TimeSpan.FromMilliseconds(300);
 
     public ConsentFailure Fail { get; init; } = ConsentFailure.None;
+
+    /// <summary>This device's hashed identifier: a request that lists it among its test devices gets its debug region.</summary>
+    public string DeviceHashedId { get; init; } = ConsentDeviceId.OfThisMachine();
 }

@@ -55,6 +55,8 @@ public sealed class LocalConsentService : IConsentService, IDisposable
             }
             if (!_answerRead)
             {
+                if (parameters.DebugSettings != null && !parameters.DebugSettings.TestDeviceHashedIds.Contains(_options.DeviceHashedId))
+                    _world.Log.Info($"Consent: to make this device a test device, add its hashed identifier {_options.DeviceHashedId} to the debug settings");
                 _answer = _file.Read();
                 _answerRead = true;
             }
@@ -65,13 +67,19 @@ public sealed class LocalConsentService : IConsentService, IDisposable
         });
     }
 
-    // A test device set to a region sees that region's flow, whatever the service's own region.
-    private ConsentRegion RegionOf(ConsentRequestParameters parameters) => parameters.DebugSettings?.Geography switch
+    // A test device set to a region sees that region's flow, whatever the service's own region; other devices see their own.
+    private ConsentRegion RegionOf(ConsentRequestParameters parameters)
     {
-        DebugGeography.Eea => ConsentRegion.Eea,
-        DebugGeography.NotEea => ConsentRegion.Other,
-        _ => _options.Region,
-    };
+        var debug = parameters.DebugSettings;
+        if (debug == null || !debug.TestDeviceHashedIds.Contains(_options.DeviceHashedId))
+            return _options.Region;
+        return debug.Geography switch
+        {
+            DebugGeography.Eea => ConsentRegion.Eea,
+            DebugGeography.NotEea => ConsentRegion.Other,
+            _ => _options.Region,
+        };
+    }
 
     public bool IsConsentFormAvailable() => _updated && _required;
 

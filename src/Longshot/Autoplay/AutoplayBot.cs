@@ -28,6 +28,9 @@ internal sealed class AutoplayBot
     /// <summary>What the bot's own rays may stop at: not the zones and markers that shots pass through.</summary>
     private const int SightMask = ~(1 << KitLayers.IgnoreRaycast);
 
+    private const string ConsentFormName = "ConsentForm";
+    private const string ConsentAcceptName = "ConsentAccept";
+
     private readonly List<Enemy> _enemies = new();
     private readonly List<LevelFailTrigger> _zones = new();
 
@@ -47,6 +50,12 @@ internal sealed class AutoplayBot
     {
         ArgumentNullException.ThrowIfNull(world);
         _hand.BeforeFrame(world);
+        // The consent form comes up over whatever screen is there, and takes all input until it is answered.
+        if (world.UI.IsVisible(ConsentFormName))
+        {
+            PressIfShown(world, ConsentAcceptName);
+            return;
+        }
         if (AdCloser.BeforeFrame(world, _hand))
             return;
         if (world.Scenes.ActiveSceneIndex == SceneIndex.MainMenu)

@@ -13,15 +13,13 @@ public sealed class GameSmokeTests : IDisposable
 
     private static (int ExitCode, string Output) RunGame(params string[] args) => GameProgram.Run(args);
 
-    /// <summary>Ad loads that answer after the run has ended, so the game's own screens are what the window shows.</summary>
-    private const string NoAdsYet = "--ad-latency=60000";
-
     [WindowFact]
     public void Game_ShowsTheLoadingScreen_ThenTheMenu_AndExitsCleanly()
     {
         string data = Path.Combine(_folder.Path, "data");
         string loadingShot = Path.Combine(_folder.Path, "loading.png");
-        var loading = RunGame("--data-dir", data, NoAdsYet, "--screenshot", loadingShot, "--at-frame", "120");
+        // Offline no consent form or ad stands over the loading screen or holds back the menu; those have their own captures.
+        var loading = RunGame("--data-dir", data, "--offline", "--screenshot", loadingShot, "--at-frame", "120");
         Assert.True(loading.ExitCode == 0, loading.Output);
         Assert.Contains("Screenshot saved: " + loadingShot, File.ReadAllText(Path.Combine(data, "longshot.log")), StringComparison.Ordinal);
 
@@ -29,7 +27,7 @@ public sealed class GameSmokeTests : IDisposable
         Assert.Equal(0, RunGame("prefs", "set", "FirstStart", "int", "1", "--data-dir", data).ExitCode);
         Assert.Equal(0, RunGame("prefs", "set", "AllUnlocked", "int", "1", "--data-dir", data).ExitCode);
         string menuShot = Path.Combine(_folder.Path, "menu.png");
-        var menu = RunGame("--data-dir", data, NoAdsYet, "--screenshot", menuShot, "--at-frame", "420");
+        var menu = RunGame("--data-dir", data, "--offline", "--screenshot", menuShot, "--at-frame", "420");
         Assert.True(menu.ExitCode == 0, menu.Output);
 
         using (var shot = new Screenshot(loadingShot))
@@ -53,7 +51,8 @@ public sealed class GameSmokeTests : IDisposable
     {
         string data = Path.Combine(_folder.Path, "data");
         string shotPath = Path.Combine(_folder.Path, "app-open.png");
-        var run = RunGame("--data-dir", data, "--ad-latency", "100", "--screenshot", shotPath, "--at-frame", "120");
+        // Where no consent is asked, the ads start as soon as the consent information is in.
+        var run = RunGame("--data-dir", data, "--consent-region", "other", "--ad-latency", "100", "--screenshot", shotPath, "--at-frame", "120");
         Assert.True(run.ExitCode == 0, run.Output);
 
         string log = File.ReadAllText(Path.Combine(data, "longshot.log"));

@@ -1,6 +1,4 @@
 using Longshot.Engine;
-using Longshot.Engine.Raylib;
-using Longshot.Engine.Raylib.Ui;
 using Longshot.Game;
 using Longshot.Game.Scenes;
 using Longshot.Sdk;
@@ -13,8 +11,6 @@ namespace Longshot.Desktop.Tests.Window;
 [Collection(DesktopCollection.Name)]
 public sealed class ServiceScreenshotTests : IDisposable
 {
-    private const int ShotFrame = 12;
-
     private readonly TempFolder _folder = new("longshot-services-");
     private readonly LogCapture _log = new();
     private readonly World _world;
@@ -105,38 +101,9 @@ public sealed class ServiceScreenshotTests : IDisposable
         }
     }
 
-    private Screenshot Shoot(string name, Action atFrameThree)
-    {
-        string path = Path.Combine(_folder.Path, name + ".png");
-        UiRenderer? ui = null;
-        var host = new DesktopHost
-        {
-            WindowOpened = w => ui = new UiRenderer(w.Log),
-            DrawOverlay = w => ui?.Draw(w),
-            BeforeFrame = w =>
-            {
-                if (w.Clock.FrameCount == 3)
-                    atFrameThree();
-            },
-            WindowClosing = _ =>
-            {
-                ui?.Dispose();
-                ui = null;
-            },
-        };
-        host.Run(_world, new DesktopOptions { Width = 1280, Height = 720, Antialias = false, ScreenshotPath = path, ScreenshotAtFrame = ShotFrame, QuitAfterScreenshot = true });
-        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Error);
-        string? keep = Environment.GetEnvironmentVariable("LONGSHOT_KEEP_SHOTS");
-        if (!string.IsNullOrEmpty(keep))
-            File.Copy(path, Path.Combine(keep, name + ".png"), overwrite: true);
-        return new Screenshot(path);
-    }
+    private Screenshot Shoot(string name, Action atFrameThree) => ServiceShot.Shoot(_world, _log, _folder.Path, name, 1280, 720, atFrameThree);
 
-    private ScreenRect Rect(string name)
-    {
-        _world.UI.Layout();
-        return _world.Objects.Find(name)?.GetComponent<RectTransform>()?.ScreenRect ?? throw new InvalidOperationException("no element " + name);
-    }
+    private ScreenRect Rect(string name) => ServiceShot.Rect(_world, name);
 
     private static void AssertCardColour(Screenshot shot, ScreenRect area, string what)
     {

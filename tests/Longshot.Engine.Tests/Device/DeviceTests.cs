@@ -114,6 +114,23 @@ public sealed class DeviceTests
         Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("no display", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(null, 96f)]
+    [InlineData(480f, 480f)]
+    [InlineData(0f, 0f)]
+    [InlineData(-12f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    public void HeadlessDensity_IsTheOneTheHostSets_AndNothingUsableReportsNone(float? dpi, float reported)
+    {
+        using var game = CreateWorld(dpi is float set ? new DeviceOptions { ScreenDpi = set } : null);
+        Assert.Equal(reported, game.World.Device.ScreenDpi);
+        game.RunFrames(3);
+        Assert.Equal(reported, game.World.Device.ScreenDpi);
+        game.World.Screen.SetDpi(dpi ?? 96f);
+        Assert.Equal(reported, game.World.Screen.Dpi);
+    }
+
     [Fact]
     public void Device_ReportsTheMachineAndTheHostsSettings()
     {

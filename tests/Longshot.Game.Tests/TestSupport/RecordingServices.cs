@@ -17,6 +17,8 @@ internal static class RecordingServices
         var journal = new List<string>();
         HouseAds.Install(game, fill: interstitialReady ? 1 : 0, latency: latency, wrap: inner => new JournalAdNetwork(inner, journal));
         var services = game.World.CreateObject("Services");
+        // With no consent service registered, the consent flow starts the ads at once.
+        services.AddComponent<GDPRMessage>();
         var ads = services.AddComponent<AdsManager>();
         var analytics = services.AddComponent<VersionCode>();
         // The launch itself is not one of the scene's calls: it stays out of the journal.

@@ -19,6 +19,8 @@ internal sealed class AdsStand : IDisposable
         // Inactive while its fields are set, as a scene's designer-set values are in place before its creation step.
         var go = Game.World.CreateObject("AdsManager");
         go.SetActive(false);
+        // With no consent service registered, the consent flow starts the ads at once.
+        go.AddComponent<GDPRMessage>();
         Ads = go.AddComponent<AdsManager>();
         Ads.isTestAds = isTestAds;
         Ads.admob_AppID = AppId;

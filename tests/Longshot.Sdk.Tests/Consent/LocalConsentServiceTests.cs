@@ -6,11 +6,14 @@ public sealed class LocalConsentServiceTests : IDisposable
 {
     private static readonly ConsentRequestParameters Plain = new(false, null);
 
+    private const string ThisDevice = "0123456789ABCDEF0123456789ABCDEF";
+    private const string OtherDevice = "FEDCBA9876543210FEDCBA9876543210";
+
     private readonly TempFolder _folder = new();
     private readonly TestWorld _world = new();
 
     private LocalConsentService Service(ConsentRegion region = ConsentRegion.Eea, ConsentFailure fail = ConsentFailure.None) =>
-        new(_world.World, new ConsentOptions(_folder.Path) { Region = region, Latency = TimeSpan.FromMilliseconds(5), Fail = fail });
+        new(_world.World, new ConsentOptions(_folder.Path) { Region = region, Latency = TimeSpan.FromMilliseconds(5), Fail = fail, DeviceHashedId = ThisDevice });
 
     private static ServiceError? Update(LocalConsentService service, ConsentRequestParameters? parameters = null)
     {
@@ -46,14 +49,17 @@ public sealed class LocalConsentServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ConsentRegion.Eea, null, ConsentStatus.Required, true)]
-    [InlineData(ConsentRegion.Other, null, ConsentStatus.NotRequired, false)]
-    [InlineData(ConsentRegion.Other, DebugGeography.Eea, ConsentStatus.Required, true)]
-    [InlineData(ConsentRegion.Eea, DebugGeography.NotEea, ConsentStatus.NotRequired, false)]
-    public void Update_SaysWhetherThePlayerMustBeAsked_ByRegion(ConsentRegion region, DebugGeography? testGeography, ConsentStatus expected, bool formAvailable)
+    [InlineData(ConsentRegion.Eea, null, ThisDevice, ConsentStatus.Required, true)]
+    [InlineData(ConsentRegion.Other, null, ThisDevice, ConsentStatus.NotRequired, false)]
+    [InlineData(ConsentRegion.Other, DebugGeography.Eea, ThisDevice, ConsentStatus.Required, true)]
+    [InlineData(ConsentRegion.Eea, DebugGeography.NotEea, ThisDevice, ConsentStatus.NotRequired, false)]
+    [InlineData(ConsentRegion.Other, DebugGeography.Eea, OtherDevice, ConsentStatus.NotRequired, false)]
+    [InlineData(ConsentRegion.Eea, DebugGeography.NotEea, OtherDevice, ConsentStatus.Required, true)]
+    public void Update_SaysWhetherThePlayerMustBeAsked_ByRegion_OrByTheDebugRegionOfAListedTestDevice(
+        ConsentRegion region, DebugGeography? testGeography, string testDevice, ConsentStatus expected, bool formAvailable)
     {
         using var service = Service(region);
-        var parameters = testGeography is DebugGeography g ? new ConsentRequestParameters(false, new ConsentDebugSettings(g, ["0123456789ABCDEF0123456789ABCDEF"])) : Plain;
+        var parameters = testGeography is DebugGeography g ? new ConsentRequestParameters(false, new ConsentDebugSettings(g, [testDevice])) : Plain;
         Assert.Equal(ConsentStatus.Unknown, service.ConsentStatus);
         Assert.False(service.IsConsentFormAvailable());
 
@@ -61,6 +67,15 @@ public sealed class LocalConsentServiceTests : IDisposable
 
         Assert.Equal(expected, service.ConsentStatus);
         Assert.Equal(formAvailable, service.IsConsentFormAvailable());
+    }
+
+    [Fact]
+    public void DeviceId_IsThirtyTwoUpperCaseHexDigits_StableForOneMachine_AndDiffersBetweenMachines()
+    {
+        string id = ConsentDeviceId.OfThisMachine();
+        Assert.Matches("^[0-9A-F]{32}$", id);
+        Assert.Equal(id, ConsentDeviceId.OfThisMachine());
+        Assert.NotEqual(ConsentDeviceId.Of("one/player"), ConsentDeviceId.Of("another/player"));
     }
 
     [Fact]
