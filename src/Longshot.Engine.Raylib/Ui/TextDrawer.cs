@@ -4,7 +4,7 @@ using Rl = Raylib_cs.Raylib;
 namespace Longshot.Engine.Raylib.Ui;
 
 /// <summary>Draws a label's runs inside its rectangle: wrapped, aligned, bold and coloured, with an optional shadow.</summary>
-internal sealed class TextDrawer : ITextMeasure
+internal sealed class TextDrawer : ISizedTextMeasure
 {
     private const float LineSpacing = 1.2f;
 
@@ -13,8 +13,21 @@ internal sealed class TextDrawer : ITextMeasure
     private FontFace _regular = null!;
     private FontFace _bold = null!;
     private float _size;
+    private float _ownSize;
 
     public TextDrawer(UiFonts fonts) => _fonts = fonts;
+
+    public float LineHeight => _regular.DrawSize(_size) * LineSpacing;
+
+    public void Resize(float factor)
+    {
+        float size = _ownSize * factor;
+        if (size == _size)
+            return;
+        _size = size;
+        _regular = _fonts.Get(bold: false, _size);
+        _bold = _fonts.Get(bold: true, _size);
+    }
 
     public float Advance(char c, bool bold)
     {
@@ -25,23 +38,15 @@ internal sealed class TextDrawer : ITextMeasure
     public void Draw(in UIElement element, UIText label, float textScale)
     {
         var runs = label.Runs;
-        _size = label.FontSize * element.ScaleFactor;
-        if (runs.Count == 0 || !(_size >= 1f))
+        _ownSize = label.FontSize * element.ScaleFactor;
+        if (runs.Count == 0 || !(_ownSize >= 1f))
             return;
         var rect = element.Rect;
+        _size = _ownSize;
         _regular = _fonts.Get(bold: false, _size);
         _bold = _fonts.Get(bold: true, _size);
         if (textScale > 1f)
-        {
-            float ownLineHeight = _regular.DrawSize(_size) * LineSpacing;
-            float k = TextFit.Factor(runs, label.DrawsBold, label.Wrap, this, rect.Width, rect.Height, ownLineHeight, textScale, _lines);
-            if (k > 1f)
-            {
-                _size *= k;
-                _regular = _fonts.Get(bold: false, _size);
-                _bold = _fonts.Get(bold: true, _size);
-            }
-        }
+            TextFit.Factor(runs, label.DrawsBold, label.Wrap, this, rect.Width, rect.Height, textScale, _lines);
 
         TextWrapper.Wrap(runs, label.DrawsBold, this, rect.Width, label.Wrap, _lines);
         float lineHeight = _regular.DrawSize(_size) * LineSpacing;

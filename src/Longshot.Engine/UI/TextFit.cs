@@ -3,31 +3,41 @@ namespace Longshot.Engine;
 /// <summary>
 /// How much larger than its own size a label may be drawn under the player's text size: as large as asked, or the
 /// largest step below that at which it still fits its box (every line inside, no word broken that fits whole at
-/// its own size), and never smaller than its own size.
+/// its own size), and never smaller than its own size. Each step is measured with the font as drawn at that size.
 /// </summary>
 public static class TextFit
 {
-    private const float Step = 0.05f;
+    public const float Step = 0.05f;
 
-    /// <summary>
-    /// The factor for a label measured at its own size by <paramref name="measure"/>, whose lines are
-    /// <paramref name="lineHeight"/> tall at that size. Glyphs are taken to grow in proportion to the size.
-    /// </summary>
-    public static float Factor(List<TextRun> runs, bool bold, bool wrap, ITextMeasure measure, float width, float height, float lineHeight,
+    /// <summary>The share of its box's width a label may grow to.</summary>
+    public const float Margin = 0.9f;
+
+    /// <summary>The factor; <paramref name="measure"/> is left set to it.</summary>
+    public static float Factor(List<TextRun> runs, bool bold, bool wrap, ISizedTextMeasure measure, float width, float height,
         float textScale, List<TextLine> lines)
     {
         ArgumentNullException.ThrowIfNull(runs);
+        ArgumentNullException.ThrowIfNull(measure);
         ArgumentNullException.ThrowIfNull(lines);
+        measure.Resize(1f);
         if (!(textScale > 1f) || !(width > 0f) || !(height > 0f))
             return 1f;
         TextWrapper.Wrap(runs, bold, measure, width, wrap, lines);
         int breaksAtOwnSize = WordBreaks(runs, lines);
-        for (float k = textScale; k > 1f + Step * 0.5f; k -= Step)
+        float ownHeight = lines.Count * measure.LineHeight;
+        // Grown text keeps a margin inside its box (a button's label does not run into the plate's edge).
+        float roomAcross = MathF.Max(Widest(lines), width * Margin);
+        // A label already taller than its box (a caption that overhangs by design) may grow by as much as it overhangs.
+        float room = MathF.Max(height, ownHeight) + 0.5f;
+        for (int step = (int)MathF.Round((textScale - 1f) / Step); step > 0; step--)
         {
-            TextWrapper.Wrap(runs, bold, measure, width / k, wrap, lines);
-            if (lines.Count * lineHeight * k <= height + 0.5f && Widest(lines) * k <= width + 0.5f && WordBreaks(runs, lines) <= breaksAtOwnSize)
+            float k = 1f + step * Step;
+            measure.Resize(k);
+            TextWrapper.Wrap(runs, bold, measure, width, wrap, lines);
+            if (lines.Count * measure.LineHeight <= room && Widest(lines) <= roomAcross + 0.5f && WordBreaks(runs, lines) <= breaksAtOwnSize)
                 return k;
         }
+        measure.Resize(1f);
         return 1f;
     }
 

@@ -23,7 +23,7 @@ public static partial class SettingsPanel
         Choice(page, screen, "FrameCap", "Frame cap", 3)
             .BindChoices(DisplaySettings.FrameCap, ["AUTOMATIC", "30", "60", "120", "NONE"],
                 () => world.App.TargetFrameRate = PlayerSettings.TargetFrameRate(world, inLevel));
-        Switch(page, screen, "Multisampling", "Multisampling (at the next start)", 4, DisplaySettings.Multisampling);
+        Switch(page, screen, "Multisampling", "Multisampling (next start)", 4, DisplaySettings.Multisampling);
 
         var fov = Slider(page, screen, "FieldOfView", "Field of view", 5, PlayerSettings.FieldOfView.Min, PlayerSettings.FieldOfView.Max);
         fov.slider.WholeNumbers = true;

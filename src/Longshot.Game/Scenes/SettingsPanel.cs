@@ -37,6 +37,8 @@ public static partial class SettingsPanel
         ArgumentNullException.ThrowIfNull(world);
         var canvas = UiFactory.Canvas(world, "SettingsCanvas", sortOrder);
         var (panel, card) = UiFactory.Dialog(canvas, PanelName, "SETTINGS", CardSize);
+        // Opened over another dialog: nothing of it shows through.
+        card.GetComponent<UIImage>()!.Color = UiFactory.CardColor.WithAlpha(1f);
         var screen = canvas.AddComponent<SettingsScreen>();
         screen.panel = panel;
         screen.music = music;
@@ -89,9 +91,9 @@ public static partial class SettingsPanel
         choice.screen = screen;
         var arrow = new Vector2(56, RowHeight);
         UiFactory.Button(go, name + "Previous", "<", UiFactory.TopLeft, Vector2.Zero, arrow, choice.Previous);
-        UiFactory.Button(go, name + "Next", ">", UiFactory.TopRight, new Vector2(-arrow.X, 0), arrow, choice.Next);
-        choice.valueText = UiFactory.Text(go, name + "Value", string.Empty, LabelFont, UiFactory.TopLeft, new Vector2(arrow.X + 8, 0),
-            new Vector2(ControlWidth - 2 * (arrow.X + 8), RowHeight));
+        UiFactory.Button(go, name + "Next", ">", UiFactory.TopRight, Vector2.Zero, arrow, choice.Next);
+        choice.valueText = UiFactory.Text(go, name + "Value", string.Empty, LabelFont, UiFactory.TopLeft, new Vector2(arrow.X + 14, 0),
+            new Vector2(ControlWidth - 2 * (arrow.X + 14), RowHeight));
         choice.valueText.Bold = true;
         choice.valueText.Color = ValueColor;
         return choice;
@@ -113,7 +115,7 @@ public static partial class SettingsPanel
         line.screen = screen;
         line.slider = UiFactory.Slider(go, name + "Slider", UiFactory.TopLeft, new Vector2(0, 12), new Vector2(ControlWidth - 130, 28), min, max);
         line.slider.AddListener(line.Moved);
-        line.valueText = UiFactory.Text(go, name + "Value", string.Empty, LabelFont, UiFactory.TopRight, new Vector2(-116, 0), new Vector2(116, RowHeight), TextAlign.Right);
+        line.valueText = UiFactory.Text(go, name + "Value", string.Empty, LabelFont, UiFactory.TopRight, Vector2.Zero, new Vector2(116, RowHeight), TextAlign.Right);
         line.valueText.Bold = true;
         line.valueText.Color = ValueColor;
         return line;
