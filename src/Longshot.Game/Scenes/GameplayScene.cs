@@ -118,6 +118,8 @@ public static class GameplayScene
         control.bgMusic = Music(world);
         var settings = SettingsPanel.Build(world, SettingsCanvasOrder, control.bgMusic.GetComponent<AudioSource>(), inLevel: true);
         panels.SettingsButton.AddListener(settings.Open);
+        // The pause panel's aim slider shows what the screen left.
+        settings.closed = () => control.mouseSlider.SetValueWithoutNotify(PlayerSettings.MouseSensitivity.Read(world));
     }
 
     /// <summary>The chosen gun's finish goes on the rifle of every layout's player.</summary>
