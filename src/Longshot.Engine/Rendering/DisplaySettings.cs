@@ -15,7 +15,8 @@ public static class DisplaySettings
     public const int NoFrameCap = 0;
 
     /// <summary>Int, a <see cref="Engine.WindowMode"/>.</summary>
-    public static readonly StoredSetting WindowMode = StoredSetting.Int("WindowMode", (int)Engine.WindowMode.Windowed, 0, 2);
+    public static readonly StoredSetting WindowMode = StoredSetting.Choice("WindowMode", (int)Engine.WindowMode.Windowed,
+        (int)Engine.WindowMode.Windowed, (int)Engine.WindowMode.Borderless, (int)Engine.WindowMode.Fullscreen);
 
     /// <summary>String "WIDTHxHEIGHT", one of the monitor's modes; empty for the window's own size.</summary>
     public const string ResolutionKey = "Resolution";

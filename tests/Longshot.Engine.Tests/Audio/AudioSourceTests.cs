@@ -144,4 +144,21 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(expected, source.Volume);
         Assert.Equal(expected, _world.Audio.MasterVolume);
     }
+
+    [Fact]
+    public void EffectsVolume_ScalesOneShotsAndSources_ButNotMusic()
+    {
+        var effect = NewSource();
+        effect.Volume = 0.8f;
+        var music = NewSource(loop: true);
+        music.IsMusic = true;
+        music.Volume = 0.8f;
+        _world.Audio.EffectsVolume = 0.5f;
+
+        effect.PlayOneShot(_halfSecond);
+
+        Assert.Equal("oneshot Half 0.4", _output.Calls[^1]);
+        Assert.Equal(0.4f, effect.HeardVolume, 4);
+        Assert.Equal(0.8f, music.HeardVolume, 4);
+    }
 }
