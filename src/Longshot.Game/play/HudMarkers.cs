@@ -21,7 +21,7 @@ public sealed class HudMarkers : Component
     private const float DotSize = 18f;
     private const float ShapeSize = 30f;
     private static readonly Color DotColor = new(1f, 0.2f, 0.15f, 0.9f);
-    private static readonly Color ShapeColor = new(1f, 0.95f, 0.85f, 0.95f);
+    private static readonly Color ShapeColor = new(0.04f, 0.04f, 0.06f, 0.95f);
 
     private readonly RectTransform[] _markers = new RectTransform[MaxMarkers];
     private readonly UIImage[] _images = new UIImage[MaxMarkers];
@@ -85,7 +85,7 @@ public sealed class HudMarkers : Component
             _markers[i].GameObject.SetActive(i < _used);
     }
 
-    /// <summary>A red dot, or a larger white-rimmed star that reads without its colour.</summary>
+    /// <summary>A red dot, or a larger dark star that reads by its shape and contrast, not its colour.</summary>
     private void SetShape(bool byShape)
     {
         if (byShape == _byShape)
