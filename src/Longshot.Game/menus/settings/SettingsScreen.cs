@@ -33,6 +33,8 @@ public sealed class SettingsScreen : Component
     public Color selectedTabColor;
 
     private readonly List<SettingRow> _rows = new();
+    private int _shownWidth;
+    private int _shownHeight;
     private Action<SettingsScreen>? _openKeyBindings;
 
     public const int VideoTab = 0;
@@ -66,6 +68,14 @@ public sealed class SettingsScreen : Component
     }
 
     protected override void Start() => PlayerSettings.Apply(World);
+
+    /// <summary>A window that changed size (a new mode, a new resolution) shows its new size on the rows.</summary>
+    protected override void Update()
+    {
+        if (!panel.ActiveSelf || (World.Screen.Width == _shownWidth && World.Screen.Height == _shownHeight))
+            return;
+        Refresh();
+    }
 
     protected override void OnDestroy()
     {
@@ -103,6 +113,8 @@ public sealed class SettingsScreen : Component
     /// <summary>Every row shows the value in force.</summary>
     public void Refresh()
     {
+        _shownWidth = World.Screen.Width;
+        _shownHeight = World.Screen.Height;
         _rows.Clear();
         panel.GetComponentsInChildren(_rows);
         foreach (var row in _rows)
