@@ -84,14 +84,11 @@ public sealed class SettingsApplyTests
     [InlineData(0, 0, 0, null)]
     public void EnemyMarkers_FollowTheirSwitch_AndTheShapeOption(int markers, int shapes, int shown, string? shape)
     {
-        using var game = TestGame.Start(SceneIndex.Gameplay, prepare: g =>
+        using var game = PlayingLevel(store =>
         {
-            g.Store.SetInt(ProgressKeys.HudMarkers, markers);
-            g.Store.SetInt(ProgressKeys.ShapeMarkers, shapes);
+            store.SetInt(ProgressKeys.HudMarkers, markers);
+            store.SetInt(ProgressKeys.ShapeMarkers, shapes);
         });
-        game.RunSeconds(1.5f);
-        game.Click(GameplayControl.instance!.StartBtn.Name);
-        game.RunFrames(3);
         var active = game.World.Objects.Objects.Where(o => o.Name == "HudMarker" && o.ActiveInHierarchy).ToList();
         Assert.Equal(shown, active.Count);
         if (shape != null)
@@ -101,10 +98,7 @@ public sealed class SettingsApplyTests
     [Fact]
     public void HealthBars_HideWithTheirSwitch_AndShowTheirNumbersWithShapeMarkers()
     {
-        using var game = TestGame.Start(SceneIndex.Gameplay, prepare: g => g.Store.SetInt("FirstStart1", 1));
-        game.RunSeconds(1.5f);
-        game.Click(GameplayControl.instance!.StartBtn.Name);
-        game.RunFrames(3);
+        using var game = PlayingLevel();
         var canvas = game.World.Objects.Find("HealthBarCanvas")!.GetComponent<Canvas>()!;
         Assert.True(canvas.Enabled);
         Assert.DoesNotContain(Numbers(game), text => text.Length > 0);
@@ -116,6 +110,20 @@ public sealed class SettingsApplyTests
         game.Store.SetInt(ProgressKeys.HealthBars, 0);
         game.RunFrames(2);
         Assert.False(canvas.Enabled);
+    }
+
+    /// <summary>Level 1 past its briefing, with the store seeded first.</summary>
+    private static TestWorld PlayingLevel(Action<SettingsStore>? seed = null)
+    {
+        var game = TestGame.Start(SceneIndex.Gameplay, prepare: g =>
+        {
+            g.Store.SetInt("FirstStart1", 1);
+            seed?.Invoke(g.Store);
+        });
+        game.RunSeconds(1.5f);
+        game.Click(GameplayControl.instance!.StartBtn.Name);
+        game.RunFrames(3);
+        return game;
     }
 
     private static List<string> Numbers(TestWorld game) =>
