@@ -42,7 +42,7 @@ public static class PlayerSettings
 
     public const float ReducedShakeScale = 0.25f;
 
-    /// <summary>Every option the settings screen offers, for tests and the settings tool.</summary>
+    /// <summary>Every option the settings screen offers that has a range (the resolution is a text of its own).</summary>
     public static IReadOnlyList<StoredSetting> All { get; } =
     [
         DisplaySettings.WindowMode, DisplaySettings.VerticalSync, DisplaySettings.FrameCap, DisplaySettings.Multisampling,

@@ -68,4 +68,17 @@ public sealed class BadSettingValueTests
                 break;
         }
     }
+
+    public static TheoryData<string> Options => new(PlayerSettings.All.Select(o => o.Key));
+
+    /// <summary>The settings tool keeps each option's type because the key table names it.</summary>
+    [Theory]
+    [MemberData(nameof(Options))]
+    public void EveryOption_IsInTheKeyTable_WithTheTypeItIsReadWith(string key)
+    {
+        var option = PlayerSettings.All.Single(o => o.Key == key);
+        Assert.True(ProgressKeys.TryGetType(key, out var type));
+        Assert.Equal(option.Type, type);
+        Assert.InRange(option.Default, option.Min, option.Max);
+    }
 }

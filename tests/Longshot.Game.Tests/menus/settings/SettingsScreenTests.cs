@@ -96,9 +96,10 @@ public sealed class SettingsScreenTests
     }
 
     [Fact]
-    public void KeyBindingsButton_IsHidden_UntilAPanelRegisters_ThenOpensIt()
+    public void KeyBindingsButton_IsHidden_WhileNoPanelIsRegistered_AndOpensTheOneThatIs()
     {
         using var game = SettingsMenu.Open(tab: SettingsScreen.ControlsTab);
+        SettingsMenu.Screen.OpenKeyBindings = null;
         Assert.False(game.World.UI.IsVisible("KeyBindingsButton"));
 
         SettingsScreen? openedFrom = null;

@@ -84,7 +84,7 @@ public sealed class TextSizeFitTests
         float ownHeight = lines.Count * font.LineHeight;
         float k = TextFit.Factor(element.Text.Runs, element.Text.DrawsBold, element.Text.Wrap, font, rect.Width, rect.Height, scale, lines);
         Assert.InRange(k, 1f, scale);
-        TextWrapper.Wrap(element.Text.Runs, element.Text.DrawsBold, font, rect.Width, element.Text.Wrap, lines);
+        TextWrapper.Wrap(element.Text.Runs, element.Text.DrawsBold, Resized(font, k), rect.Width, element.Text.Wrap, lines);
         Assert.True(lines.Count * font.LineHeight <= Math.Max(rect.Height, ownHeight) + 0.5f, $"{element.GameObject.Name} fits its box's height at x{k}");
         foreach (var line in lines)
             Assert.True(line.Width <= rect.Width + 0.5f, $"{element.GameObject.Name} fits its box's width at x{k}");
