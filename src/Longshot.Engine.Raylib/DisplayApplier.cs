@@ -6,7 +6,7 @@ namespace Longshot.Engine.Raylib;
 /// <summary>
 /// Follows the display settings every frame, so a change in the settings takes effect on the next frame: the window
 /// mode and resolution, vertical sync, and whether the frame-rate counter shows. The command line's full screen holds
-/// for its run until the player picks a mode.
+/// for its run until the player picks a mode, and its window size until the player picks a resolution.
 /// </summary>
 internal sealed class DisplayApplier
 {
@@ -19,17 +19,10 @@ internal sealed class DisplayApplier
     {
         world.Screen.SetModes(MonitorModes.Find(world.Log));
         _verticalSync = verticalSync;
-        if (fullscreenByCommandLine)
-        {
-            _mode = (WindowMode)DisplaySettings.WindowMode.ReadInt(world.Store, world.Log);
-            _resolution = DisplaySettings.Resolution(world.Store, world.Log, world.Screen.Modes);
-        }
-        else
-        {
-            // Windowed, at the size it was opened with: a stored mode or resolution is applied on the first frame.
-            _mode = WindowMode.Windowed;
-            _resolution = null;
-        }
+        // The window opens at the size it was asked for; a stored resolution changes it only once the player picks
+        // one, or as the video mode of a stored full screen, applied on the first frame.
+        _resolution = DisplaySettings.Resolution(world.Store, world.Log, world.Screen.Modes);
+        _mode = fullscreenByCommandLine ? (WindowMode)DisplaySettings.WindowMode.ReadInt(world.Store, world.Log) : WindowMode.Windowed;
     }
 
     public void Update(World world, FrameRateCounter counter)
