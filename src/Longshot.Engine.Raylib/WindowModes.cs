@@ -6,9 +6,6 @@ namespace Longshot.Engine.Raylib;
 /// <summary>Puts the open window in a <see cref="WindowMode"/>: the one call both the settings and the fullscreen keys use.</summary>
 public static class WindowModes
 {
-    // The size the window had before it last left windowed mode, to come back to.
-    private static (int Width, int Height)? s_windowedSize;
-
     /// <summary>The mode the window is in now.</summary>
     public static WindowMode Current() =>
         IsWindowFullscreen() ? WindowMode.Fullscreen
@@ -24,14 +21,12 @@ public static class WindowModes
     {
         ArgumentNullException.ThrowIfNull(log);
         var current = Current();
-        if (current == WindowMode.Windowed && mode != WindowMode.Windowed)
-            s_windowedSize = (GetScreenWidth(), GetScreenHeight());
         if (current == WindowMode.Fullscreen)
             ToggleFullscreen();
         else if (current == WindowMode.Borderless)
             ToggleBorderlessWindowed();
         int monitor = GetCurrentMonitor();
-        var size = resolution ?? (mode == WindowMode.Fullscreen ? (GetMonitorWidth(monitor), GetMonitorHeight(monitor)) : s_windowedSize);
+        var size = resolution ?? (mode == WindowMode.Fullscreen ? (GetMonitorWidth(monitor), GetMonitorHeight(monitor)) : ((int, int)?)null);
         if (size is var (width, height) && mode != WindowMode.Borderless)
             SetWindowSize(width, height);
         if (mode == WindowMode.Fullscreen)
