@@ -4,14 +4,13 @@ using Longshot.Engine;
 using Longshot.Engine.Raylib;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using RlColor = Raylib_cs.Color;
 
 namespace Longshot.Bench;
 
 /// <summary>
 /// The fair baseline: plain Raylib-cs drawing the bench scene as cheaply as it can be drawn with the engine's own
-/// look. The same shader source, sun, ambient and fog; the same sky, painted after the meshes at the far plane by the
-/// same small shader over a depth-only clear; the same meshes, picked
+/// look. The same shader source, sun, ambient and fog; the same sky dome, painted after the meshes at the far plane
+/// over a depth-only clear; the same meshes, picked
 /// once for their size on screen as the engine picks them, each mesh in one <c>DrawMeshInstanced</c> call.
 /// </summary>
 internal static unsafe class BareLoop
@@ -39,7 +38,13 @@ internal static unsafe class BareLoop
         var view = Raymath.MatrixLookAt(BenchScene.CameraPosition, BenchScene.CameraTarget, Axes.Up);
         var projection = Raymath.MatrixPerspective(BenchScene.FieldOfView * MathF.PI / 180f, aspect, BenchScene.NearClip, BenchScene.FarClip);
         SetShaderValueMatrix(shader, GetShaderLocation(shader, "viewProjection"), Raymath.MatrixMultiply(view, projection));
-        var skyShader = LoadShaderFromMemory(SkyBackdrop.Vertex, SkyBackdrop.Fragment);
+        SetVector(shader, "lensTint", Vector3.One);
+        using var sky = new SkyBackdrop(new Log());
+        using var surfaces = new SurfaceTextures();
+        var skyView = view;
+        skyView.M14 = skyView.M24 = skyView.M34 = 0f;
+        var skyProjection = Matrix4x4.Transpose(Raymath.MatrixMultiply(skyView, projection));
+        var towardSun = -Vector3.Normalize(BenchScene.SunDirection);
         var material = LoadMaterialDefault();
         material.Shader = shader;
 
@@ -72,9 +77,6 @@ internal static unsafe class BareLoop
         var cubeArray = cubeInstances.ToArray();
         var sphereArrays = Array.ConvertAll(sphereInstances, list => list.ToArray());
 
-        var sky = Sky();
-        var horizon = ToRaylib(look.SkyHorizonColor);
-        var top = ToRaylib(look.SkyTopColor);
         var frames = new double[measured];
         var processor = TimeSpan.Zero;
         long last = Stopwatch.GetTimestamp();
@@ -96,11 +98,9 @@ internal static unsafe class BareLoop
             if (cubeArray.Length > 0)
                 DrawMeshInstanced(cube, material, cubeArray, cubeArray.Length);
             Rlgl.DisableDepthMask();
-            BeginShaderMode(skyShader);
-            if (sky > 0)
-                DrawRectangleGradientV(0, 0, BenchScene.Width, sky, top, horizon);
-            DrawRectangle(0, Math.Max(sky, 0), BenchScene.Width, BenchScene.Height - Math.Max(sky, 0), horizon);
-            EndShaderMode();
+            Rlgl.DisableBackfaceCulling();
+            sky.Paint(skyProjection, look, towardSun, surfaces.Clouds.Id, Vector4.Zero, Vector3.One);
+            Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
             Rlgl.EnableColorBlend();
             Rlgl.DisableDepthTest();
@@ -117,7 +117,6 @@ internal static unsafe class BareLoop
         foreach (var sphere in spheres)
             UnloadMesh(sphere);
         UnloadShader(shader);
-        UnloadShader(skyShader);
         CloseWindow();
         return new LoopRun(frames, processor);
     }
@@ -133,15 +132,6 @@ internal static unsafe class BareLoop
         return m;
     }
 
-    /// <summary>The row of the horizon for the bench camera's pitch: the top colour above it fades to the horizon colour.</summary>
-    private static int Sky()
-    {
-        var forward = Vector3.Normalize(BenchScene.CameraTarget - BenchScene.CameraPosition);
-        float tanHalf = MathF.Tan(BenchScene.FieldOfView * 0.5f * MathF.PI / 180f);
-        float y = BenchScene.Height * 0.5f * (1f + MathF.Tan(MathF.Asin(forward.Y)) / tanHalf);
-        return (int)Math.Clamp(y, -1f, BenchScene.Height * 8f);
-    }
-
     private static void TakeScreenshotNow(string path)
     {
         Rlgl.DrawRenderBatchActive();
@@ -152,7 +142,4 @@ internal static unsafe class BareLoop
 
     private static void SetVector(Shader shader, string name, Vector3 value) =>
         SetShaderValue(shader, GetShaderLocation(shader, name), value, ShaderUniformDataType.Vec3);
-
-    private static RlColor ToRaylib(Longshot.Engine.Color c) =>
-        new((byte)(c.R * 255f + 0.5f), (byte)(c.G * 255f + 0.5f), (byte)(c.B * 255f + 0.5f), (byte)(c.A * 255f + 0.5f));
 }

@@ -44,6 +44,12 @@ public sealed class DesktopHost
     /// <summary>Whether the last run ended because the player closed the window.</summary>
     public bool WindowClosed { get; private set; }
 
+    /// <summary>A picture of the next frame drawn goes to this path; cleared once it is taken.</summary>
+    public string? CaptureNextFrame { get; set; }
+
+    /// <summary>Whether the last <see cref="CaptureNextFrame"/> was written.</summary>
+    public bool LastCaptureSaved { get; private set; }
+
     /// <summary>Whether the last run wrote the <see cref="DesktopOptions.ScreenshotPath"/> capture.</summary>
     public bool ScreenshotSaved { get; private set; }
 
@@ -218,6 +224,11 @@ public sealed class DesktopHost
         DrawOverlay?.Invoke(world);
         _counter.Draw();
         _framesDrawn++;
+        if (CaptureNextFrame is string capture)
+        {
+            CaptureNextFrame = null;
+            LastCaptureSaved = ScreenCapture.Save(capture, world.Log);
+        }
         if (world.Input.ActionPressedForHost(InputAction.Screenshot))
             SaveScreenshot(world);
         if (_options.ScreenshotAtFrame == _framesDrawn && !string.IsNullOrEmpty(_options.ScreenshotPath))

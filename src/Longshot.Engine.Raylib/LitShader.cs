@@ -16,7 +16,12 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogScale;
     private readonly int _unlit;
+    private readonly int _surface;
+    private readonly int _textured;
+    private readonly int _lens;
+    private readonly int _lensTint;
     private float _unlitValue = -1f;
+    private uint _boundTexture;
     private Vector2 _litFog;
 
     public LitShader(Log log)
@@ -36,6 +41,10 @@ internal sealed unsafe class LitShader : IDisposable
         _fogColor = GetShaderLocation(_shader, "fogColor");
         _fogScale = GetShaderLocation(_shader, "fogScale");
         _unlit = GetShaderLocation(_shader, "unlit");
+        _surface = GetShaderLocation(_shader, "surface");
+        _textured = GetShaderLocation(_shader, "textured");
+        _lens = GetShaderLocation(_shader, "lens");
+        _lensTint = GetShaderLocation(_shader, "lensTint");
     }
 
     public bool IsValid { get; }
@@ -53,6 +62,37 @@ internal sealed unsafe class LitShader : IDisposable
         SetVector(_fogColor, lighting.FogColor);
         _litFog = FogScale(lighting.FogRange);
         _unlitValue = -1f;
+        int unit = 0;
+        Rlgl.SetUniform(_surface, &unit, (int)ShaderUniformDataType.Int, 1);
+        _boundTexture = uint.MaxValue;
+        SetSurface(0);
+    }
+
+    /// <summary>The lens of <paramref name="camera"/> over a view of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void SetLens(Camera camera, int width, int height)
+    {
+        var lens = Lens(camera.LensVignette, width, height);
+        Rlgl.SetUniform(_lens, &lens, (int)ShaderUniformDataType.Vec4, 1);
+        SetVector(_lensTint, camera.LensTint.ToVector3());
+    }
+
+    /// <summary>The vignette's centre, inverse radius (half the shorter side) and strength, as the shader reads them.</summary>
+    public static Vector4 Lens(float strength, int width, int height) =>
+        new(width * 0.5f, height * 0.5f, 2f / Math.Max(1, Math.Min(width, height)), Math.Clamp(strength, 0f, 1f));
+
+    /// <summary>Samples the pattern <paramref name="textureId"/> on the meshes drawn next; 0 draws them plain.</summary>
+    public void SetSurface(uint textureId)
+    {
+        if (textureId == _boundTexture)
+            return;
+        float textured = textureId != 0 ? 1f : 0f;
+        Rlgl.SetUniform(_textured, &textured, (int)ShaderUniformDataType.Float, 1);
+        if (textureId != 0)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(textureId);
+        }
+        _boundTexture = textureId;
     }
 
     public void SetUnlit(bool unlit)
@@ -66,7 +106,11 @@ internal sealed unsafe class LitShader : IDisposable
         Rlgl.SetUniform(_fogScale, &fog, (int)ShaderUniformDataType.Vec2, 1);
     }
 
-    public static void End() => Rlgl.DisableShader();
+    public static void End()
+    {
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
 
     /// <summary>The fog's start and end distances as the scale and offset the shader applies to a distance.</summary>
     public static Vector2 FogScale(Vector2 range)

@@ -1,8 +1,11 @@
 namespace Longshot.Engine.Raylib;
 
 /// <summary>
-/// GLSL for every mesh: instanced, one directional light, ambient, linear fog. Each instance's model matrix arrives
-/// as a mat4 attribute whose bottom row (always 0,0,0,1 for our transforms) carries its colour.
+/// GLSL for every mesh: instanced, one directional light, ambient, linear fog, a surface pattern and a lens. Each
+/// instance's model matrix arrives as a mat4 attribute whose bottom row (always 0,0,0,1 for our transforms) carries
+/// its colour in x, y, z and in w the repeats of its surface pattern per metre.
+/// The pattern is mapped per vertex along the face the vertex belongs to, in metres of the scaled mesh: exact for the
+/// flat faces of cubes and planes, the only shapes that carry one.
 /// The light is worked out per vertex: the props are flat-faced, where that is exact, and on the low round shapes the
 /// soft diffuse light interpolates without a visible seam. Fog stays per pixel, from the distance to the eye, since
 /// one ground plane spans the whole view in two triangles. The pixel work is a length and a blend.
@@ -27,11 +30,13 @@ internal static class LitShaderSource
 
         out vec3 litColor;
         out vec3 eyeOffset;
+        out vec2 surfaceUv;
 
         void main()
         {
             mat4 model = instanceTransform;
             vec3 tint = vec3(model[0][3], model[1][3], model[2][3]);
+            float density = model[3][3];
             model[0][3] = 0.0;
             model[1][3] = 0.0;
             model[2][3] = 0.0;
@@ -46,25 +51,52 @@ internal static class LitShaderSource
             vec3 normal = normalize(handedness * (mat3(cross(b, c), cross(c, a), cross(a, b)) * vertexNormal));
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             litColor = unlit > 0.5 ? tint : tint * (ambientColor + lightColor * diffuse);
+            vec3 metres = vertexPosition * vec3(length(a), length(b), length(c)) * density;
+            vec3 facing = abs(vertexNormal);
+            surfaceUv = facing.x >= facing.y && facing.x >= facing.z ? metres.zy
+                : facing.y >= facing.z ? metres.xz : metres.xy;
             gl_Position = viewProjection * world;
         }
         """;
 
-    /// <summary>Fog is <c>clamp(distance * fogScale.x + fogScale.y, 0, 1)</c>; unlit meshes get (0, 0): none.</summary>
+    /// <summary>
+    /// Fog is <c>clamp(distance * fogScale.x + fogScale.y, 0, 1)</c>; unlit meshes get (0, 0): none. The pattern's
+    /// colour is read once at the face's own scale and its alpha once at a sixteenth of it, which breaks up the repeat
+    /// over a field. The lens darkens towards its rim: <c>lens</c> is the centre in pixels, one over the radius, and
+    /// the strength (0 skips it).
+    /// </summary>
     public const string Fragment = """
         #version 330
         in vec3 litColor;
         in vec3 eyeOffset;
+        in vec2 surfaceUv;
 
         uniform vec3 fogColor;
         uniform vec2 fogScale;
+        uniform sampler2D surface;
+        uniform float textured;
+        uniform vec4 lens;
+        uniform vec3 lensTint;
 
         out vec4 finalColor;
 
         void main()
         {
+            vec3 colour = litColor;
+            if (textured > 0.5)
+            {
+                vec3 detail = texture(surface, surfaceUv).rgb * 1.25;
+                float broad = texture(surface, surfaceUv * 0.0625).a;
+                colour *= detail * (0.8 + 0.4 * broad);
+            }
             float fog = clamp(length(eyeOffset) * fogScale.x + fogScale.y, 0.0, 1.0);
-            finalColor = vec4(mix(litColor, fogColor, fog), 1.0);
+            colour = mix(colour, fogColor, fog);
+            if (lens.w > 0.0)
+            {
+                float rim = length(gl_FragCoord.xy - lens.xy) * lens.z;
+                colour *= 1.0 - lens.w * smoothstep(0.5, 1.0, rim);
+            }
+            finalColor = vec4(colour * lensTint, 1.0);
         }
         """;
 }

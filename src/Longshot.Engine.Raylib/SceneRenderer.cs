@@ -23,16 +23,29 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyBackdrop _sky;
     private readonly InstanceBatch[] _lit = new InstanceBatch[PrimitiveMeshes.SlotCount];
     private readonly InstanceBatch[] _unlit = new InstanceBatch[PrimitiveMeshes.SlotCount];
+    private readonly SurfaceTextures _surfaces;
+    private readonly BlobShadows _shadows;
+
+    // Patterned cubes, then patterned planes, one batch per pattern; index 0 (no pattern) goes unused.
+    private readonly InstanceBatch[] _patternedCubes = new InstanceBatch[SurfacePatterns.Count];
+    private readonly InstanceBatch[] _patternedPlanes = new InstanceBatch[SurfacePatterns.Count];
 
     public SceneRenderer(Log log)
     {
         _meshes = new PrimitiveMeshes();
         _shader = new LitShader(log);
         _sky = new SkyBackdrop(log);
+        _surfaces = new SurfaceTextures();
+        _shadows = new BlobShadows(log, _meshes[PrimitiveMeshes.Slot(PrimitiveShape.Plane, MeshDetail.Near)]);
         for (int i = 0; i < PrimitiveMeshes.SlotCount; i++)
         {
             _lit[i] = new InstanceBatch(_meshes[i]);
             _unlit[i] = new InstanceBatch(_meshes[i]);
+        }
+        for (int k = 0; k < SurfacePatterns.Count; k++)
+        {
+            _patternedCubes[k] = new InstanceBatch(_meshes[PrimitiveMeshes.Slot(PrimitiveShape.Cube, MeshDetail.Near)]);
+            _patternedPlanes[k] = new InstanceBatch(_meshes[PrimitiveMeshes.Slot(PrimitiveShape.Plane, MeshDetail.Near)]);
         }
     }
 
@@ -106,6 +119,13 @@ internal sealed class SceneRenderer : IDisposable
             _lit[i].Dispose();
             _unlit[i].Dispose();
         }
+        for (int k = 0; k < _patternedCubes.Length; k++)
+        {
+            _patternedCubes[k].Dispose();
+            _patternedPlanes[k].Dispose();
+        }
+        _shadows.Dispose();
+        _surfaces.Dispose();
         _shader.Dispose();
         _sky.Dispose();
         _meshes.Dispose();
@@ -115,6 +135,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _cameras.Clear();
         _renderers.Clear();
+        _shadows.Clear();
         DirectionalLight? sun = null;
         var components = world.Objects.Components;
         for (int i = 0; i < components.Count; i++)
@@ -126,6 +147,9 @@ internal sealed class SceneRenderer : IDisposable
             {
                 case MeshRenderer r:
                     _renderers.Add(r);
+                    break;
+                case BlobShadow shadow:
+                    _shadows.Gather(shadow);
                     break;
                 case Camera camera:
                     InsertByDepth(camera);
@@ -158,19 +182,24 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         if (_shader.IsValid)
-            DrawMeshes(viewProjection, eye, lighting);
+            DrawMeshes(camera, viewProjection, eye, lighting, width, height);
+        _shadows.Draw(camera, viewProjection, eye, lighting, width, height);
         if (camera.ClearMode == CameraClearMode.Sky)
-            _sky.Fill(camera, settings, width, height);
+            _sky.Fill(camera, settings, lighting, _surfaces.Clouds.Id, width, height);
     }
 
-    private void DrawMeshes(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting)
+    private void DrawMeshes(Camera camera, in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting, int width, int height)
     {
         Rlgl.EnableDepthTest();
         // Meshes are opaque: blending would only read back every pixel they cover.
         Rlgl.DisableColorBlend();
         _shader.Begin(viewProjection, eye, lighting);
+        _shader.SetLens(camera, width, height);
         _shader.SetUnlit(false);
         DrawBatches(_lit);
+        DrawPatterned(_patternedCubes);
+        DrawPatterned(_patternedPlanes);
+        _shader.SetSurface(0);
         _shader.SetUnlit(true);
         DrawBatches(_unlit);
         LitShader.End();
@@ -183,6 +212,19 @@ internal sealed class SceneRenderer : IDisposable
         foreach (int slot in DrawOrder)
         {
             var batch = batches[slot];
+            InstancesDrawn += batch.Count;
+            batch.Draw();
+        }
+    }
+
+    private void DrawPatterned(InstanceBatch[] batches)
+    {
+        for (int k = 1; k < batches.Length; k++)
+        {
+            var batch = batches[k];
+            if (batch.Count == 0)
+                continue;
+            _shader.SetSurface(_surfaces[(SurfaceTexture)k].Id);
             InstancesDrawn += batch.Count;
             batch.Draw();
         }
@@ -215,6 +257,11 @@ internal sealed class SceneRenderer : IDisposable
             _lit[i].Clear();
             _unlit[i].Clear();
         }
+        for (int k = 0; k < _patternedCubes.Length; k++)
+        {
+            _patternedCubes[k].Clear();
+            _patternedPlanes[k].Clear();
+        }
         int mask = camera.CullingMask;
         for (int i = 0; i < _renderers.Count; i++)
         {
@@ -239,6 +286,12 @@ internal sealed class SceneRenderer : IDisposable
             {
                 CapsuleParts.Add(batches[PrimitiveMeshes.Slot(PrimitiveShape.Cylinder, detail)],
                     batches[PrimitiveMeshes.Slot(PrimitiveShape.Sphere, detail)], m, renderer.Color);
+            }
+            else if (!renderer.Unlit && renderer.Surface != SurfaceTexture.None && !PrimitiveMeshes.IsRound(shape)
+                && (uint)renderer.Surface < (uint)_patternedCubes.Length)
+            {
+                var patterned = shape == PrimitiveShape.Plane ? _patternedPlanes : _patternedCubes;
+                patterned[(int)renderer.Surface].Add(m, renderer.Color with { A = 1f / MathF.Max(renderer.SurfaceScale, 0.01f) });
             }
             else
             {

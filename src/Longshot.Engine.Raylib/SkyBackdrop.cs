@@ -1,49 +1,113 @@
+using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Longshot.Engine.Raylib;
 
 /// <summary>
-/// The sky: the top colour overhead fading to the horizon colour at the horizon line, and the horizon colour below
-/// it. It is drawn after a camera's meshes, at the far plane behind the depth test, so only the pixels no mesh
-/// covered are painted, once; the camera clears nothing but depth. Its shader only passes a colour on: no texture
-/// is read and nothing is blended.
+/// The sky: the top colour overhead fading to the horizon colour at the horizon, the horizon colour below it, a glow
+/// and a disc where the sun is, and clouds spread on a plane overhead, thinning towards the horizon. It is a dome of
+/// directions around the eye whose colours are worked out per vertex (the clouds read there too), so a pixel only
+/// interpolates a colour and, through a lens, darkens; the sun's disc is a small fan drawn over it. Both are drawn
+/// after a camera's meshes, at the far plane behind the depth test, so only the pixels no mesh covered are painted,
+/// once; the camera clears nothing but depth. Nothing is blended.
 /// </summary>
 internal sealed class SkyBackdrop : IDisposable
 {
+    private const int DomeRings = 40;
+    private const int DomeSlices = 72;
+    private const int DiscSlices = 20;
+
     internal const string Vertex = """
         #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec4 colour;
+        layout(location = 0) in vec3 vertexPosition;
+        uniform mat4 viewRotationProjection;
+        uniform vec3 topColour;
+        uniform vec3 horizonColour;
+        uniform vec3 towardSun;
+        uniform vec4 sunColour;
+        uniform float cloudCover;
+        uniform vec3 cloudColour;
+        uniform sampler2D clouds;
+        uniform vec3 sunSide;
+        uniform vec3 sunUp;
+        uniform float sunPass;
+        out vec3 colour;
         void main()
         {
-            colour = vertexColor;
-            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            vec3 dir;
+            if (sunPass > 0.5)
+            {
+                dir = normalize(sunSide * vertexPosition.x + sunUp * vertexPosition.y + towardSun);
+                colour = sunColour.rgb * 1.1;
+            }
+            else
+            {
+                dir = vertexPosition;
+                float h = dir.y;
+                vec3 sky = mix(horizonColour, topColour, sqrt(clamp(h, 0.0, 1.0)));
+                float s = max(dot(dir, towardSun), 0.0);
+                sky += sunColour.rgb * sunColour.a * (0.14 * pow(s, 10.0) + 0.3 * pow(s, 80.0));
+                if (h > 0.0 && cloudCover > 0.0)
+                {
+                    vec2 at = dir.xz / (h + 0.1) * 0.3;
+                    float density = textureLod(clouds, at, 1.0).r;
+                    float edge = 1.0 - cloudCover;
+                    float cover = smoothstep(edge, edge + 0.22, density) * smoothstep(0.0, 0.18, h);
+                    sky = mix(sky, cloudColour * (0.78 + 0.35 * density), cover * 0.92);
+                }
+                colour = sky;
+            }
+            vec4 p = viewRotationProjection * vec4(dir, 1.0);
             // On the far plane: behind everything a camera drew, in front of nothing.
-            gl_Position = vec4(p.xy, p.w, p.w);
+            gl_Position = p.xyww;
         }
         """;
 
+    /// <summary>The lens darkens towards its rim as on the meshes, and tints.</summary>
     internal const string Fragment = """
         #version 330
-        in vec4 colour;
+        in vec3 colour;
+        uniform vec4 lens;
+        uniform vec3 lensTint;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vec4(colour.rgb, 1.0);
+            vec3 sky = colour;
+            if (lens.w > 0.0)
+            {
+                float rim = length(gl_FragCoord.xy - lens.xy) * lens.z;
+                sky *= 1.0 - lens.w * smoothstep(0.5, 1.0, rim);
+            }
+            finalColor = vec4(sky * lensTint, 1.0);
         }
         """;
 
+    private static readonly string[] Uniforms =
+    [
+        "viewRotationProjection", "topColour", "horizonColour", "towardSun", "sunColour", "cloudCover", "cloudColour",
+        "clouds", "sunSide", "sunUp", "sunPass", "lens", "lensTint",
+    ];
+
     private readonly Shader _shader;
+    private readonly int[] _locations;
+    private readonly Mesh _dome;
+    private readonly Mesh _disc;
 
     public SkyBackdrop(Log log)
     {
         _shader = LoadShaderFromMemory(Vertex, Fragment);
         IsValid = IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
+        _locations = new int[Uniforms.Length];
         if (!IsValid)
+        {
             log.Error("The sky shader did not compile; the sky is drawn flat");
+            return;
+        }
+        for (int i = 0; i < Uniforms.Length; i++)
+            _locations[i] = GetShaderLocation(_shader, Uniforms[i]);
+        _dome = MeshUpload.Upload(SkyDomeMesh.Dome(DomeRings, DomeSlices));
+        _disc = MeshUpload.Upload(SkyDomeMesh.Disc(DiscSlices));
     }
 
     public bool IsValid { get; }
@@ -62,7 +126,7 @@ internal sealed class SkyBackdrop : IDisposable
     }
 
     /// <summary>Paints the pixels of a <paramref name="width"/> x <paramref name="height"/> view that no mesh covered.</summary>
-    public void Fill(Camera camera, RenderSettings settings, int width, int height)
+    public unsafe void Fill(Camera camera, RenderSettings settings, in SceneLighting lighting, uint cloudTexture, int width, int height)
     {
         if (!IsValid)
             return;
@@ -70,12 +134,76 @@ internal sealed class SkyBackdrop : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
-        BeginShaderMode(_shader);
-        Gradient(camera, settings, width, height);
-        EndShaderMode();
+        // Seen from inside, the dome's faces turn away.
+        Rlgl.DisableBackfaceCulling();
+        float aspect = width / (float)Math.Max(height, 1);
+        var view = camera.ViewMatrix;
+        view.Translation = Vector3.Zero;
+        var viewRotationProjection = view * ClipSpace.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        Paint(viewRotationProjection, settings, -lighting.Direction, cloudTexture, LitShader.Lens(camera.LensVignette, width, height), camera.LensTint.ToVector3());
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
+    }
+
+    /// <summary>
+    /// Draws the dome and the sun for a camera turned by <paramref name="viewRotationProjection"/> (its view without the
+    /// move to the eye, then its projection, row-vector); the caller sets the depth test, masks and culling.
+    /// </summary>
+    public unsafe void Paint(in Matrix4x4 viewRotationProjection, RenderSettings settings, Vector3 towardSun, uint cloudTexture, Vector4 lens, Vector3 tint)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (!IsValid)
+            return;
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniformMatrix(_locations[0], Matrix4x4.Transpose(viewRotationProjection));
+        Vec3(1, settings.SkyTopColor.ToVector3());
+        Vec3(2, settings.SkyHorizonColor.ToVector3());
+        Vec3(3, towardSun);
+        var sun = settings.SunDiscColor;
+        var sunColour = new Vector4(sun.R, sun.G, sun.B, Math.Clamp(sun.A, 0f, 1f));
+        Rlgl.SetUniform(_locations[4], &sunColour, (int)ShaderUniformDataType.Vec4, 1);
+        Float(5, Math.Clamp(settings.CloudCover, 0f, 1f));
+        Vec3(6, settings.CloudColor.ToVector3());
+        int unit = 0;
+        Rlgl.SetUniform(_locations[7], &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.SetUniform(_locations[11], &lens, (int)ShaderUniformDataType.Vec4, 1);
+        Vec3(12, tint);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(cloudTexture);
+
+        Float(10, 0f);
+        Draw(_dome);
+        if (sunColour.W > 0f && towardSun.Y > -0.05f)
+        {
+            var (side, up) = SunAxes(towardSun, MathF.Tan(Math.Clamp(settings.SunDiscSize, 0.05f, 30f) * MathUtil.Deg2Rad));
+            Vec3(8, side);
+            Vec3(9, up);
+            Float(10, 1f);
+            Draw(_disc);
+        }
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Where the disc's X and Y go: across the sun's direction, <paramref name="radius"/> long.</summary>
+    internal static (Vector3 Side, Vector3 Up) SunAxes(Vector3 towardSun, float radius)
+    {
+        var side = Vector3.Cross(Axes.Up, towardSun);
+        side = side.LengthSquared() < 1e-6f ? Axes.Right : Vector3.Normalize(side);
+        var up = Vector3.Cross(towardSun, side);
+        return (side * radius, up * radius);
+    }
+
+    private static void Draw(Mesh mesh)
+    {
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        unsafe
+        {
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        }
+        Rlgl.DisableVertexArray();
     }
 
     /// <summary>Clears depth alone: with colour writes off the driver leaves colour untouched.</summary>
@@ -107,9 +235,18 @@ internal sealed class SkyBackdrop : IDisposable
         return (int)Math.Clamp(y, -1f, height * 8f);
     }
 
+    private unsafe void Vec3(int uniform, Vector3 value) =>
+        Rlgl.SetUniform(_locations[uniform], &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    private unsafe void Float(int uniform, float value) =>
+        Rlgl.SetUniform(_locations[uniform], &value, (int)ShaderUniformDataType.Float, 1);
+
     public void Dispose()
     {
-        if (IsValid)
-            UnloadShader(_shader);
+        if (!IsValid)
+            return;
+        UnloadShader(_shader);
+        UnloadMesh(_dome);
+        UnloadMesh(_disc);
     }
 }

@@ -17,8 +17,26 @@ internal static class DesktopLauncher
                 w.App.Quit();
         });
 
+    /// <summary>The gallery's run: every layout's pictures, then quit; a picture not written makes the report say so.</summary>
+    public static RunReport RunGallery(World world, LaunchOptions options, TextWriter report)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        DesktopHost? host = null;
+        var gallery = new Gallery.GalleryRun(options.GalleryDirectory!, report, path =>
+        {
+            if (host != null)
+                host.CaptureNextFrame = path;
+        });
+        var result = Run(world, options, gallery.BeforeFrame, gallery.AfterFrame, h => host = h);
+        int missing = gallery.Missing();
+        if (missing > 0)
+            report.WriteLine($"gallery: {missing} pictures were not written (the log says why)");
+        return result with { ScreenshotMissing = missing > 0 || !gallery.Done };
+    }
+
     /// <summary>The window with the caller's own hooks around each frame (the benchmarks' loop).</summary>
-    public static RunReport Run(World world, LaunchOptions options, Action<World>? beforeFrame, Action<World>? afterFrame = null)
+    public static RunReport Run(World world, LaunchOptions options, Action<World>? beforeFrame, Action<World>? afterFrame = null,
+        Action<DesktopHost>? hostReady = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
@@ -55,6 +73,7 @@ internal static class DesktopLauncher
                 ui = null;
             },
         };
+        hostReady?.Invoke(host);
         host.Run(world, new DesktopOptions
         {
             Width = options.Width,

@@ -100,6 +100,9 @@ internal sealed class GameSession : IDisposable
     public void Start(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        // The gallery loads each of its levels itself.
+        if (options.GalleryDirectory != null)
+            return;
         if (options.Level is int level)
         {
             MainMenuUI.levelIndex = level - 1;

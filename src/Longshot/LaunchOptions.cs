@@ -32,6 +32,9 @@ internal sealed record LaunchOptions
     public float? RenderScale { get; init; }
     public string? ScreenshotPath { get; init; }
     public int? ScreenshotAtFrame { get; init; }
+
+    /// <summary><c>--gallery DIR</c>: a briefing and a scoped picture of every layout of both modes go into DIR, then the run quits.</summary>
+    public string? GalleryDirectory { get; init; }
     public bool Offline { get; init; }
 
     /// <summary>Level number 1..60 to open directly in the gameplay scene, skipping the menus.</summary>
@@ -105,6 +108,8 @@ internal sealed record LaunchOptions
         "  --screenshot PATH     save frame --at-frame (default 1) to PATH, a .png file, then quit\n" +
         "                        (with --autoplay, play on to the result)\n" +
         "  --at-frame N          with --screenshot only: the frame to save\n" +
+        "  --gallery DIR         open every layout of both modes, save a briefing and a scoped\n" +
+        "                        picture of each into DIR, then quit\n" +
         "\n" +
         "  --help, -h            this text\n" +
         "  --version             the game's version\n" +
@@ -139,6 +144,7 @@ internal sealed record LaunchOptions
         ["--consent-fail"] = "update, load or show",
         ["--analytics-url"] = "an http or https address",
         ["--render-scale"] = "auto or a scale from 0.5 to 1",
+        ["--gallery"] = "a folder",
     };
 
     private const string IdleBot = "idle";
@@ -146,7 +152,7 @@ internal sealed record LaunchOptions
     /// <summary>Every option the parser takes.</summary>
     public static IReadOnlyCollection<string> OptionNames => ValueOf.Keys;
 
-    private static readonly string[] WindowOnly = ["--width", "--height", "--fullscreen", "--msaa", "--render-scale", "--screenshot", "--at-frame"];
+    private static readonly string[] WindowOnly = ["--width", "--height", "--fullscreen", "--msaa", "--render-scale", "--screenshot", "--at-frame", "--gallery"];
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -275,6 +281,8 @@ internal sealed record LaunchOptions
                 // The window library picks the image format by the file's extension.
                 bool png = !string.IsNullOrWhiteSpace(value) && value.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
                 return png ? o with { ScreenshotPath = value } : null;
+            case "--gallery":
+                return string.IsNullOrWhiteSpace(value) ? null : o with { GalleryDirectory = value };
             case "--ad-latency":
                 return TryNumber(value, 0, 60_000, out long latency) ? o with { AdLatencyMs = (int)latency } : null;
             case "--ad-fill":
@@ -317,12 +325,22 @@ internal sealed record LaunchOptions
             return "--mode needs --level or --autoplay (a level chosen in the menus takes the mode chosen there)";
         if (given.Contains("--levels") && !o.Autoplay)
             return "--levels needs --autoplay";
+        if (o.GalleryDirectory != null)
+        {
+            foreach (string option in GalleryApart)
+            {
+                if (given.Contains(option))
+                    return $"--gallery picks its own levels and pictures, so it cannot be used with {option}";
+            }
+        }
         if (o.ScreenshotAtFrame != null && o.ScreenshotPath == null)
             return "--at-frame needs --screenshot";
         if (o.ScreenshotPath != null && o.Frames < (o.ScreenshotAtFrame ?? 1))
             return $"--at-frame {o.ScreenshotAtFrame ?? 1} comes after the last frame (--frames {o.Frames})";
         return null;
     }
+
+    private static readonly string[] GalleryApart = ["--level", "--mode", "--autoplay", "--levels", "--screenshot", "--at-frame", "--frames"];
 
     private static bool TryNumber(string? text, long min, long max, out long value) =>
         long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

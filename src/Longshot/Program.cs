@@ -54,7 +54,9 @@ internal static class Program
         signals.Attach(world);
         session.Start(options);
         var autoplay = options.Autoplay ? new AutoplayRun(Console.Out, options.Level ?? 0, options.Levels, options.Mode, options.AutoplayIdle) : null;
-        var report = options.Headless ? RunHeadless(world, options, autoplay) : DesktopLauncher.Run(world, options, autoplay);
+        var report = options.Headless ? RunHeadless(world, options, autoplay)
+            : options.GalleryDirectory != null ? DesktopLauncher.RunGallery(world, options, Console.Out)
+            : DesktopLauncher.Run(world, options, autoplay);
         if (signals.Received && report.Ending != RunEnding.WindowFailed)
             report = report with { Ending = RunEnding.Interrupted };
         int code = autoplay?.Finish(world, report.Ending) ?? report.ExitCode;

@@ -20,6 +20,15 @@ public sealed class Camera : Component
     public CameraClearMode ClearMode { get; set; } = CameraClearMode.Sky;
     public Color BackgroundColor { get; set; } = new(0.2f, 0.25f, 0.3f);
 
+    /// <summary>
+    /// How much a lens darkens the view towards a circle as wide as the view's shorter side, 0 (none) to 1; the
+    /// corners beyond the circle are as dark as its rim.
+    /// </summary>
+    public float LensVignette { get; set; }
+
+    /// <summary>A colour the whole view is multiplied by, as a lens's glass tints it.</summary>
+    public Color LensTint { get; set; } = Color.White;
+
     /// <summary>Per layer, the distance beyond which its objects are not drawn; 0 means the far clip.</summary>
     public float[] LayerCullDistances => _layerCullDistances;
 

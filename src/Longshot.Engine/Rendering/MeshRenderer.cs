@@ -9,4 +9,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Unlit meshes ignore the sun and fog (sky shapes, glowing markers).</summary>
     public bool Unlit { get; set; }
+
+    /// <summary>The detail pattern of a lit cube or plane; round shapes stay plain.</summary>
+    public SurfaceTexture Surface { get; set; }
+
+    /// <summary>Metres one repeat of <see cref="Surface"/> spans.</summary>
+    public float SurfaceScale { get; set; } = 2f;
 }

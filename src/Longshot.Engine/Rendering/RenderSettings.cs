@@ -15,6 +15,17 @@ public sealed class RenderSettings
     public Color SkyHorizonColor { get; set; } = new(0.75f, 0.82f, 0.9f);
     public Color GroundColor { get; set; } = new(0.36f, 0.4f, 0.3f);
 
+    /// <summary>The share of the sky clouds cover, 0 (clear) to 1 (overcast).</summary>
+    public float CloudCover { get; set; } = 0.35f;
+
+    public Color CloudColor { get; set; } = new(1f, 1f, 1f);
+
+    /// <summary>The sun's disc in the sky, where the sun's light comes from; its alpha 0 hides it.</summary>
+    public Color SunDiscColor { get; set; } = new(1f, 0.97f, 0.85f);
+
+    /// <summary>Angular radius of the sun's disc in degrees.</summary>
+    public float SunDiscSize { get; set; } = 1.6f;
+
     /// <summary>
     /// The fraction of the window's width and height the 3D view was last drawn at, as the window host chose it;
     /// 1 where nothing draws. Belongs to the host, not the scene: <see cref="Reset"/> leaves it alone.
@@ -35,5 +46,9 @@ public sealed class RenderSettings
         SkyTopColor = d.SkyTopColor;
         SkyHorizonColor = d.SkyHorizonColor;
         GroundColor = d.GroundColor;
+        CloudCover = d.CloudCover;
+        CloudColor = d.CloudColor;
+        SunDiscColor = d.SunDiscColor;
+        SunDiscSize = d.SunDiscSize;
     }
 }

@@ -19,6 +19,8 @@ public static class GameplayScene
     private const float BriefingDistance = 18f;
     private const float ScopeFieldOfView = 10f;
     private const float HeadShotShowSeconds = 1.5f;
+    private const float ScopeVignette = 0.45f;
+    private static readonly Color ScopeTint = new(0.95f, 0.98f, 1f);
 
     /// <summary>The scope's mask draws under the level's HUD and panels.</summary>
     private const int ScopeCanvasOrder = 5;
@@ -46,9 +48,8 @@ public static class GameplayScene
             return;
         }
 
-        world.Render.FogStart = 90f;
-        world.Render.FogEnd = 600f;
-        PropFactory.Sun(world, new Vector3(-50, 35, 0));
+        SettingLooks.Farmland.Apply(world.Render, null);
+        var sun = PropFactory.Sun(world, SettingLooks.Farmland.SunEuler).GetComponent<DirectionalLight>()!;
 
         var control = world.CreateObject("GameplayControl").AddComponent<GameplayControl>();
         control.doPlayCtuscene = cutscenes!;
@@ -83,12 +84,19 @@ public static class GameplayScene
             var scenery = world.CreateObject("Scenery" + i, environment.Transform);
             scenery.SetActive(false);
             LevelScenery.Build(world, layout, scenery.Transform);
+            var lookView = scenery.AddComponent<SettingLookView>();
+            lookView.look = SettingLooks.For(layout.Scenery.Setting);
+            lookView.sun = sun;
             picker.sceneries[i] = scenery;
 
             var rig = PlayerRigFactory.Create(world, ProgressKeys.Kit, layout.PlayerPosition, layout.PlayerHeading, hooks, name: "Player" + i);
             rig.Weapon.bullet = bullet;
             rig.Weapon.zoomFOV = ScopeFieldOfView;
             rig.Cameras.ScopeCamera.FieldOfView = ScopeFieldOfView;
+            rig.Cameras.ScopeCamera.LensVignette = ScopeVignette;
+            rig.Cameras.ScopeCamera.LensTint = ScopeTint;
+            // Far enough for the horizon ring, which the fog mostly hides.
+            rig.Cameras.MainCamera.FarClip = HorizonScenery.Radius + 150f;
             rig.Weapon.Scope = scope;
             rig.Weapon.LastBulletFireSound = rig.Root.GetComponent<AudioSource>();
             rig.Player.crosshairUiImage = crosshair;

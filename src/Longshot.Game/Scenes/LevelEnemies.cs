@@ -23,18 +23,19 @@ public static class LevelEnemies
         group.SetActive(false);
         group.AddComponent<LevelNavigation>().layout = layout;
         var firstWaypoints = Routes(world, layout, group.Transform);
+        var look = SettingLooks.For(layout.Scenery.Setting);
         for (int e = 0; e < layout.Enemies.Count; e++)
         {
             var soldier = layout.Enemies[e];
             string name = "Soldier" + e;
             if (soldier.KitFighter)
-                KitFighterFactory.Create(world, ProgressKeys.Kit, group.Transform, soldier.Position, soldier.Heading, name: "Fighter" + e);
+                KitFighterFactory.Create(world, ProgressKeys.Kit, group.Transform, soldier.Position, soldier.Heading, name: "Fighter" + e, look: look.Fighters);
             else if (soldier.Walks)
-                Spawner(world, group.Transform, soldier, firstWaypoints[soldier.Route], name);
+                Spawner(world, group.Transform, soldier, firstWaypoints[soldier.Route], name, look.Soldiers);
             else if (soldier.Patrols)
-                PatrolSoldier(world, group.Transform, soldier, name);
+                PatrolSoldier(world, group.Transform, soldier, name, look.Soldiers);
             else
-                SoldierFactory.Create(world, group.Transform, soldier.Position, soldier.Heading, headShotClip: HeadShotClip, name: name);
+                SoldierFactory.Create(world, group.Transform, soldier.Position, soldier.Heading, headShotClip: HeadShotClip, name: name, look: look.Soldiers);
         }
         return group;
     }
@@ -84,14 +85,14 @@ public static class LevelEnemies
     }
 
     /// <summary>A spawner with its own hidden soldier to copy, so each walker keeps its own route.</summary>
-    private static void Spawner(World world, Transform group, LayoutSoldier soldier, Waypoint firstWaypoint, string name)
+    private static void Spawner(World world, Transform group, LayoutSoldier soldier, Waypoint firstWaypoint, string name, UniformLook look)
     {
         var spawner = world.CreateObject("SoldierSpawn" + name[7..], group);
         spawner.Transform.Position = soldier.Position;
         spawner.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0f, soldier.Heading, 0f));
         var model = world.CreateObject("SoldierModel", spawner.Transform);
         model.SetActive(false);
-        var enemy = SoldierFactory.Create(world, model.Transform, soldier.Position, soldier.Heading, headShotClip: HeadShotClip, name: name);
+        var enemy = SoldierFactory.Create(world, model.Transform, soldier.Position, soldier.Heading, headShotClip: HeadShotClip, name: name, look: look);
         enemy.GameObject.AddComponent<WaypointNavigator>();
         var spawn = spawner.AddComponent<SoldierSpawn>();
         spawn.soldier = enemy.GameObject;
@@ -99,9 +100,9 @@ public static class LevelEnemies
         spawn.movementSpeed1 = soldier.Speed;
     }
 
-    private static void PatrolSoldier(World world, Transform group, LayoutSoldier soldier, string name)
+    private static void PatrolSoldier(World world, Transform group, LayoutSoldier soldier, string name, UniformLook look)
     {
-        var enemy = SoldierFactory.Create(world, group, soldier.Position, soldier.Heading, headShotClip: HeadShotClip, name: name);
+        var enemy = SoldierFactory.Create(world, group, soldier.Position, soldier.Heading, headShotClip: HeadShotClip, name: name, look: look);
         var root = enemy.GameObject;
         // The agent moves this soldier; the walker only tells the enemy to play its walk.
         var walker = root.GetComponent<CharacterNavigationController>()!;

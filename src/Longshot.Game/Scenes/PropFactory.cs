@@ -36,13 +36,40 @@ public static class PropFactory
         return camera;
     }
 
-    /// <summary>A tree: a trunk and a cone of leaves.</summary>
-    public static GameObject Tree(World world, Vector3 position, float height, Transform? parent = null)
+    private static readonly Color DefaultTrunk = new(0.4f, 0.28f, 0.16f);
+    private static readonly Color DefaultLeaves = new(0.2f, 0.42f, 0.2f);
+
+    /// <summary>A tree: a trunk and two cones of leaves, the upper one a shade lighter, with its shadow.</summary>
+    public static GameObject Tree(World world, Vector3 position, float height, Transform? parent = null) =>
+        Tree(world, position, height, DefaultTrunk, DefaultLeaves, parent);
+
+    public static GameObject Tree(World world, Vector3 position, float height, Color trunk, Color leaves, Transform? parent = null)
     {
         var root = world.CreateObject("Tree", parent);
         root.Transform.LocalPosition = position;
-        Mesh(world, "Trunk", PrimitiveShape.Cylinder, new Vector3(0, height * 0.2f, 0), new Vector3(0.4f, height * 0.4f, 0.4f), new Color(0.4f, 0.28f, 0.16f), root.Transform);
-        Mesh(world, "Leaves", PrimitiveShape.Cone, new Vector3(0, height * 0.6f, 0), new Vector3(height * 0.45f, height * 0.7f, height * 0.45f), new Color(0.2f, 0.42f, 0.2f), root.Transform);
+        Mesh(world, "Trunk", PrimitiveShape.Cylinder, new Vector3(0, height * 0.2f, 0), new Vector3(0.4f, height * 0.4f, 0.4f), trunk, root.Transform);
+        Mesh(world, "Leaves", PrimitiveShape.Cone, new Vector3(0, height * 0.55f, 0), new Vector3(height * 0.45f, height * 0.6f, height * 0.45f), leaves, root.Transform);
+        var top = Color.Lerp(leaves, Color.White, 0.08f);
+        Mesh(world, "LeavesTop", PrimitiveShape.Cone, new Vector3(0, height * 0.8f, 0), new Vector3(height * 0.32f, height * 0.4f, height * 0.32f), top, root.Transform);
+        Shadow(root, height * 0.25f, position.Y, 0.45f);
         return root;
+    }
+
+    /// <summary>Draws the object's mesh with <paramref name="surface"/>, one repeat every <paramref name="metres"/>.</summary>
+    public static void Surface(GameObject go, SurfaceTexture surface, float metres)
+    {
+        var renderer = go.GetComponent<MeshRenderer>()!;
+        renderer.Surface = surface;
+        renderer.SurfaceScale = metres;
+    }
+
+    /// <summary>A soft shadow of <paramref name="radius"/> on the ground at <paramref name="groundHeight"/> under the object.</summary>
+    public static BlobShadow Shadow(GameObject go, float radius, float groundHeight, float strength)
+    {
+        var shadow = go.AddComponent<BlobShadow>();
+        shadow.Radius = radius;
+        shadow.GroundHeight = groundHeight;
+        shadow.Strength = strength;
+        return shadow;
     }
 }

@@ -29,8 +29,8 @@ public static class SoldierClips
         pose.SetOffset(HumanoidBones.Hips, new Vector3(0f, 0.005f * breath, 0f));
         pose.SetRotation(HumanoidBones.UpperArmL, pitch: 2f * breath, roll: -2f);
         pose.SetRotation(HumanoidBones.UpperArmR, pitch: 2f * breath, roll: 2f);
-        pose.SetRotation(HumanoidBones.LowerArmL, pitch: 6f);
-        pose.SetRotation(HumanoidBones.LowerArmR, pitch: 6f);
+        pose.SetRotation(HumanoidBones.LowerArmL, pitch: 2f);
+        pose.SetRotation(HumanoidBones.LowerArmR, pitch: 2f);
     }
 
     private static void EvaluateWalk(float time, BonePose pose)
@@ -39,7 +39,8 @@ public static class SoldierClips
         float swing = MathF.Sin(phase);
         const float LegSwing = 28f;
         const float KneeBend = 40f;
-        const float ArmSwing = 22f;
+        // The rifle in both hands keeps the arms close.
+        const float ArmSwing = 5f;
 
         pose.SetRotation(HumanoidBones.UpperLegL, pitch: LegSwing * swing);
         pose.SetRotation(HumanoidBones.UpperLegR, pitch: -LegSwing * swing);
@@ -51,8 +52,8 @@ public static class SoldierClips
 
         pose.SetRotation(HumanoidBones.UpperArmL, pitch: -ArmSwing * swing);
         pose.SetRotation(HumanoidBones.UpperArmR, pitch: ArmSwing * swing);
-        pose.SetRotation(HumanoidBones.LowerArmL, pitch: 12f + 8f * MathF.Max(0f, -swing));
-        pose.SetRotation(HumanoidBones.LowerArmR, pitch: 12f + 8f * MathF.Max(0f, swing));
+        pose.SetRotation(HumanoidBones.LowerArmL, pitch: 3f * MathF.Max(0f, -swing));
+        pose.SetRotation(HumanoidBones.LowerArmR, pitch: 3f * MathF.Max(0f, swing));
 
         // Two bobs per stride: highest as the legs pass under the body, lowest at full stride.
         pose.SetOffset(HumanoidBones.Hips, new Vector3(0f, 0.03f * MathF.Abs(MathF.Cos(phase)) - 0.015f, 0f));

@@ -36,6 +36,9 @@ internal sealed class AutoplayBot
 
     /// <summary>Presses Start (and closes the tutorial), then does nothing: a run that shows how a level is lost.</summary>
     public bool Idle { get; init; }
+
+    /// <summary>Scopes and aims as usual but never fires: the view a player has just before the shot.</summary>
+    public bool HoldFire { get; init; }
     private readonly List<CharacterDamage> _fighters = new();
     private readonly PointerHand _hand = new();
     private readonly MenuNavigator _menu;
@@ -125,7 +128,7 @@ internal sealed class AutoplayBot
             move = Vector2.Normalize(move) * MaxMousePixels;
         world.Input.AddMouseDelta(move);
 
-        if (MathF.Abs(errorX) < AimTolerance && MathF.Abs(errorY) < AimTolerance && CrosshairOn(world, camera, body))
+        if (!HoldFire && MathF.Abs(errorX) < AimTolerance && MathF.Abs(errorY) < AimTolerance && CrosshairOn(world, camera, body))
             world.Input.TapAction(InputAction.Fire);
     }
 

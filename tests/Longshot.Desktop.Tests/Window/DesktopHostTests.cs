@@ -50,10 +50,11 @@ public sealed class DesktopHostTests : IDisposable
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours(step: 16) >= 20, "the frame is nearly blank");
 
-        // Sky: the top colour overhead, lighter towards the horizon.
+        // Sky: the top colour overhead fading to the horizon colour, by how high each pixel looks.
         var top = shot[640, 2];
         var lowSky = shot[640, 200];
-        AssertNear(_world.Render.SkyTopColor, top);
+        float height = camera.ScreenPointToRay(new Vector2(640, 2)).Direction.Y;
+        AssertNear(Color.Lerp(_world.Render.SkyHorizonColor, _world.Render.SkyTopColor, MathF.Sqrt(height)), top);
         Assert.True(lowSky.R > top.R + 20, $"no sky gradient: top {top}, low sky {lowSky}");
 
         // The centre box is red and lit beyond ambient alone.
@@ -115,6 +116,8 @@ public sealed class DesktopHostTests : IDisposable
         var sun = _world.CreateObject("Sun");
         sun.Transform.LookAt(new Vector3(-0.3f, -1f, -0.6f));
         sun.AddComponent<DirectionalLight>();
+        // A clear sky, so its colour is the gradient's alone.
+        _world.Render.CloudCover = 0f;
 
         AddBox("Ground", PrimitiveShape.Plane, new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100), new Color(0.3f, 0.45f, 0.25f));
         AddBox("Red", PrimitiveShape.Cube, new Vector3(0, 0.5f, 0), new Vector3(1.4f, 1.4f, 1.4f), BoxRed).Transform.LocalEulerAngles = new Vector3(0, 35, 0);

@@ -17,8 +17,11 @@ public sealed class LevelSceneryTests
 
         var renderers = new List<MeshRenderer>();
         world.Objects.FindComponents(renderers, includeInactive: true);
-        // A fail zone is marked by its ground patch and four posts.
-        int expected = 1 + layout.Scenery.Cover.Count + 2 * (layout.Scenery.Buildings.Count + layout.Scenery.Trees.Count) + 5 * layout.FailZones.Count;
+        // A fail zone is marked by its ground patch and four posts; a tree is a trunk and two cones; the horizon ring has its own.
+        var horizon = environment.Transform.Find("Horizon");
+        Assert.NotNull(horizon);
+        int expected = 1 + layout.Scenery.Cover.Count + 2 * layout.Scenery.Buildings.Count + 3 * layout.Scenery.Trees.Count
+            + 5 * layout.FailZones.Count + horizon.ChildCount;
         Assert.NotEmpty(layout.FailZones);
         Assert.Equal(expected, renderers.Count);
         Assert.All(renderers, r => Assert.True(r.Transform.IsChildOf(environment.Transform)));

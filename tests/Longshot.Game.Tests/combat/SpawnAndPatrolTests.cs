@@ -154,7 +154,8 @@ public sealed class SpawnAndPatrolTests
         Assert.Equal(Enemy.State.Walk, enemy.currState);
         Assert.True(enemy.Transform.Position.X > 0.5f);
 
-        scene.Shoot(enemy);
+        // Side on, the rifle arm covers the spine.
+        scene.Shoot(enemy, "Head");
         scene.RunFrames(1);
         var fallen = enemy.Transform.Position;
         scene.RunSeconds(2f);

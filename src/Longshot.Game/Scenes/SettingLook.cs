@@ -1,0 +1,69 @@
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Kit;
+
+namespace Longshot.Game.Scenes;
+
+/// <summary>How one <see cref="LevelSetting"/> looks: its ground, buildings, trees, horizon, sky, fog, light and uniforms.</summary>
+public sealed record SettingLook
+{
+    public required Color Ground { get; init; }
+    public required SurfaceTexture GroundSurface { get; init; }
+    public float GroundScale { get; init; } = 4f;
+
+    public required Color Walls { get; init; }
+    public required SurfaceTexture WallSurface { get; init; }
+    public required Color Roof { get; init; }
+    public required SurfaceTexture RoofSurface { get; init; }
+    public required Color Cover { get; init; }
+    public required SurfaceTexture CoverSurface { get; init; }
+    public required Color Trunk { get; init; }
+    public required Color Leaves { get; init; }
+
+    public required HorizonKind Horizon { get; init; }
+    public required Color HorizonColor { get; init; }
+
+    public required Color SkyTop { get; init; }
+    public required Color SkyHorizon { get; init; }
+    public required Color Fog { get; init; }
+    public required float FogStart { get; init; }
+    public required float FogEnd { get; init; }
+    public required float CloudCover { get; init; }
+    public Color Clouds { get; init; } = Color.White;
+
+    public required Color Sun { get; init; }
+    public float SunIntensity { get; init; } = 1f;
+
+    /// <summary>The sun's height above the horizon and its compass bearing, in degrees.</summary>
+    public required Vector2 SunAngles { get; init; }
+
+    public required Color Ambient { get; init; }
+
+    public required UniformLook Soldiers { get; init; }
+    public required UniformLook Fighters { get; init; }
+
+    /// <summary>The sun object's turn for <see cref="SunAngles"/>: its forward is the way the light travels.</summary>
+    public Vector3 SunEuler => new(-SunAngles.X, SunAngles.Y, 0f);
+
+    /// <summary>Sets the sky, fog and ambient light of the world, and the sun's colour and direction.</summary>
+    public void Apply(RenderSettings render, DirectionalLight? sun)
+    {
+        ArgumentNullException.ThrowIfNull(render);
+        render.GroundColor = Ground;
+        render.SkyTopColor = SkyTop;
+        render.SkyHorizonColor = SkyHorizon;
+        render.FogEnabled = true;
+        render.FogColor = Fog;
+        render.FogStart = FogStart;
+        render.FogEnd = FogEnd;
+        render.AmbientColor = Ambient;
+        render.CloudCover = CloudCover;
+        render.CloudColor = Clouds;
+        render.SunDiscColor = Sun;
+        if (sun == null)
+            return;
+        sun.Color = Sun;
+        sun.Intensity = SunIntensity;
+        sun.Transform.EulerAngles = SunEuler;
+    }
+}
