@@ -60,7 +60,7 @@ internal static class SurfacePatterns
             case SurfaceTexture.Grass:
             {
                 float patches = TileNoise.Fractal(u, v, 4, 3, seed);
-                float blades = TileNoise.Value(u, v * 0.25f + TileNoise.Value(u, v, 8, seed + 3) * 0.1f, 64, seed + 1);
+                float blades = TileNoise.Value(u, v + TileNoise.Value(u, v, 8, seed + 3) * 0.1f, 64, 16, seed + 1);
                 float fine = TileNoise.Value(u, v, 32, seed + 2);
                 float l = 0.9f + 0.16f * (patches - 0.5f) + 0.24f * (blades - 0.5f) + 0.16f * (fine - 0.5f);
                 float dry = Math.Clamp((patches - 0.6f) * 1.5f, 0f, 1f);
@@ -99,11 +99,15 @@ internal static class SurfacePatterns
             case SurfaceTexture.Brick:
             {
                 const int rows = 8, perRow = 4;
-                float row = v * rows;
+                // Half a course in, so no joint falls on the repeat's edge.
+                float row = v * rows + 0.5f;
                 int r = (int)row;
-                float across = u * perRow + (r % 2) * 0.5f;
+                float fv = row - r;
+                r %= rows;
+                // A quarter brick in, so no joint falls on the repeat's edge.
+                float across = u * perRow + 0.25f + (r % 2) * 0.5f;
                 int brick = (int)across;
-                float fu = across - brick, fv = row - r;
+                float fu = across - brick;
                 bool mortar = fv < 0.12f || fu < 0.05f;
                 float tone = TileNoise.Hash(brick % perRow, r, seed);
                 float grit = 0.1f * (TileNoise.Value(u, v, 64, seed + 1) - 0.5f);
@@ -115,11 +119,13 @@ internal static class SurfacePatterns
             case SurfaceTexture.RoofTiles:
             {
                 const int rows = 6, perRow = 8;
-                float row = v * rows;
+                float row = v * rows + 0.5f;
                 int r = (int)row;
-                float across = u * perRow + (r % 2) * 0.5f;
+                float fv = row - r;
+                r %= rows;
+                float across = u * perRow + 0.25f + (r % 2) * 0.5f;
                 int tile = (int)across;
-                float fv = row - r, fu = across - tile;
+                float fu = across - tile;
                 float lip = 0.7f + 0.5f * fv;
                 float edge = fu < 0.06f ? 0.75f : 1f;
                 float tone = 0.9f + 0.2f * TileNoise.Hash(tile % perRow, r, seed);
@@ -129,10 +135,11 @@ internal static class SurfacePatterns
             case SurfaceTexture.Planks:
             {
                 const int planks = 5;
-                float across = u * planks;
+                float across = u * planks + 0.5f;
                 int plank = (int)across;
                 float fu = across - plank;
-                float grain = TileNoise.Value(u * 8f, v * 0.5f + plank * 0.37f, 16, seed + plank);
+                plank %= planks;
+                float grain = TileNoise.Value(u, v + plank * 0.37f, 128, 8, seed + plank);
                 float rings = MathF.Sin((grain * 6f + fu * 2f) * MathF.Tau) * 0.5f + 0.5f;
                 float tone = 0.85f + 0.25f * TileNoise.Hash(plank, 0, seed);
                 float gap = fu < 0.05f ? 0.45f : 1f;
@@ -142,7 +149,7 @@ internal static class SurfacePatterns
             case SurfaceTexture.Metal:
             {
                 float ridge = MathF.Cos(u * 10f * MathF.Tau) * 0.5f + 0.5f;
-                float brushed = TileNoise.Value(u, v * 0.1f, 64, seed);
+                float brushed = TileNoise.Value(u, v, 64, 4, seed);
                 float rust = Math.Clamp((TileNoise.Fractal(u, v, 4, 4, seed + 1) - 0.62f) * 4f, 0f, 1f);
                 float l = 0.86f + 0.2f * ridge + 0.08f * (brushed - 0.5f);
                 return (l * (1f + 0.25f * rust), l * (1f - 0.1f * rust), l * (1f - 0.35f * rust));

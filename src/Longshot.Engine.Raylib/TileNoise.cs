@@ -4,13 +4,16 @@ namespace Longshot.Engine.Raylib;
 internal static class TileNoise
 {
     /// <summary>Noise 0..1 at (<paramref name="u"/>, <paramref name="v"/>) in 0..1, with <paramref name="cells"/> cells across a repeat.</summary>
-    public static float Value(float u, float v, int cells, int seed)
+    public static float Value(float u, float v, int cells, int seed) => Value(u, v, cells, cells, seed);
+
+    /// <summary>As the square version, with cells of another count down than across: streaks.</summary>
+    public static float Value(float u, float v, int cellsAcross, int cellsDown, int seed)
     {
-        float x = u * cells, y = v * cells;
+        float x = u * cellsAcross, y = v * cellsDown;
         int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
         float fx = Smooth(x - x0), fy = Smooth(y - y0);
-        float a = Lattice(x0, y0, cells, seed), b = Lattice(x0 + 1, y0, cells, seed);
-        float c = Lattice(x0, y0 + 1, cells, seed), d = Lattice(x0 + 1, y0 + 1, cells, seed);
+        float a = Lattice(x0, y0, cellsAcross, cellsDown, seed), b = Lattice(x0 + 1, y0, cellsAcross, cellsDown, seed);
+        float c = Lattice(x0, y0 + 1, cellsAcross, cellsDown, seed), d = Lattice(x0 + 1, y0 + 1, cellsAcross, cellsDown, seed);
         return Lerp(Lerp(a, b, fx), Lerp(c, d, fx), fy);
     }
 
@@ -39,8 +42,8 @@ internal static class TileNoise
         }
     }
 
-    private static float Lattice(int x, int y, int cells, int seed) =>
-        Hash(((x % cells) + cells) % cells, ((y % cells) + cells) % cells, seed);
+    private static float Lattice(int x, int y, int across, int down, int seed) =>
+        Hash(((x % across) + across) % across, ((y % down) + down) % down, seed);
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 

@@ -38,8 +38,8 @@ public static class HorizonScenery
                 case HorizonKind.Skyline:
                     for (int k = 0; k < 3; k++)
                     {
-                        float h = 8f + 22f * TileHash(i * 3 + k, 4);
-                        float w = 14f + 20f * TileHash(i * 3 + k, 5);
+                        float h = 5f + 14f * TileHash(i * 3 + k, 4);
+                        float w = 16f + 26f * TileHash(i * 3 + k, 5);
                         var side = new Vector3(MathF.Cos(bearing), 0f, -MathF.Sin(bearing)) * ((k - 1) * 36f);
                         var block = PropFactory.Mesh(world, "Block", PrimitiveShape.Cube, at + side + new Vector3(0f, h * 0.5f, 0f),
                             new Vector3(w, h, 24f), tint, ring.Transform);

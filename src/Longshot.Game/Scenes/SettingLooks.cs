@@ -169,7 +169,7 @@ public static class SettingLooks
         Sun = new Color(1f, 0.62f, 0.36f),
         SunIntensity = 0.9f,
         SunAngles = new(7f, 60f),
-        Ambient = new Color(0.32f, 0.3f, 0.4f),
+        Ambient = new Color(0.38f, 0.35f, 0.45f),
         Soldiers = new UniformLook(new Color(0.26f, 0.27f, 0.3f), new Color(0.12f, 0.12f, 0.14f), new Color(0.2f, 0.21f, 0.23f), Black),
         Fighters = new UniformLook(new Color(0.42f, 0.12f, 0.1f), new Color(0.12f, 0.08f, 0.07f), new Color(0.1f, 0.1f, 0.1f), Black),
     };
