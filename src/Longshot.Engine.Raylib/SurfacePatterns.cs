@@ -98,18 +98,10 @@ internal static class SurfacePatterns
             }
             case SurfaceTexture.Brick:
             {
-                const int rows = 8, perRow = 4;
-                // Half a course in, so no joint falls on the repeat's edge.
-                float row = v * rows + 0.5f;
-                int r = (int)row;
-                float fv = row - r;
-                r %= rows;
-                // A quarter brick in, so no joint falls on the repeat's edge.
-                float across = u * perRow + 0.25f + (r % 2) * 0.5f;
-                int brick = (int)across;
-                float fu = across - brick;
+                const int perRow = 4;
+                var (r, brick, fu, fv) = Course(u, v, 8, perRow);
                 bool mortar = fv < 0.12f || fu < 0.05f;
-                float tone = TileNoise.Hash(brick % perRow, r, seed);
+                float tone = TileNoise.Hash(brick, r, seed);
                 float grit = 0.1f * (TileNoise.Value(u, v, 64, seed + 1) - 0.5f);
                 if (mortar)
                     return (1.25f + grit, 1.22f + grit, 1.15f + grit);
@@ -118,17 +110,10 @@ internal static class SurfacePatterns
             }
             case SurfaceTexture.RoofTiles:
             {
-                const int rows = 6, perRow = 8;
-                float row = v * rows + 0.5f;
-                int r = (int)row;
-                float fv = row - r;
-                r %= rows;
-                float across = u * perRow + 0.25f + (r % 2) * 0.5f;
-                int tile = (int)across;
-                float fu = across - tile;
+                var (r, tile, fu, fv) = Course(u, v, 6, 8);
                 float lip = 0.7f + 0.5f * fv;
                 float edge = fu < 0.06f ? 0.75f : 1f;
-                float tone = 0.9f + 0.2f * TileNoise.Hash(tile % perRow, r, seed);
+                float tone = 0.9f + 0.2f * TileNoise.Hash(tile, r, seed);
                 float l = lip * edge * tone + 0.08f * (TileNoise.Value(u, v, 64, seed + 1) - 0.5f);
                 return (l, l, l);
             }
@@ -164,6 +149,21 @@ internal static class SurfacePatterns
             default:
                 return (1f, 1f, 1f);
         }
+    }
+
+    /// <summary>
+    /// Which piece of a bonded course (bricks, tiles) holds (u, v), every other row shifted by half a piece, and where
+    /// in the piece it lies. Rows start half a row in and pieces a quarter in, so no joint falls on the repeat's edge.
+    /// </summary>
+    private static (int Row, int Piece, float Across, float Down) Course(float u, float v, int rows, int perRow)
+    {
+        float row = v * rows + 0.5f;
+        int r = (int)row;
+        float down = row - r;
+        r %= rows;
+        float along = u * perRow + 0.25f + (r % 2) * 0.5f;
+        int piece = (int)along;
+        return (r, piece % perRow, along - piece, down);
     }
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
