@@ -37,6 +37,14 @@ public static class RifleModel
         var alongBarrel = new Vector3(90f, 0f, 0f);
         Part(world, rifle, "Barrel", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, -0.5f), new Vector3(0.025f, 0.5f, 0.025f), alongBarrel, RiflePart.Metal, 4);
         Part(world, rifle, "ScopeTube", PrimitiveShape.Cylinder, new Vector3(0f, 0.08f, -0.08f), new Vector3(0.045f, 0.3f, 0.045f), alongBarrel, RiflePart.Metal, 5);
+        // The scope's bell at each end, its two mounts, the magazine under the action and the bolt's knob.
+        Part(world, rifle, "ScopeBellFront", PrimitiveShape.Cylinder, new Vector3(0f, 0.08f, -0.25f), new Vector3(0.06f, 0.06f, 0.06f), alongBarrel, RiflePart.Metal, 6);
+        Part(world, rifle, "ScopeBellRear", PrimitiveShape.Cylinder, new Vector3(0f, 0.08f, 0.08f), new Vector3(0.055f, 0.05f, 0.055f), alongBarrel, RiflePart.Metal, 7);
+        Part(world, rifle, "ScopeMountFront", PrimitiveShape.Cube, new Vector3(0f, 0.05f, -0.15f), new Vector3(0.03f, 0.03f, 0.02f), Vector3.Zero, RiflePart.Metal, 8);
+        Part(world, rifle, "ScopeMountRear", PrimitiveShape.Cube, new Vector3(0f, 0.05f, 0f), new Vector3(0.03f, 0.03f, 0.02f), Vector3.Zero, RiflePart.Metal, 9);
+        Part(world, rifle, "Magazine", PrimitiveShape.Cube, new Vector3(0f, -0.07f, -0.1f), new Vector3(0.045f, 0.08f, 0.09f), Vector3.Zero, RiflePart.Metal, 10);
+        Part(world, rifle, "BoltKnob", PrimitiveShape.Sphere, new Vector3(0.055f, 0.01f, 0.03f), new Vector3(0.025f), Vector3.Zero, RiflePart.Metal, 11);
+        Part(world, rifle, "Forend", PrimitiveShape.Cube, new Vector3(0f, -0.035f, -0.3f), new Vector3(0.055f, 0.05f, 0.2f), Vector3.Zero, RiflePart.Furniture, 12);
 
         var muzzle = world.CreateObject("Muzzle", rifle.Transform);
         muzzle.Layer = KitLayers.WeaponModel;

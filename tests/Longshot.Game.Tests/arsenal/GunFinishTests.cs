@@ -34,7 +34,8 @@ public sealed class GunFinishTests
         Assert.NotEmpty(setter.skinnedMeshRenderers);
         Assert.All(setter.skinnedMeshRenderers, skin => Assert.Equal(finish, skin.Material!.Name));
         var rifle = ActiveRifle(game);
-        Assert.Equal(5, rifle.Length);
+        // Every part of the model wears it.
+        Assert.Equal(RifleModel.Create(game.World, null).GetComponentsInChildren<RifleSkin>().Count(), rifle.Length);
         Assert.All(rifle, skin => Assert.Equal(finish, skin.Material!.Name));
         Assert.Equal(warned ? 1 : 0, game.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.Contains("\"CurrentGun\"", StringComparison.Ordinal)));
         // Nothing writes the key back: the menu's choice stays as it was.
