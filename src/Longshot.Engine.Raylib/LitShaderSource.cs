@@ -27,10 +27,13 @@ internal static class LitShaderSource
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float unlit;
+        uniform sampler2D surface;
+        uniform float textured;
 
         out vec3 litColor;
         out vec3 eyeOffset;
         out vec2 surfaceUv;
+        out float broadShade;
 
         void main()
         {
@@ -55,14 +58,16 @@ internal static class LitShaderSource
             vec3 facing = abs(vertexNormal);
             surfaceUv = facing.x >= facing.y && facing.x >= facing.z ? metres.zy
                 : facing.y >= facing.z ? metres.xz : metres.xy;
+            // The coarse noise changes slowly: read per vertex of the finely cut plane, not per pixel.
+            broadShade = textured > 0.5 ? textureLod(surface, surfaceUv * 0.0625, 2.0).a : 0.5;
             gl_Position = viewProjection * world;
         }
         """;
 
     /// <summary>
     /// Fog is <c>clamp(distance * fogScale.x + fogScale.y, 0, 1)</c>; unlit meshes get (0, 0): none. The pattern's
-    /// colour is read once at the face's own scale and its alpha once at a sixteenth of it, which breaks up the repeat
-    /// over a field. The lens darkens towards its rim: <c>lens</c> is the centre in pixels, one over the radius, and
+    /// colour is read once a pixel at the face's own scale; its alpha, read per vertex at a sixteenth of it, breaks up
+    /// the repeat over a field. The lens darkens towards its rim: <c>lens</c> is the centre in pixels, one over the radius, and
     /// the strength (0 skips it).
     /// </summary>
     public const string Fragment = """
@@ -70,6 +75,7 @@ internal static class LitShaderSource
         in vec3 litColor;
         in vec3 eyeOffset;
         in vec2 surfaceUv;
+        in float broadShade;
 
         uniform vec3 fogColor;
         uniform vec2 fogScale;
@@ -86,8 +92,7 @@ internal static class LitShaderSource
             if (textured > 0.5)
             {
                 vec3 detail = texture(surface, surfaceUv).rgb * 1.25;
-                float broad = texture(surface, surfaceUv * 0.0625).a;
-                colour *= detail * (0.8 + 0.4 * broad);
+                colour *= detail * (0.8 + 0.4 * broadShade);
             }
             float fog = clamp(length(eyeOffset) * fogScale.x + fogScale.y, 0.0, 1.0);
             colour = mix(colour, fogColor, fog);

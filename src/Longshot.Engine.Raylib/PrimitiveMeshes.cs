@@ -17,12 +17,20 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>Slots in <see cref="this[int]"/>, one per drawable mesh.</summary>
     public const int SlotCount = FirstRound + 3 * MeshDetails.Count;
 
+    /// <summary>Rows and columns the plane is cut into.</summary>
+    public const int PlaneCuts = 24;
+
     private readonly Mesh[] _meshes = new Mesh[SlotCount];
+
+    /// <summary>The plane in two triangles, for what has nothing to vary across it.</summary>
+    public Mesh Quad { get; }
 
     public PrimitiveMeshes()
     {
         _meshes[Cube] = GenMeshCube(1f, 1f, 1f);
-        _meshes[Plane] = GenMeshPlane(1f, 1f, 1, 1);
+        // Cut finely enough for the per-vertex coarse noise of a patterned field to vary across it.
+        _meshes[Plane] = GenMeshPlane(1f, 1f, PlaneCuts, PlaneCuts);
+        Quad = GenMeshPlane(1f, 1f, 1, 1);
         for (int d = 0; d < MeshDetails.Count; d++)
         {
             var detail = (MeshDetail)d;
@@ -56,5 +64,7 @@ internal sealed class PrimitiveMeshes : IDisposable
                 UnloadMesh(_meshes[i]);
             _meshes[i] = default;
         }
+        if (Quad.VaoId != 0)
+            UnloadMesh(Quad);
     }
 }

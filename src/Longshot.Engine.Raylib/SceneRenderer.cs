@@ -36,7 +36,7 @@ internal sealed class SceneRenderer : IDisposable
         _shader = new LitShader(log);
         _sky = new SkyBackdrop(log);
         _surfaces = new SurfaceTextures();
-        _shadows = new BlobShadows(log, _meshes[PrimitiveMeshes.Slot(PrimitiveShape.Plane, MeshDetail.Near)]);
+        _shadows = new BlobShadows(log, _meshes.Quad);
         for (int i = 0; i < PrimitiveMeshes.SlotCount; i++)
         {
             _lit[i] = new InstanceBatch(_meshes[i]);
