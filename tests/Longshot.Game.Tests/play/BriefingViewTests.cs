@@ -15,7 +15,7 @@ public sealed class BriefingViewTests
 
     /// <summary>
     /// Every layout's target soldier, from its feet to its head, stands inside the briefing camera's view with nothing
-    /// the layout places in front of it. The briefing of level 3 once looked past its target at ground and a roof.
+    /// the layout places in front of it. A briefing framed from another layout's side once showed ground and a roof.
     /// </summary>
     [Theory]
     [MemberData(nameof(ShippedLayouts))]
