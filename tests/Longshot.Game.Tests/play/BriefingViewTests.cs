@@ -48,6 +48,25 @@ public sealed class BriefingViewTests
         Assert.True(tall > screen.Height * 0.08f, $"the target is {tall} pixels tall in the briefing");
     }
 
+    /// <summary>A house between the player and the target: the briefing looks round it rather than at its wall.</summary>
+    [Fact]
+    public void AHouseInTheWay_TurnsTheBriefingCameraRoundTheTarget()
+    {
+        var target = new Vector3(0f, 1f, -60f);
+        var house = new SceneryBox(new Vector3(0f, 0f, -48f), new Vector3(10f, 8f, 6f));
+        var layout = new LevelLayout(0, "Take out the guard.", 1, new Vector3(0f, 0f, 30f), 0f, target,
+            [new LayoutSoldier(new Vector3(0f, 0f, -60f), 180f, false)],
+            new LayoutScenery(new Color(0.4f, 0.5f, 0.3f), [], [house], []), [], []);
+        var straight = new Vector3(0f, 0f, 1f) * BriefingFraming.Distance + new Vector3(0f, 3.5f, 0f);
+        Assert.False(BriefingFraming.IsClear(layout, target + straight, target), "the fixture's house does not stand in the way");
+
+        var offset = BriefingFraming.Offset(layout);
+
+        Assert.NotEqual(straight, offset);
+        Assert.True(BriefingFraming.IsClear(layout, target + offset, target));
+        Assert.True(offset.Z > 0f, "the camera left the player's side of the target");
+    }
+
     [Fact]
     public void TheMarker_RingsTheTargetThroughTheBriefing_ThenFadesOnceStartIsPressed()
     {
