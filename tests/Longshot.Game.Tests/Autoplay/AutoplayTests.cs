@@ -121,28 +121,27 @@ public class AutoplayTests
     }
 
     /// <summary>
-    /// Left alone, each kind of threat loses its level: the valley's raiders reach the red zone, the depot's two
-    /// fighters shoot the player down, and in the time mode the countdown runs out.
+    /// Left alone, each kind of threat loses its level: the village's fighter shoots the player down, the farm's
+    /// courier (time mode, which has no fighter there) reaches the red zone, and the countdown runs out.
     /// </summary>
     [Theory]
-    [InlineData(4, 0, 60)]
-    [InlineData(3, 0, 60)]
-    [InlineData(1, 1, 20)]
-    public void IdleBot_PressesStart_ThenLosesTheLevel(int levelNumber, int mode, int withinSeconds)
+    [InlineData(3, 0, 60, "fighter")]
+    [InlineData(1, 1, 120, "zone")]
+    [InlineData(1, 1, 20, "clock")]
+    public void IdleBot_PressesStart_ThenLosesTheLevel(int levelNumber, int mode, int withinSeconds, string threat)
     {
-        // The countdown is cut to ten seconds, so the test does not wait five minutes for it.
+        // For the clock, the countdown is cut to ten seconds, so the test does not wait five minutes for it.
+        bool cutClock = threat == "clock";
         var (result, game) = Play(levelNumber, maxFrames: 60 * withinSeconds, mode: mode, idle: true,
-            afterFrame: world => { if (Timer.instance is { decreaseTimer: true, timeLeft: > 10f } timer) timer.timeLeft = 10f; });
+            afterFrame: world => { if (cutClock && Timer.instance is { decreaseTimer: true, timeLeft: > 10f } timer) timer.timeLeft = 10f; });
         using var _ = game;
 
         Assert.NotNull(result);
         Assert.False(result.Won, result.ToString());
         Assert.Equal(0, result.Kills);
         Assert.Equal(1, game.Store.GetInt("death"));
-        if (mode == 1)
-            Assert.Equal(0f, Timer.instance!.timeLeft);
-        // Only the depot's fighters kill the player; elsewhere a zone or the clock ends the level.
-        Assert.Equal(levelNumber == 3, FPSPlayer.instance!.dead);
+        Assert.Equal(cutClock, Timer.instance is { timeLeft: <= 0f });
+        Assert.Equal(threat == "fighter", FPSPlayer.instance!.dead);
     }
 
     [Fact]
