@@ -33,8 +33,8 @@ internal static class CrowdLayout
         enemies.Add("{\"position\": [-45, 0, -80], \"heading\": 180, \"kitFighter\": true}");
         enemies.Add("{\"position\": [45, 0, -80], \"heading\": 180, \"kitFighter\": true}");
         var json = new StringBuilder();
-        json.Append(CultureInfo.InvariantCulture, $"{{\"objective\": \"Bench crowd\", \"enemyTotal\": {enemies.Count},");
-        json.Append("\"player\": {\"position\": [0, 0, 0], \"heading\": 0}, \"briefingTarget\": [0, 1, -80],");
+        json.Append(CultureInfo.InvariantCulture, $"{{\"setting\": \"Farmland\", \"objective\": \"Bench crowd\", \"enemyTotal\": {enemies.Count},");
+        json.Append("\"player\": {\"position\": [0, 0, 0], \"heading\": 0}, \"briefingTarget\": [45, 1, -80],");
         json.Append("\"enemies\": [").AppendJoin(", ", enemies).Append("], \"routes\": [").AppendJoin(", ", routes).Append("],");
         json.Append("\"failZones\": [{\"position\": [0, 1, -55], \"size\": [30, 2, 6]}],");
         json.Append("\"scenery\": {\"ground\": [0.45, 0.5, 0.32], \"cover\": [").AppendJoin(", ", cover).Append("], \"buildings\": [], \"trees\": []}}");

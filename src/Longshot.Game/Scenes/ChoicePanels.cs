@@ -14,7 +14,8 @@ public static class ChoicePanels
         ArgumentNullException.ThrowIfNull(menu);
         var mode = ModePanel.Build(canvas, menu);
         var levels = LevelSelectPanel.Build(canvas, menu);
-        var mission = MissionPanel.Build(canvas, levels.Root, MissionPanel.Objectives(GameplayScene.ContentDirectory));
+        var mission = MissionPanel.Build(canvas, levels.Root,
+            MissionPanel.Objectives(GameplayScene.ContentDirectory), MissionPanel.Objectives(GameplayScene.ContentDirectory, mode: 1));
         levels.Controller.ModeBtns = mode.ModeButtons;
         levels.Controller.missionPanel = mission.Root;
         mode.Checker.TimerMode2 = levels.TimeTab;

@@ -16,7 +16,10 @@ public static class GameplayScene
 
     private const int BriefingPriority = 20;
     private const int PlayerViewPriority = 10;
-    private const float BriefingDistance = 18f;
+    private const float BriefingFieldOfView = 40f;
+
+    /// <summary>The target's marker draws over the scope's mask (for its fade after Start) and under the level's panels.</summary>
+    private const int BriefingMarkerOrder = ScopeCanvasOrder + 1;
     private const float ScopeFieldOfView = 10f;
     private const float HeadShotShowSeconds = 1.5f;
     private const float ScopeVignette = 0.45f;
@@ -32,7 +35,9 @@ public static class GameplayScene
 
     public static void Build(World world)
     {
-        var layouts = LevelLayoutLoader.LoadAll(ContentDirectory);
+        // Each mode plays its own set of layouts.
+        int mode = MainMenuUI.ModeIndex;
+        var layouts = LevelLayoutLoader.LoadAll(ContentDirectory, mode);
         bool[]? cutscenes = null;
         string error = "no level layout could be loaded";
         if (layouts.First == null || !LevelLayoutLoader.TryLoadCutscenes(ContentDirectory, out cutscenes, out error))
@@ -72,11 +77,12 @@ public static class GameplayScene
         int n = layouts.Count;
         int levelIndex = MainMenuUI.levelIndex;
         Func<int, bool> present = i => layouts[i] != null || layouts.FaultOf(i) != null;
-        control.playerMain = new GameObject[n];
-        control.levelSpawn = new GameObject[n];
-        control.target = new GameObject[n];
-        control.enemiesNumber = new int[n];
-        control.levelObjectives = new string[n];
+        var players = new GameObject[n];
+        var spawns = new GameObject[n];
+        var targets = new GameObject[n];
+        var totals = new int[n];
+        var objectives = new string[n];
+        var briefingViews = new Vector3[n];
         for (int i = 0; i < n; i++)
         {
             if (layouts[i] is not LevelLayout layout || !LayoutChoice.MayPlay(levelIndex, i, present))
@@ -101,26 +107,36 @@ public static class GameplayScene
             rig.Weapon.LastBulletFireSound = rig.Root.GetComponent<AudioSource>();
             rig.Player.crosshairUiImage = crosshair;
             ScopeRigSetup.Fit(rig, panels.ZoomSlider);
-            control.playerMain[i] = rig.Root;
+            players[i] = rig.Root;
 
-            control.levelSpawn[i] = LevelEnemies.Build(world, layout, i);
+            spawns[i] = LevelEnemies.Build(world, layout, i);
             var target = world.CreateObject("Target" + i);
             target.Transform.Position = layout.BriefingTarget;
-            control.target[i] = target;
-            control.enemiesNumber[i] = layout.EnemyTotal;
-            control.levelObjectives[i] = layout.Objective;
+            targets[i] = target;
+            totals[i] = layout.EnemyTotal;
+            objectives[i] = layout.Objective;
+            briefingViews[i] = BriefingFraming.Offset(layout);
         }
         HealthBarSetup.Canvas(world);
-        HealthBarSetup.Attach(control.levelSpawn, HealthBarSetup.Template(world));
-        // Time-mode layouts are the classic ones until they are authored apart.
-        control.playerMain1 = control.playerMain;
-        control.levelSpawn1 = control.levelSpawn;
-        control.target1 = control.target;
-        control.enemiesNumber1 = control.enemiesNumber;
-        control.levelObjectives1 = control.levelObjectives;
+        HealthBarSetup.Attach(spawns, HealthBarSetup.Template(world));
+        // The arrays of the mode played hold what was built; the other mode's hold nothing built, as a layout the
+        // level cannot play holds nothing in its slot.
+        bool time = mode != 0;
+        control.playerMain = time ? new GameObject[n] : players;
+        control.levelSpawn = time ? new GameObject[n] : spawns;
+        control.target = time ? new GameObject[n] : targets;
+        control.enemiesNumber = time ? new int[n] : totals;
+        control.levelObjectives = time ? new string[n] : objectives;
+        control.playerMain1 = time ? players : new GameObject[n];
+        control.levelSpawn1 = time ? spawns : new GameObject[n];
+        control.target1 = time ? targets : new GameObject[n];
+        control.enemiesNumber1 = time ? totals : new int[n];
+        control.levelObjectives1 = time ? objectives : new string[n];
+        control.briefingViews = briefingViews;
 
-        GunFinish(world, control.playerMain);
-        BuildCameras(world, control, layouts.First, new FlightHud(panels.Hud, control.removeAdsBtn, crosshair.GameObject));
+        GunFinish(world, players);
+        BuildCameras(world, control, new FlightHud(panels.Hud, control.removeAdsBtn, crosshair.GameObject));
+        BriefingMarkerLayer(world);
         BindControls(panels);
         world.CreateObject("LevelKeys").AddComponent<LevelKeys>();
         control.bgMusic = Music(world);
@@ -145,7 +161,7 @@ public static class GameplayScene
     /// The briefing camera shows the briefing virtual camera until Start; the kill-cam camera shows the dead-enemy
     /// virtual camera once the last bullet flies. Both draw above the player's own cameras.
     /// </summary>
-    private static void BuildCameras(World world, GameplayControl control, LevelLayout first, FlightHud flightHud)
+    private static void BuildCameras(World world, GameplayControl control, FlightHud flightHud)
     {
         var briefing = world.CreateObject("BriefingCamera");
         var briefingCamera = briefing.AddComponent<Camera>();
@@ -156,12 +172,8 @@ public static class GameplayScene
 
         var briefingView = world.CreateObject("BriefingVCam").AddComponent<VirtualCamera>();
         briefingView.Priority = BriefingPriority;
-        briefingView.FieldOfView = 40f;
-        // Seen from the player's side of the target, a little above it.
-        var towardPlayer = first.PlayerPosition - first.BriefingTarget;
-        towardPlayer.Y = 0;
-        towardPlayer = towardPlayer.LengthSquared() > 1e-4f ? Vector3.Normalize(towardPlayer) : Axes.Forward * -1f;
-        briefingView.FollowOffset = towardPlayer * BriefingDistance + Axes.Up * 6f;
+        briefingView.FieldOfView = BriefingFieldOfView;
+        // Where it stands is the played layout's (BriefingFraming), set as the level points its cameras.
         control.breifingVCamera = briefingView;
 
         var playerView = world.CreateObject("PlayerVCam").AddComponent<VirtualCamera>();
@@ -190,6 +202,24 @@ public static class GameplayScene
         view.bulletView = bulletView;
         view.dollyTrack = DollyRigFactory.Create(world);
         view.hud = flightHud;
+    }
+
+    /// <summary>A ring round the briefing's target with its name over it; it fades once Start is pressed.</summary>
+    private static void BriefingMarkerLayer(World world)
+    {
+        var canvas = UiFactory.Canvas(world, "BriefingMarkerCanvas", BriefingMarkerOrder);
+        var ring = UiFactory.Image(canvas, "BriefingTargetRing", new Color(1f, 0.3f, 0.2f, 0.95f), UiFactory.TopLeft, Vector2.Zero, new Vector2(80, 80), ImageShape.Ring);
+        ring.RaycastTarget = false;
+        var label = UiFactory.Text(ring.GameObject, "BriefingTargetLabel", "TARGET", 22, UiFactory.Top, new Vector2(0, -30), new Vector2(160, 28));
+        label.Bold = true;
+        label.Shadow = true;
+        label.Color = new Color(1f, 0.85f, 0.3f);
+        var marker = canvas.AddComponent<BriefingMarker>();
+        marker.canvas = canvas.GetComponent<Canvas>()!;
+        marker.ring = ring.GameObject.GetComponent<RectTransform>()!;
+        marker.ring.Pivot = new Vector2(0.5f, 0.5f);
+        marker.ringImage = ring;
+        marker.label = label;
     }
 
     private static void BindControls(LevelPanelSet panels)

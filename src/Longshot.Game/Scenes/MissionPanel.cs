@@ -11,7 +11,7 @@ public static class MissionPanel
 {
     private static readonly Vector2 CardSize = new(760, 500);
 
-    public static MissionPanelParts Build(GameObject canvas, GameObject levelMain, string?[] objectives)
+    public static MissionPanelParts Build(GameObject canvas, GameObject levelMain, string?[] objectives, string?[]? timeObjectives = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(levelMain);
@@ -20,6 +20,7 @@ public static class MissionPanel
         var mission = root.AddComponent<LevelMission>();
         mission.levelMain = levelMain;
         mission.levelObjectives = objectives;
+        mission.levelObjectives1 = timeObjectives ?? Array.Empty<string?>();
         mission.ModeName = new[] { "CLASSIC MODE", "TIME MODE" };
         mission.clickSound = GameSounds.Click();
 
@@ -47,10 +48,10 @@ public static class MissionPanel
         return new MissionPanelParts(root, mission, start);
     }
 
-    /// <summary>The objective of every fixed layout the content holds, by layout index; null where a file is missing or broken.</summary>
-    public static string?[] Objectives(string contentDirectory)
+    /// <summary>The objective of every fixed layout of a mode the content holds, by layout index; null where a file is missing or broken.</summary>
+    public static string?[] Objectives(string contentDirectory, int mode = 0)
     {
-        var layouts = LevelLayoutLoader.LoadAll(contentDirectory);
+        var layouts = LevelLayoutLoader.LoadAll(contentDirectory, mode);
         var objectives = new string?[layouts.Count];
         for (int i = 0; i < objectives.Length; i++)
             objectives[i] = layouts[i]?.Objective;

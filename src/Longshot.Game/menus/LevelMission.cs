@@ -21,6 +21,9 @@ public sealed class LevelMission : Component
     /// <summary>The objective of each fixed layout, by layout index; null where the content has none.</summary>
     public string?[] levelObjectives = Array.Empty<string?>();
 
+    /// <summary>The same for the time mode's layouts.</summary>
+    public string?[] levelObjectives1 = Array.Empty<string?>();
+
     public string[] ModeName = Array.Empty<string>();
 
     /// <summary>The level list, which the back button opens again.</summary>
@@ -54,8 +57,11 @@ public sealed class LevelMission : Component
     /// <summary>The click of the start button; what it starts is the scene's.</summary>
     public void OnMissionStart() => PlayClick();
 
-    private string? Objective(int index) =>
-        (uint)index < (uint)levelObjectives.Length && !string.IsNullOrWhiteSpace(levelObjectives[index]) ? levelObjectives[index] : null;
+    private string? Objective(int index)
+    {
+        var objectives = MainMenuUI.ModeIndex == 0 ? levelObjectives : levelObjectives1;
+        return (uint)index < (uint)objectives.Length && !string.IsNullOrWhiteSpace(objectives[index]) ? objectives[index] : null;
+    }
 
     private void PlayClick()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Longshot.Engine;
 
 namespace Longshot.Game;
@@ -8,6 +9,9 @@ public sealed partial class GameplayControl
 {
     /// <summary>Per layout index, the error line of a layout file that could not be loaded; null where none.</summary>
     public string?[] layoutFaults = Array.Empty<string?>();
+
+    /// <summary>Per layout index of the mode played, where the briefing camera stands relative to the target.</summary>
+    public Vector3[] briefingViews = Array.Empty<Vector3>();
 
     private int _shownKilled = int.MinValue;
     private int _shownTotal = int.MinValue;
@@ -31,15 +35,23 @@ public sealed partial class GameplayControl
         }
     }
 
-    /// <summary>The player camera looks at the layout's target from its rig; the briefing camera follows and looks at the target.</summary>
+    /// <summary>The point the briefing shows, of the layout played; null while none is.</summary>
+    public Transform? BriefingTargetPoint => LayoutEntry(IsTimeMode ? target1 : target)?.Transform;
+
+    /// <summary>
+    /// The player camera looks at the layout's target from its rig; the briefing camera follows and looks at the
+    /// target, from where that layout's target shows.
+    /// </summary>
     private void PointCameras()
     {
-        var targetPoint = LayoutEntry(IsTimeMode ? target1 : target)?.Transform;
+        var targetPoint = BriefingTargetPoint;
         playerPosVCamera.LookAt = targetPoint;
         playerPosVCamera.Follow = LayoutEntry(IsTimeMode ? playerMain1 : playerMain)?.Transform;
         hasCalledLevelClear = false;
         breifingVCamera.LookAt = targetPoint;
         breifingVCamera.Follow = targetPoint;
+        if ((uint)PlayedLayout < (uint)briefingViews.Length)
+            breifingVCamera.FollowOffset = briefingViews[PlayedLayout];
     }
 
     private int LayoutTotal() => LayoutEntry(IsTimeMode ? enemiesNumber1 : enemiesNumber);

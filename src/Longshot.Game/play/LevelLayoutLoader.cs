@@ -6,8 +6,9 @@ using static Longshot.Game.LayoutJsonReader;
 namespace Longshot.Game;
 
 /// <summary>
-/// Reads the level layouts (Content/levels/layout-N.json) and the kill-cam flags of the 60 levels
-/// (Content/levels/cutscenes.json). Every failure comes back as one line naming the file and the field.
+/// Reads the level layouts (Content/levels/layout-N.json for the classic mode, time-layout-N.json for the time mode)
+/// and the kill-cam flags of the 60 levels (Content/levels/cutscenes.json). Every failure comes back as one line
+/// naming the file and the field.
 /// </summary>
 public static class LevelLayoutLoader
 {
@@ -20,13 +21,15 @@ public static class LevelLayoutLoader
     /// <summary>Levels play layout indices 0..20: their own up to level index 20, a random one of 4..13 past it.</summary>
     public const int LayoutIndices = 21;
 
-    public static string FileName(int layoutIndex) => "layout-" + layoutIndex.ToString(CultureInfo.InvariantCulture) + ".json";
+    /// <summary>The file of a layout; <paramref name="mode"/> is the menu's mode index (0 classic, any other the time mode).</summary>
+    public static string FileName(int layoutIndex, int mode = 0) =>
+        (mode == 0 ? "layout-" : "time-layout-") + layoutIndex.ToString(CultureInfo.InvariantCulture) + ".json";
 
-    public static bool TryLoad(string directory, int layoutIndex, [NotNullWhen(true)] out LevelLayout? layout, out string error)
+    public static bool TryLoad(string directory, int layoutIndex, [NotNullWhen(true)] out LevelLayout? layout, out string error, int mode = 0)
     {
         ArgumentNullException.ThrowIfNull(directory);
         layout = null;
-        string name = FileName(layoutIndex);
+        string name = FileName(layoutIndex, mode);
         string label = FolderLabel + "/" + name;
         string path = Path.Combine(directory, name);
         if (layoutIndex < 0 || !File.Exists(path))
@@ -41,24 +44,24 @@ public static class LevelLayoutLoader
 
     /// <summary>
     /// Every layout a level can play (indices 0 to <see cref="LayoutIndices"/> - 1), each file on its own: one
-    /// that cannot be used leaves only its own slot empty, with the reason.
+    /// that cannot be used leaves only its own slot empty, with the reason. Each mode has its own set.
     /// </summary>
-    public static LevelLayoutSet LoadAll(string directory)
+    public static LevelLayoutSet LoadAll(string directory, int mode = 0)
     {
         ArgumentNullException.ThrowIfNull(directory);
         int count = 0;
         for (int i = 0; i < LayoutIndices; i++)
         {
-            if (File.Exists(Path.Combine(directory, FileName(i))))
+            if (File.Exists(Path.Combine(directory, FileName(i, mode))))
                 count = i + 1;
         }
         var layouts = new LevelLayout?[count];
         var faults = new string?[count];
         for (int i = 0; i < count; i++)
         {
-            if (!File.Exists(Path.Combine(directory, FileName(i))))
+            if (!File.Exists(Path.Combine(directory, FileName(i, mode))))
                 continue;
-            if (TryLoad(directory, i, out var layout, out string error))
+            if (TryLoad(directory, i, out var layout, out string error, mode))
                 layouts[i] = layout;
             else
                 faults[i] = error;
@@ -166,14 +169,30 @@ public static class LevelLayoutLoader
         if (total != enemies.Length)
             throw new LayoutFormatException($"field 'enemyTotal' is {total} but 'enemies' lists {enemies.Length}");
 
+        var setting = Setting(root);
         var scenery = Field(root, string.Empty, "scenery");
         var layoutScenery = new LayoutScenery(
             Colour(scenery, "scenery", "ground"),
             ReadBoxes(scenery, "cover"),
             ReadBoxes(scenery, "buildings"),
-            ReadTrees(scenery));
+            ReadTrees(scenery),
+            setting);
         var failZones = Has(root, "failZones") ? ReadBoxes(root, string.Empty, "failZones", LayoutLimits.MaxFailZones) : System.Array.Empty<SceneryBox>();
-        return new LevelLayout(index, objective, total, playerPosition, heading, briefing, enemies, layoutScenery, routes, failZones);
+        var layout = new LevelLayout(index, objective, total, playerPosition, heading, briefing, enemies, layoutScenery, routes, failZones);
+        LayoutPlayability.Check(layout);
+        return layout;
+    }
+
+    /// <summary>One of the <see cref="LevelSetting"/> names, spelled as they are.</summary>
+    private static LevelSetting Setting(JsonElement root)
+    {
+        string name = Text(root, string.Empty, "setting");
+        foreach (var setting in Enum.GetValues<LevelSetting>())
+        {
+            if (string.Equals(setting.ToString(), name, StringComparison.Ordinal))
+                return setting;
+        }
+        throw new LayoutFormatException($"field 'setting' is '{name}', not one of {string.Join(", ", Enum.GetNames<LevelSetting>())}");
     }
 
     /// <summary>A soldier; "route" (with "speed") makes it walk a route, "patrol" (with "speed") a list of points. Fighters stand.</summary>

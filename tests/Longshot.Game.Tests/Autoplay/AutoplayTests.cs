@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Autoplay;
 using Longshot.Engine;
 using Longshot.Kit;
@@ -64,47 +65,83 @@ public class AutoplayTests
         Assert.Null(game.World.Objects.FindComponent<LastBullet>());
     }
 
-    [Theory]
-    [InlineData(3, 0)]
-    [InlineData(4, 0)]
-    [InlineData(5, 0)]
-    [InlineData(1, 1)]
-    [InlineData(2, 1)]
-    [InlineData(3, 1)]
-    [InlineData(4, 1)]
-    [InlineData(5, 1)]
-    public void Bot_WinsEveryAuthoredLayout_InBothModes(int levelNumber, int mode)
+    /// <summary>Levels 1 to 21 play layouts 0 to 20, their own, in each mode; the time mode's within its countdown.</summary>
+    public static TheoryData<int, int> EveryOwnLayout()
     {
-        var (result, game) = Play(levelNumber, mode: mode);
+        var cases = new TheoryData<int, int>();
+        for (int mode = 0; mode <= 1; mode++)
+        {
+            for (int level = 1; level <= LayoutChoice.LastOwnLayout + 1; level++)
+                cases.Add(level, mode);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryOwnLayout))]
+    public void Bot_WinsEveryLayout_InBothModes(int levelNumber, int mode)
+    {
+        var (result, game) = Play(levelNumber, maxFrames: 60 * 300, mode: mode);
         using var _ = game;
-        Assert.NotNull(result);
-        Assert.True(result.Won, result.ToString());
+        Assert.True(result != null, "no result in five minutes of play; still standing: " + Standing(game.World));
+        Assert.True(result.Won, result.ToString() + "; still standing: " + Standing(game.World));
         Assert.Equal(result.Total, result.Kills);
+        Assert.False(game.Log.Entries.Any(e => e.Level >= LogLevel.Warning), string.Join("; ", game.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message)));
+    }
+
+    /// <summary>Who is left alive and where, for a level the bot could not finish.</summary>
+    private static string Standing(World world)
+    {
+        var eye = CameraControl.instance?.AimCamera.Transform.Position ?? Vector3.Zero;
+        var lines = new List<string>();
+        var enemies = new List<Enemy>();
+        world.Objects.FindComponents(enemies);
+        foreach (var enemy in enemies)
+        {
+            if (enemy.Health > 0f)
+                lines.Add(Describe(world, eye, enemy.Name, enemy.Transform.Position));
+        }
+        var fighters = new List<CharacterDamage>();
+        world.Objects.FindComponents(fighters);
+        foreach (var fighter in fighters)
+        {
+            if (fighter.hitPoints > 0f)
+                lines.Add(Describe(world, eye, fighter.Name, fighter.Transform.Position));
+        }
+        return string.Join(", ", lines);
+    }
+
+    private static string Describe(World world, Vector3 eye, string name, Vector3 at)
+    {
+        var chest = at + Axes.Up * 1.4f;
+        var toward = chest - eye;
+        string seen = world.Physics.Raycast(eye, Vector3.Normalize(toward), toward.Length() + 1f, ~(1 << KitLayers.IgnoreRaycast), out var hit)
+            ? hit.Transform.Name : "nothing";
+        return FormattableString.Invariant($"{name} at ({at.X:F1}, {at.Z:F1}), the ray meets {seen}");
     }
 
     /// <summary>
-    /// Left alone, each kind of threat loses its level: the valley's raiders reach the red zone, the depot's two
-    /// fighters shoot the player down, and in the time mode the countdown runs out.
+    /// Left alone, each kind of threat loses its level: the village's fighter shoots the player down, the farm's
+    /// courier (time mode, which has no fighter there) reaches the red zone, and the countdown runs out.
     /// </summary>
     [Theory]
-    [InlineData(4, 0, 60)]
-    [InlineData(3, 0, 60)]
-    [InlineData(1, 1, 20)]
-    public void IdleBot_PressesStart_ThenLosesTheLevel(int levelNumber, int mode, int withinSeconds)
+    [InlineData(3, 0, 60, "fighter")]
+    [InlineData(1, 1, 120, "zone")]
+    [InlineData(1, 1, 20, "clock")]
+    public void IdleBot_PressesStart_ThenLosesTheLevel(int levelNumber, int mode, int withinSeconds, string threat)
     {
-        // The countdown is cut to ten seconds, so the test does not wait five minutes for it.
+        // For the clock, the countdown is cut to ten seconds, so the test does not wait five minutes for it.
+        bool cutClock = threat == "clock";
         var (result, game) = Play(levelNumber, maxFrames: 60 * withinSeconds, mode: mode, idle: true,
-            afterFrame: world => { if (Timer.instance is { decreaseTimer: true, timeLeft: > 10f } timer) timer.timeLeft = 10f; });
+            afterFrame: world => { if (cutClock && Timer.instance is { decreaseTimer: true, timeLeft: > 10f } timer) timer.timeLeft = 10f; });
         using var _ = game;
 
         Assert.NotNull(result);
         Assert.False(result.Won, result.ToString());
         Assert.Equal(0, result.Kills);
         Assert.Equal(1, game.Store.GetInt("death"));
-        if (mode == 1)
-            Assert.Equal(0f, Timer.instance!.timeLeft);
-        // Only the depot's fighters kill the player; elsewhere a zone or the clock ends the level.
-        Assert.Equal(levelNumber == 3, FPSPlayer.instance!.dead);
+        Assert.Equal(cutClock, Timer.instance is { timeLeft: <= 0f });
+        Assert.Equal(threat == "fighter", FPSPlayer.instance!.dead);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ internal sealed class ContentFolder : IDisposable
 
     public void Write(string file, string text) => File.WriteAllText(_folder.File(file), text);
 
-    public void Write(int layoutIndex, JsonNode layout) => Write(LevelLayoutLoader.FileName(layoutIndex), layout.ToJsonString());
+    public void Write(int layoutIndex, JsonNode layout, int mode = 0) => Write(LevelLayoutLoader.FileName(layoutIndex, mode), layout.ToJsonString());
 
     public void Delete(string file) => File.Delete(_folder.File(file));
 
@@ -27,8 +27,11 @@ internal sealed class ContentFolder : IDisposable
     /// files are to cause are declared before the level loads. The player has seen the menu before, so going back to
     /// it grants no first-start gold.
     /// </summary>
-    public TestWorld StartLevel(int levelIndex, params string[] expectedErrors) =>
-        TestGame.Start(SceneIndex.Gameplay, levelIndex, prepare: game =>
+    public TestWorld StartLevel(int levelIndex, params string[] expectedErrors) => StartLevel(levelIndex, 0, expectedErrors);
+
+    /// <summary>The same in the given mode (0 classic, 1 time mode).</summary>
+    public TestWorld StartLevel(int levelIndex, int mode, params string[] expectedErrors) =>
+        TestGame.Start(SceneIndex.Gameplay, levelIndex, mode, prepare: game =>
         {
             GameplayScene.ContentDirectory = Directory;
             game.Store.SetInt(ProgressKeys.FirstStart, 1);

@@ -3,16 +3,27 @@ using System.Text.Json.Nodes;
 
 namespace Longshot.Game.Tests.Content;
 
-/// <summary>Edits of a layout's JSON at a field path such as enemies[3].position, for breaking one field at a time.</summary>
+/// <summary>
+/// Edits of a layout's JSON at a field path such as enemies[3].position, for breaking one field at a time. The
+/// fixtures are layouts kept with the tests (a fuel depot with fighters, a harbour with walkers, a patrol and a fail
+/// zone), so the cases stay put while the shipped content changes.
+/// </summary>
 internal static class LayoutJson
 {
+    public const string Depot = "depot";
+    public const string Harbour = "harbour";
+
     public static JsonNode Shipped(int layoutIndex) =>
         JsonNode.Parse(File.ReadAllText(Path.Combine(LevelLayoutLoader.DefaultDirectory, LevelLayoutLoader.FileName(layoutIndex))))!;
 
-    /// <summary>The shipped layout with each "path=json" edit applied.</summary>
-    public static JsonNode Edited(int layoutIndex, string[] edits)
+    public static string FixtureText(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Fixtures", name + ".json"));
+
+    public static JsonNode Fixture(string name) => JsonNode.Parse(FixtureText(name))!;
+
+    /// <summary>The fixture with each "path=json" edit applied.</summary>
+    public static JsonNode Edited(string fixture, string[] edits)
     {
-        var json = Shipped(layoutIndex);
+        var json = Fixture(fixture);
         foreach (string edit in edits)
         {
             int at = edit.IndexOf('=', StringComparison.Ordinal);

@@ -9,7 +9,7 @@ public sealed class LayoutMovementTests
     private const string Label = "Content/levels/layout-4.json";
 
     [Fact]
-    public void ShippedHarbour_ReadsItsRoutesPatrolAndZone()
+    public void Harbour_ReadsItsRoutesPatrolAndZone()
     {
         Assert.True(LevelLayoutLoader.TryParse(Label, 4, Edited().ToJsonString(), out var layout, out string error), error);
 
@@ -71,10 +71,13 @@ public sealed class LayoutMovementTests
     /// Every authored walker can walk its whole route over its layout's ground, and every patrol its points: a route
     /// point inside cover would leave a soldier standing, and a level whose walkers never arrive cannot be lost to them.
     /// </summary>
-    [Fact]
-    public void EveryAuthoredRouteAndPatrol_CanBeWalkedOverItsLayoutsGround()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void EveryAuthoredRouteAndPatrol_CanBeWalkedOverItsLayoutsGround(int mode)
     {
-        var set = LevelLayoutLoader.LoadAll(LevelLayoutLoader.DefaultDirectory);
+        var set = LevelLayoutLoader.LoadAll(LevelLayoutLoader.DefaultDirectory, mode);
+        Assert.Equal(LevelLayoutLoader.LayoutIndices, set.Count);
         var corners = new List<System.Numerics.Vector3>();
         int walkers = 0;
         for (int i = 0; i < set.Count; i++)
@@ -87,8 +90,11 @@ public sealed class LayoutMovementTests
                 var points = new List<System.Numerics.Vector3>();
                 if (soldier.Walks)
                 {
-                    foreach (var waypoint in layout.Routes[soldier.Route].Waypoints)
+                    var route = layout.Routes[soldier.Route];
+                    foreach (var waypoint in route.Waypoints)
                         points.Add(waypoint.Position);
+                    if (route.Loop)
+                        points.Add(route.Waypoints[0].Position);
                 }
                 if (soldier.Patrol != null)
                     points.AddRange(soldier.Patrol);
@@ -105,5 +111,5 @@ public sealed class LayoutMovementTests
         Assert.True(walkers > 0, "no layout has a walking soldier");
     }
 
-    private static JsonNode Edited(params string[] edits) => LayoutJson.Edited(4, edits);
+    private static JsonNode Edited(params string[] edits) => LayoutJson.Edited(LayoutJson.Harbour, edits);
 }

@@ -5,8 +5,6 @@ namespace Longshot.Game.Tests.Content;
 /// <summary>A level load builds the layouts the level can play and no other.</summary>
 public sealed class LayoutOnlyBuildTests
 {
-    private const int Shipped = 5;
-
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
@@ -27,6 +25,8 @@ public sealed class LayoutOnlyBuildTests
     {
         using (var folder = new ContentFolder())
         {
+            for (int i = LayoutChoice.FirstRandomLayout + 1; i <= LayoutChoice.LastRandomLayout; i++)
+                folder.Delete(LevelLayoutLoader.FileName(i));
             using var game = folder.StartLevel(30, "is not authored; playing layout 0");
             Assert.Equal(new[] { 0, 4 }, BuiltLayouts(game.World));
             game.RunFrames(2);
@@ -35,8 +35,6 @@ public sealed class LayoutOnlyBuildTests
 
         using (var full = new ContentFolder())
         {
-            for (int i = Shipped; i <= LayoutChoice.LastRandomLayout; i++)
-                full.Write(i, LayoutJson.Shipped(4));
             using var game = full.StartLevel(30);
             Assert.Equal(Enumerable.Range(LayoutChoice.FirstRandomLayout, LayoutChoice.LastRandomLayout - LayoutChoice.FirstRandomLayout + 1), BuiltLayouts(game.World));
             game.RunFrames(2);

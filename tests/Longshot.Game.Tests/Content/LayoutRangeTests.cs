@@ -32,10 +32,10 @@ public sealed class LayoutRangeTests
     }
 
     [Theory]
-    [InlineData("player.position[0]=-250", "enemies[0].position[2]=250", "enemies[1].position[1]=50", "briefingTarget[1]=-1")]
+    [InlineData("player.position[0]=-250", "enemies[0].position[2]=-250", "enemies[1].position[1]=50", "briefingTarget[1]=-1")]
     [InlineData("scenery.trees[0].height=0.05", "scenery.cover[0].size[1]=100", "scenery.buildings[0].size[0]=0.05")]
-    [InlineData("player.heading=360", "enemies[0].heading=-360", "scenery.ground[0]=0", "scenery.ground[2]=1")]
-    [InlineData("enemyTotal=1", "enemies=[{\"position\": [0, 0, -60], \"heading\": 0, \"kitFighter\": false}]")]
+    [InlineData("enemies[1].heading=360", "enemies[0].heading=-360", "scenery.ground[0]=0", "scenery.ground[2]=1")]
+    [InlineData("enemyTotal=1", "enemies=[{\"position\": [0, 0, -60], \"heading\": 0, \"kitFighter\": false}]", "briefingTarget=[0, 1, -60]")]
     public void ValuesAtTheLimits_Load(params string[] edits)
     {
         Assert.True(LevelLayoutLoader.TryParse(Label, 2, Edited(edits).ToJsonString(), out var layout, out string error), error);
@@ -45,7 +45,7 @@ public sealed class LayoutRangeTests
     [Fact]
     public void TooManyProps_AreNamed()
     {
-        var json = LayoutJson.Shipped(2);
+        var json = LayoutJson.Fixture(LayoutJson.Depot);
         var trees = new JsonArray();
         for (int i = 0; i < LayoutLimits.MaxProps + 1; i++)
             trees.Add(JsonNode.Parse("{\"position\": [0, 0, 0], \"height\": 8}"));
@@ -78,6 +78,6 @@ public sealed class LayoutRangeTests
         Assert.Equal(0, game.Store.GetInt(ProgressKeys.LevelCompleted));
     }
 
-    /// <summary>The shipped layout 2 with each "path=json" edit applied.</summary>
-    private static JsonNode Edited(string[] edits) => LayoutJson.Edited(2, edits);
+    /// <summary>The depot with each "path=json" edit applied.</summary>
+    private static JsonNode Edited(string[] edits) => LayoutJson.Edited(LayoutJson.Depot, edits);
 }

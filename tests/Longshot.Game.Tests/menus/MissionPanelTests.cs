@@ -31,12 +31,31 @@ public sealed class MissionPanelTests
     {
         using var menu = new MenuStand(classic: 59);
         var mission = menu.Find("MissionPanel").GetComponent<LevelMission>()!;
+        // As when the content lacks that layout's file.
+        if (index < mission.levelObjectives.Length)
+            mission.levelObjectives[index] = null;
 
         string objective = mission.ObjectiveFor(index);
 
         // Past level 21 the layout is drawn at random; before it, a layout the content lacks plays layout 0.
         string expected = index > LevelMission.LastFixedLayoutLevel ? LevelMission.RandomSectorObjective : mission.ObjectiveFor(0);
         Assert.Equal(expected, objective);
+    }
+
+    /// <summary>The time mode plays layouts of its own, so its mission panel shows their objectives.</summary>
+    [Fact]
+    public void ALevelOfTheTimeMode_ShowsTheTimeLayoutsObjective()
+    {
+        using var menu = new MenuStand(classic: 59, time: 5);
+        menu.OpenLevels(mode: 1);
+        menu.Game.PointerClick("LevelButton3");
+
+        string directory = Longshot.Game.Scenes.GameplayScene.ContentDirectory;
+        var time = Longshot.Game.Scenes.MissionPanel.Objectives(directory, mode: 1);
+        var classic = Longshot.Game.Scenes.MissionPanel.Objectives(directory);
+        Assert.Equal("TIME MODE", menu.Game.World.UI.TextOf("MissionModeText"));
+        Assert.Equal(time[2], menu.Game.World.UI.TextOf("MissionObjectiveText"));
+        Assert.NotEqual(classic[2], time[2]);
     }
 
     [Fact]
