@@ -25,7 +25,8 @@ public static partial class LevelPanels
         headShot.SetActive(false);
         var timer = CountdownDisplay(hud);
         BuildCombatHud(hud);
-        UiFactory.Button(hud, "PauseButton", "II", UiFactory.TopRight, new Vector2(-24, 24), new Vector2(64, 64), control.OnPause);
+        var pause = UiFactory.Button(hud, "PauseButton", "II", UiFactory.TopRight, new Vector2(-24, 24), new Vector2(64, 64), control.OnPause);
+        BannerKeepClear.Attach(pause.GameObject, canvas, largeBanner: false, away: new Vector2(0, 1));
         control.numberEnemies = kills;
         control.levelLabel = level;
         control.bulletCountText = bullets;

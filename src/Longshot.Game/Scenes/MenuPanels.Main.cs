@@ -30,6 +30,7 @@ public static partial class MenuPanels
         SecondaryButton(panel, "MoreGamesButton", "MORE GAMES", UiFactory.Bottom, new Vector2(0, -40), RowButton, menu.OnMoreGames);
         SecondaryButton(panel, "PrivacyButton", "PRIVACY", UiFactory.Bottom, new Vector2(210, -40), RowButton, menu.OnPriva);
         var noAds = SecondaryButton(panel, "RemoveAdsButton", "NO ADS", UiFactory.Bottom, new Vector2(420, -40), RowButton, menu.RemoveAds).GameObject;
+        BannerKeepClear.Attach(noAds, canvas, largeBanner: true, away: new Vector2(0, -1));
         // Gone at once, as it is gone at every later start.
         noAds.GetComponent<UIButton>()!.AddListener(() => noAds.SetActive(false));
 
