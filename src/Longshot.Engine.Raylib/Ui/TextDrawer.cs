@@ -8,6 +8,9 @@ internal sealed class TextDrawer : ISizedTextMeasure
 {
     private const float LineSpacing = 1.2f;
 
+    /// <summary>Below this a shrunk label would no longer be read.</summary>
+    private const float SmallestShrunkSize = 7f;
+
     private readonly UiFonts _fonts;
     private readonly List<TextLine> _lines = new();
     private FontFace _regular = null!;
@@ -49,6 +52,8 @@ internal sealed class TextDrawer : ISizedTextMeasure
             TextFit.Factor(runs, label.DrawsBold, label.Wrap, this, rect.Width, rect.Height, textScale, _lines);
 
         TextWrapper.Wrap(runs, label.DrawsBold, this, rect.Width, label.Wrap, _lines);
+        if (label.ShrinkToFit)
+            ShrinkToFit(runs, label, rect);
         float lineHeight = _regular.DrawSize(_size) * LineSpacing;
         float top = VerticalStart(label.Alignment, rect, lineHeight * _lines.Count);
         // The glyph box is one font size tall; centre it in the taller line.
@@ -60,6 +65,19 @@ internal sealed class TextDrawer : ISizedTextMeasure
             DrawLines(label, runs, rect, top, lineHeight, new Vector2(offset, offset), Color.Black.WithAlpha(0.75f), element.Alpha, shadow: true);
         }
         DrawLines(label, runs, rect, top, lineHeight, Vector2.Zero, label.Color, element.Alpha, shadow: false);
+    }
+
+    /// <summary>Steps the size down, measuring with the faces that will draw, until the lines fit the box or the smallest legible size.</summary>
+    private void ShrinkToFit(List<TextRun> runs, UIText label, ScreenRect rect)
+    {
+        while (_size > SmallestShrunkSize &&
+            !TextFit.Fits(runs, _lines, rect.Width, rect.Height, _regular.DrawSize(_size) * LineSpacing))
+        {
+            _size = MathF.Max(SmallestShrunkSize, _size * 0.9f);
+            _regular = _fonts.Get(bold: false, _size);
+            _bold = _fonts.Get(bold: true, _size);
+            TextWrapper.Wrap(runs, label.DrawsBold, this, rect.Width, label.Wrap, _lines);
+        }
     }
 
     private void DrawLines(UIText label, List<TextRun> runs, ScreenRect rect, float top, float lineHeight,

@@ -41,6 +41,17 @@ public static class TextFit
         return 1f;
     }
 
+    /// <summary>
+    /// Whether <paramref name="lines"/>, laid out at the size <paramref name="lineHeight"/> belongs to, lie inside a box
+    /// of <paramref name="width"/> by <paramref name="height"/> with no word broken.
+    /// </summary>
+    public static bool Fits(List<TextRun> runs, List<TextLine> lines, float width, float height, float lineHeight)
+    {
+        ArgumentNullException.ThrowIfNull(runs);
+        ArgumentNullException.ThrowIfNull(lines);
+        return lines.Count * lineHeight <= height + 0.5f && Widest(lines) <= width + 0.5f && WordBreaks(runs, lines) == 0;
+    }
+
     private static float Widest(List<TextLine> lines)
     {
         float widest = 0f;

@@ -34,6 +34,9 @@ public sealed class UIText : Component
     /// <summary>Breaks lines at spaces to fit the width.</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>Drawn smaller than <see cref="FontSize"/> where that is what it takes to fit its box, for texts not known in advance.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>A dark outline behind the glyphs, for text over the 3D view.</summary>
     public bool Shadow { get; set; }
 

@@ -20,6 +20,9 @@ public sealed class HouseAdOverlay : Component
     /// <summary>What the countdown says once a rewarded ad has paid.</summary>
     public const string RewardEarnedText = "Reward earned";
 
+    /// <summary>The share of a banner's width and height kept clear round its title.</summary>
+    private const float TitleInset = 0.08f;
+
     /// <summary>Density-independent units are pixels at this density.</summary>
     private const float UnitDpi = 160f;
 
@@ -60,7 +63,9 @@ public sealed class HouseAdOverlay : Component
         _badge.Color = ServiceUi.AccentColor;
         _title = ServiceUi.Text(card, TitleName, string.Empty, 48, new Vector2(0, -110), new Vector2(820, 80));
         _title.Bold = true;
+        _title.ShrinkToFit = true;
         _message = ServiceUi.Text(card, "HouseAdMessage", string.Empty, 28, new Vector2(0, 20), new Vector2(780, 150));
+        _message.ShrinkToFit = true;
         _countdown = ServiceUi.Text(card, CountdownName, string.Empty, 30, new Vector2(0, 185), new Vector2(600, 50));
         _countdown.Color = ServiceUi.AccentColor;
         _close = ServiceUi.Button(card, CloseButtonName, "Close", ServiceUi.TopRight, new Vector2(-16, 16), new Vector2(150, 56), Close).GameObject;
@@ -80,6 +85,8 @@ public sealed class HouseAdOverlay : Component
         var go = ServiceUi.Image(GameObject, name, ServiceUi.CardColor, anchor, Vector2.Zero, Vector2.One).GameObject;
         var title = ServiceUi.Text(go, name + "Title", string.Empty, 16, Vector2.Zero, Vector2.One);
         title.Bold = true;
+        // Titles come from the content file and the card from the density: the title gives way, never the card.
+        title.ShrinkToFit = true;
         title.GameObject.GetComponent<RectTransform>()!.Stretch();
         go.SetActive(false);
         _banners.Add(banner);
@@ -192,8 +199,9 @@ public sealed class HouseAdOverlay : Component
                 if (rect.SizeDelta != size)
                 {
                     rect.SizeDelta = size;
-                    // A 320x50 strip at 96 dpi is only 30 px high: the title follows the banner's size.
-                    title.FontSize = MathF.Min(size.Y * 0.4f, size.X / 12f);
+                    // A 320x50 strip at 96 dpi is only 30 px high: the title follows the banner's size, inset from its edges.
+                    title.FontSize = MathF.Min(size.Y * 0.4f, size.X / 9f);
+                    title.GameObject.GetComponent<RectTransform>()!.SizeDelta = -size * TitleInset;
                 }
                 string text = banner.Card!.Title;
                 if (!ReferenceEquals(title.Text, text))

@@ -10,7 +10,8 @@ internal static class ServiceShot
     private const int ShotFrame = 12;
 
     /// <summary>Runs the window to the capture and fails on any error line; the PNG is copied to LONGSHOT_KEEP_SHOTS when set.</summary>
-    public static Screenshot Shoot(World world, LogCapture log, string folder, string name, int width, int height, Action atFrameThree)
+    public static Screenshot Shoot(World world, LogCapture log, string folder, string name, int width, int height, Action atFrameThree,
+        Action<World>? everyFrame = null)
     {
         string path = Path.Combine(folder, name + ".png");
         UiRenderer? ui = null;
@@ -20,6 +21,7 @@ internal static class ServiceShot
             DrawOverlay = w => ui?.Draw(w),
             BeforeFrame = w =>
             {
+                everyFrame?.Invoke(w);
                 if (w.Clock.FrameCount == 3)
                     atFrameThree();
             },
