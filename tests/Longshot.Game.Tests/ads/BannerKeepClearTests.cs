@@ -17,60 +17,44 @@ public sealed class BannerKeepClearTests
         Assert.True(screen.Encloses(control), $"{what} at {control} left the screen");
     }
 
+    private static GameObject Background(bool large) =>
+        large ? LargeBannerCanvas.instance!.LargeBannerBG : SmallBannerCanvas.instance!.SmallBannerBG;
+
+    // The pause button of a level under the small banner, the menu's NO ADS under the large one.
     [Theory]
-    [InlineData(1280, 720, 100f)]
-    [InlineData(1280, 720, 160f)]
-    [InlineData(800, 600, 96f)]
-    [InlineData(800, 600, 144f)]
-    [InlineData(1920, 1080, 240f)]
-    public void ThePauseButton_StepsBelowTheSmallBanner_AndBackWhenItGoes(int width, int height, float dpi)
+    [InlineData(SceneIndex.Gameplay, "PauseButton", false, 1280, 720, 100f)]
+    [InlineData(SceneIndex.Gameplay, "PauseButton", false, 1280, 720, 160f)]
+    [InlineData(SceneIndex.Gameplay, "PauseButton", false, 800, 600, 96f)]
+    [InlineData(SceneIndex.Gameplay, "PauseButton", false, 800, 600, 144f)]
+    [InlineData(SceneIndex.Gameplay, "PauseButton", false, 1920, 1080, 240f)]
+    [InlineData(SceneIndex.MainMenu, "RemoveAdsButton", true, 1280, 720, 100f)]
+    [InlineData(SceneIndex.MainMenu, "RemoveAdsButton", true, 1280, 720, 160f)]
+    [InlineData(SceneIndex.MainMenu, "RemoveAdsButton", true, 800, 600, 96f)]
+    [InlineData(SceneIndex.MainMenu, "RemoveAdsButton", true, 1920, 1080, 160f)]
+    public void AControlInABannersCorner_StepsClearOfTheBanner_AlongItsEdge_AndBackWhenItGoes(int scene, string control, bool large, int width, int height, float dpi)
     {
         using var game = TestGame.Start(device: new DeviceOptions { ScreenDpi = dpi, NetworkReachable = false }, prepare: g => g.World.Screen.Resize(width, height));
         game.RunFrames(1);
-        game.World.Scenes.LoadScene(SceneIndex.Gameplay);
+        game.World.Scenes.LoadScene(scene);
         game.RunFrames(3);
         var screen = new ScreenRect(0, 0, width, height);
-        var home = RectOf(game, "PauseButton");
+        var home = RectOf(game, control);
 
-        SmallBannerCanvas.instance!.SmallBannerBG.SetActive(true);
+        // What the ads manager does with the banner's show.
+        Background(large).SetActive(true);
         game.RunFrames(2);
-        var banner = RectOf(game, "SmallBannerBG");
-        Assert.False(home.Intersect(banner).IsEmpty, "the case needs a banner over the button's own place");
-        var moved = RectOf(game, "PauseButton");
-        AssertApart(moved, banner, screen, "the pause button");
+        var banner = RectOf(game, large ? "LargeBannerBG" : "SmallBannerBG");
+        Assert.False(home.Intersect(banner).IsEmpty, "the case needs a banner over the control's own place");
+        var moved = RectOf(game, control);
+        AssertApart(moved, banner, screen, control);
         Assert.Equal(home.X, moved.X, 0.01f);
-        Assert.True(moved.Y < banner.Bottom + 0.05f * height, $"the pause button went far from its corner: {moved}");
+        // Just past the banner's edge, not somewhere else on the screen.
+        float past = large ? banner.Y - moved.Bottom : moved.Y - banner.Bottom;
+        Assert.InRange(past, 0f, 0.05f * height);
 
-        SmallBannerCanvas.instance.SmallBannerBG.SetActive(false);
+        Background(large).SetActive(false);
         game.RunFrames(1);
-        Assert.Equal(home, RectOf(game, "PauseButton"));
-    }
-
-    [Theory]
-    [InlineData(1280, 720, 100f)]
-    [InlineData(1280, 720, 160f)]
-    [InlineData(800, 600, 96f)]
-    [InlineData(1920, 1080, 160f)]
-    public void TheMenusNoAdsButton_StepsAboveTheLargeBanner_AndBackWhenItGoes(int width, int height, float dpi)
-    {
-        using var game = TestGame.Start(device: new DeviceOptions { ScreenDpi = dpi, NetworkReachable = false }, prepare: g => g.World.Screen.Resize(width, height));
-        game.RunFrames(1);
-        game.World.Scenes.LoadScene(SceneIndex.MainMenu);
-        game.RunFrames(3);
-        var screen = new ScreenRect(0, 0, width, height);
-        var home = RectOf(game, "RemoveAdsButton");
-
-        LargeBannerCanvas.instance!.LargeBannerBG.SetActive(true);
-        game.RunFrames(2);
-        var banner = RectOf(game, "LargeBannerBG");
-        Assert.False(home.Intersect(banner).IsEmpty, "the case needs a banner over the button's own place");
-        var moved = RectOf(game, "RemoveAdsButton");
-        AssertApart(moved, banner, screen, "NO ADS");
-        Assert.Equal(home.X, moved.X, 0.01f);
-
-        LargeBannerCanvas.instance.LargeBannerBG.SetActive(false);
-        game.RunFrames(1);
-        Assert.Equal(home, RectOf(game, "RemoveAdsButton"));
+        Assert.Equal(home, RectOf(game, control));
     }
 
     [Theory]
