@@ -73,7 +73,8 @@ public sealed class LocalAnalyticsClientTests : IDisposable
             AddLevelEvents(first, 3);
         using var second = Start(Options());
         Eventually.True(() => second.QueuedCount == 3, "the earlier run's events to be read back");
-        Assert.Contains(_log.Entries, e => e.Message.Contains("3 event(s) from earlier runs", StringComparison.Ordinal));
+        // The writer thread says so once the file is open again, a moment after the events are back in the queue.
+        Eventually.True(() => _log.Entries.Any(e => e.Message.Contains("3 event(s) from earlier runs", StringComparison.Ordinal)), "the log to count them");
     }
 
     [Fact]
