@@ -9,13 +9,27 @@ public sealed partial class AdsManager
 
     public void RequestLargeBanner() => RequestBannerView(ref largeBannerView, admob_LargeBannerID, AdSize.MediumRectangle, AdPosition.BottomRight);
 
-    public void ShowSmallAdmobBanner() => ShowBanner(smallBannerView, small: true);
+    public void ShowSmallAdmobBanner() => SmallBannerUp = ShowBanner(smallBannerView, small: true);
 
-    public void HideSmallBanner() => HideBanner(smallBannerView, small: true);
+    public void HideSmallBanner()
+    {
+        HideBanner(smallBannerView, small: true);
+        SmallBannerUp = false;
+    }
 
-    public void ShowLargeAdmobBanner() => ShowBanner(largeBannerView, small: false);
+    public void ShowLargeAdmobBanner() => LargeBannerUp = ShowBanner(largeBannerView, small: false);
 
-    public void HideLargeAdmobBanner() => HideBanner(largeBannerView, small: false);
+    public void HideLargeAdmobBanner()
+    {
+        HideBanner(largeBannerView, small: false);
+        LargeBannerUp = false;
+    }
+
+    /// <summary>True while a screen has the small banner shown.</summary>
+    public bool SmallBannerUp { get; private set; }
+
+    /// <summary>True while a screen has the large banner shown.</summary>
+    public bool LargeBannerUp { get; private set; }
 
     private void RequestBannerView(ref IBannerView? view, string adUnitId, AdSize size, AdPosition position)
     {
@@ -27,12 +41,14 @@ public sealed partial class AdsManager
         view.Hide();
     }
 
-    private void ShowBanner(IBannerView? view, bool small)
+    // Returns whether the banner is up afterwards.
+    private bool ShowBanner(IBannerView? view, bool small)
     {
         if (AdsRemoved || !IsOnline || view == null)
-            return;
+            return false;
         view.Show();
         SetBannerBackground(small, true);
+        return true;
     }
 
     // Hides even with the ads removed, so removing them takes a banner on screen away.

@@ -29,6 +29,10 @@ public sealed class SettingsScreen : Component
     /// <summary>Runs after the screen closes (the menu moves its own volume sliders to the new values).</summary>
     public Action? closed;
 
+    private bool _hidBanners;
+    private bool _smallBannerWasUp;
+    private bool _largeBannerWasUp;
+
     public Color tabColor;
     public Color selectedTabColor;
 
@@ -87,6 +91,14 @@ public sealed class SettingsScreen : Component
     {
         panel.SetActive(true);
         ShowTab(SelectedTab);
+        // The card is wide enough to reach the banners' corners; they come back when it closes.
+        var ads = AdsManager.Instance;
+        if (ads == null || _hidBanners)
+            return;
+        (_smallBannerWasUp, _largeBannerWasUp) = (ads.SmallBannerUp, ads.LargeBannerUp);
+        ads.HideSmallBanner();
+        ads.HideLargeAdmobBanner();
+        _hidBanners = true;
     }
 
     public void Close()
@@ -94,7 +106,22 @@ public sealed class SettingsScreen : Component
         if (!panel.ActiveSelf)
             return;
         panel.SetActive(false);
+        RestoreBanners();
         closed?.Invoke();
+    }
+
+    private void RestoreBanners()
+    {
+        if (!_hidBanners)
+            return;
+        _hidBanners = false;
+        var ads = AdsManager.Instance;
+        if (ads == null)
+            return;
+        if (_smallBannerWasUp)
+            ads.ShowSmallAdmobBanner();
+        if (_largeBannerWasUp)
+            ads.ShowLargeAdmobBanner();
     }
 
     public void ShowTab(int tab)
