@@ -1,0 +1,41 @@
+using Longshot.Proof;
+
+const string Usage =
+    "usage: Longshot.Proof crash [--kills N] [--seed S] [--longest SECONDS] [--data-dir DIR]\n" +
+    "       Longshot.Proof scenes [--loads N] [--warmup N]";
+
+if (args.Length == 0)
+{
+    Console.Error.WriteLine(Usage);
+    return 2;
+}
+try
+{
+    switch (args[0])
+    {
+        case "crash":
+        {
+            var options = ToolArguments.Parse(args[1..], ["--kills", "--seed", "--longest", "--data-dir"], out string? error)
+                ?? throw new FormatException(error);
+            string? given = options.Text("--data-dir");
+            string folder = given ?? Directory.CreateTempSubdirectory("longshot-crash-").FullName;
+            var figures = CrashHarness.Run(folder, options.Number("--kills", 200), options.Number("--seed", 1, min: 0),
+                TimeSpan.FromSeconds(options.Number("--longest", 8)), Console.Out);
+            CrashHarness.Print(figures, Console.Out);
+            if (given == null && figures.Passed)
+                Directory.Delete(folder, recursive: true);
+            else
+                Console.WriteLine("crash: the data folder is kept at " + folder);
+            return figures.Passed ? 0 : 1;
+        }
+        default:
+            Console.Error.WriteLine(Usage);
+            return 2;
+    }
+}
+catch (FormatException e)
+{
+    Console.Error.WriteLine("Longshot.Proof: " + e.Message);
+    Console.Error.WriteLine(Usage);
+    return 2;
+}
