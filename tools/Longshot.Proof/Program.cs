@@ -28,6 +28,16 @@ try
                 Console.WriteLine("crash: the data folder is kept at " + folder);
             return figures.Passed ? 0 : 1;
         }
+        case "scenes":
+        {
+            var options = ToolArguments.Parse(args[1..], ["--loads", "--warmup"], out string? error)
+                ?? throw new FormatException(error);
+            int loads = options.Number("--loads", 500);
+            using var folder = new TemporaryFolder("longshot-scenes-");
+            var figures = SceneLoadHarness.Run(folder.Path, loads, options.Number("--warmup", (int)(loads * SceneLoadHarness.WarmupShare)), Console.Out);
+            figures.Print(Console.Out);
+            return figures.Passed ? 0 : 1;
+        }
         default:
             Console.Error.WriteLine(Usage);
             return 2;
