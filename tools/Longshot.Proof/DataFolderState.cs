@@ -92,29 +92,44 @@ public sealed class DataFolderState
     }
 
     /// <summary>Every way this state lost what <paramref name="before"/> held; empty when nothing was lost.</summary>
-    public List<string> LossesSince(DataFolderState before)
+    public List<string> LossesSince(DataFolderState before) =>
+        [.. StoreLossesSince(before), .. CatalogueLossesSince(before), .. QueueLossesSince(before)];
+
+    /// <summary>What the settings file lost: a key that only rises went back, or gold went without buying anything.</summary>
+    public List<string> StoreLossesSince(DataFolderState before)
     {
         ArgumentNullException.ThrowIfNull(before);
         var losses = new List<string>();
         if (StoreFault != null)
-            losses.Add("the settings file did not read whole: " + StoreFault);
-        if (CatalogueFault != null)
-            losses.Add("Weapons.xml did not read whole: " + CatalogueFault);
-        if (StoreFault == null)
         {
-            foreach (string key in RisingKeys)
-            {
-                int was = before.Keys.GetValueOrDefault(key);
-                int now = Keys.GetValueOrDefault(key);
-                if (now < was)
-                    losses.Add(string.Create(CultureInfo.InvariantCulture, $"\"{key}\" went back from {was} to {now}"));
-            }
-            if (CatalogueFault == null && Wealth < before.Wealth)
-                losses.Add(string.Create(CultureInfo.InvariantCulture, $"gold and what it bought went back from {before.Wealth} to {Wealth}"));
-            if (Keys.GetValueOrDefault(ProgressKeys.FirstXml) == 1 && !CatalogueWritten)
-                losses.Add("\"FirstXML\" says the catalogue was written, but Weapons.xml is missing");
+            losses.Add("the settings file did not read whole: " + StoreFault);
+            return losses;
         }
-        if (CatalogueFault == null && before.CatalogueFault == null)
+        foreach (string key in RisingKeys)
+        {
+            int was = before.Keys.GetValueOrDefault(key);
+            int now = Keys.GetValueOrDefault(key);
+            if (now < was)
+                losses.Add(string.Create(CultureInfo.InvariantCulture, $"\"{key}\" went back from {was} to {now}"));
+        }
+        if (CatalogueFault == null && Wealth < before.Wealth)
+            losses.Add(string.Create(CultureInfo.InvariantCulture, $"gold and what it bought went back from {before.Wealth} to {Wealth}"));
+        return losses;
+    }
+
+    /// <summary>What <c>Weapons.xml</c> lost: it does not read whole, is gone though written, or a bought weapon is not bought.</summary>
+    public List<string> CatalogueLossesSince(DataFolderState before)
+    {
+        ArgumentNullException.ThrowIfNull(before);
+        var losses = new List<string>();
+        if (CatalogueFault != null)
+        {
+            losses.Add("Weapons.xml did not read whole: " + CatalogueFault);
+            return losses;
+        }
+        if (StoreFault == null && Keys.GetValueOrDefault(ProgressKeys.FirstXml) == 1 && !CatalogueWritten)
+            losses.Add("\"FirstXML\" says the catalogue was written, but Weapons.xml is missing");
+        if (before.CatalogueFault == null)
         {
             foreach (string weapon in before.Bought)
             {
@@ -122,6 +137,14 @@ public sealed class DataFolderState
                     losses.Add($"{weapon} was bought, and is not any more");
             }
         }
+        return losses;
+    }
+
+    /// <summary>What the analytics queue lost: a whole event gone unsent, or a damaged line before the last.</summary>
+    public List<string> QueueLossesSince(DataFolderState before)
+    {
+        ArgumentNullException.ThrowIfNull(before);
+        var losses = new List<string>();
         int lostEvents = before.Events.Count(id => !Events.Contains(id) && !Settled.Contains(id));
         if (lostEvents > 0)
             losses.Add(string.Create(CultureInfo.InvariantCulture, $"{lostEvents} whole analytics event(s) left the queue unsent"));
