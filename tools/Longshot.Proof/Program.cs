@@ -2,7 +2,8 @@ using Longshot.Proof;
 
 const string Usage =
     "usage: Longshot.Proof crash [--kills N] [--seed S] [--longest SECONDS] [--data-dir DIR]\n" +
-    "       Longshot.Proof scenes [--loads N] [--warmup N]";
+    "       Longshot.Proof scenes [--loads N] [--warmup N]\n" +
+    "       Longshot.Proof monkey [--actions N] [--seed S] [--seeds K] [--expect-error TEXT]";
 
 if (args.Length == 0)
 {
@@ -37,6 +38,22 @@ try
             var figures = SceneLoadHarness.Run(folder.Path, loads, options.Number("--warmup", (int)(loads * SceneLoadHarness.WarmupShare)), Console.Out);
             figures.Print(Console.Out);
             return figures.Passed ? 0 : 1;
+        }
+        case "monkey":
+        {
+            var options = ToolArguments.Parse(args[1..], ["--actions", "--seed", "--seeds", "--expect-error"], out string? error)
+                ?? throw new FormatException(error);
+            int first = options.Number("--seed", 1, min: 0);
+            bool passed = true;
+            for (int seed = first; seed < first + options.Number("--seeds", 1); seed++)
+            {
+                using var folder = new TemporaryFolder("longshot-monkey-");
+                string? expected = options.Text("--expect-error");
+                var figures = MonkeyHarness.Run(folder.Path, seed, options.Number("--actions", 10_000), expected == null ? null : [expected]);
+                figures.Print(Console.Out);
+                passed &= figures.Passed;
+            }
+            return passed ? 0 : 1;
         }
         default:
             Console.Error.WriteLine(Usage);
