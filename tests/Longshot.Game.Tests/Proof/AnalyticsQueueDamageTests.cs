@@ -45,7 +45,7 @@ public class AnalyticsQueueDamageTests(PlayedFolder played) : IClassFixture<Play
         Assert.Subset(again.Events.ToHashSet(), after.Events.ToHashSet());
     }
 
-    [Fact]
+    [WriteProtectedFact]
     public void AWriteProtectedQueue_KeepsItsEvents_SaysSo_AndTheGamePlays()
     {
         using var run = new DamagedRun(played);

@@ -40,7 +40,7 @@ public class CatalogueFileDamageTests(PlayedFolder played) : IClassFixture<Playe
         Assert.Equal(damaged, File.ReadAllBytes(path + CatalogueFile.DamagedSuffix));
     }
 
-    [Fact]
+    [WriteProtectedFact]
     public void AWriteProtectedCatalogue_IsRead_AndNothingIsLost()
     {
         using var run = new DamagedRun(played);

@@ -45,7 +45,7 @@ public class LayoutFileDamageTests
         Assert.NotNull(GameplayControlOf(sound));
     }
 
-    [Fact]
+    [WriteProtectedFact]
     public void AWriteProtectedLayout_PlaysAsAnyOther()
     {
         using var content = new ContentFolder();

@@ -58,7 +58,7 @@ public class SettingsFileDamageTests(PlayedFolder played) : IClassFixture<Played
         Assert.Equal(1, after.Keys[ProgressKeys.LevelCompleted]);
     }
 
-    [Fact]
+    [WriteProtectedFact]
     public void AWriteProtectedSettingsFile_IsRead_SavingIsOffWithAWarning_AndNothingIsLost()
     {
         using var run = new DamagedRun(played);
@@ -72,7 +72,7 @@ public class SettingsFileDamageTests(PlayedFolder played) : IClassFixture<Played
         Assert.Equal(run.Before.Keys, after.Keys);
     }
 
-    [Fact]
+    [WriteProtectedFact]
     public void AWriteProtectedDataFolder_LoadsTheProgress_WarnsThatItIsNotSaved_AndPlays()
     {
         using var run = new DamagedRun(played);

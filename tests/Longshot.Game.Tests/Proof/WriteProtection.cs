@@ -9,7 +9,12 @@ namespace Longshot.Game.Tests;
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 internal static class WriteProtection
 {
+    private static readonly Lazy<bool> s_works = new(Probe);
+
     private static bool IsRoot => Environment.UserName == "root";
+
+    /// <summary>Whether this system lets a test write-protect a file (root without an immutable flag cannot).</summary>
+    public static bool Works => s_works.Value;
 
     public static void Apply(string path)
     {
@@ -37,6 +42,27 @@ internal static class WriteProtection
             File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         else if (File.Exists(path))
             File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+    }
+
+    private static bool Probe()
+    {
+        string folder = Directory.CreateTempSubdirectory("longshot-protect-").FullName;
+        string file = Path.Combine(folder, "probe");
+        try
+        {
+            File.WriteAllText(file, "x");
+            Apply(file);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+        finally
+        {
+            Remove(file);
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private static bool CanWrite(string path)
