@@ -97,6 +97,8 @@ public static class MonkeyHarness
             }
             foreach (string line in tally.FirstErrors)
                 problems.Add("error: " + line);
+            if (!run.Done)
+                problems.Add("left at: " + Describe(game.World));
             return new MonkeyFigures(seed, actions, frames, exceptions, tally.Errors, tally.ExpectedErrors, tally.Warnings, quits, counts, scenes,
                 problems.Take(KeptProblems * 2).ToList(), run.Done ? run.Results[0].ToString() : null, botFrames);
         }
@@ -153,6 +155,19 @@ public static class MonkeyHarness
                 world.Screen.Resize(random.Next(160, 2561), random.Next(120, 1441));
                 return "resize";
         }
+    }
+
+    /// <summary>The scene, the clocks and the buttons a player could press: where a stuck game stands.</summary>
+    private static string Describe(World world)
+    {
+        var buttons = new List<string>();
+        foreach (var element in world.UI.DrawList)
+        {
+            if (element.Button is { Interactable: true } && element.Interactable && element.Alpha > 0f)
+                buttons.Add(element.GameObject.Name);
+        }
+        return FormattableString.Invariant(
+            $"scene {world.Scenes.ActiveSceneIndex}, level {MainMenuUI.levelIndex + 1} mode {MainMenuUI.ModeIndex}, kills {world.Store.GetInt(ProgressKeys.EnemyKilled)}/{world.Store.GetInt(ProgressKeys.TotalEnemies)}, player kill {world.Store.GetInt(ProgressKeys.PlayerKill)}, mouse sensitivity {world.Store.GetFloat(ProgressKeys.MouseSensitivity)}, scope sensitivity {world.Store.GetFloat(ProgressKeys.ScopeSensitivity, 1)}, time scale {world.Clock.TimeScale}, focus {world.App.HasFocus}, overlay {world.Input.HeldByOverlay}, pointer locked {world.Input.PointerLocked}, screen {world.Screen.Width}x{world.Screen.Height}, buttons: {string.Join(" ", buttons.Distinct())}");
     }
 
     private static Vector2 AnyPoint(World world, Random random) =>

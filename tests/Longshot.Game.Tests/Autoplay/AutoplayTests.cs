@@ -24,6 +24,34 @@ public class AutoplayTests
         return (null, game);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bot_TakesOverALevelAPlayerStarted_PausedOrNot_AndWinsIt(bool paused)
+    {
+        using var game = TestGame.Start(SceneIndex.Gameplay, levelIndex: 0);
+        game.RunUntil(() => game.World.UI.IsVisible("StartButton"), 300, "the Start button");
+        game.Click("StartButton");
+        game.RunFrames(30);
+        if (paused)
+        {
+            game.TapKey(Key.Escape);
+            Assert.True(GameplayControl.instance!.pausePanel.ActiveInHierarchy);
+        }
+
+        var bot = new AutoplayBot();
+        LevelResult? result = null;
+        for (int frame = 1; frame <= 20000 && result == null; frame++)
+        {
+            bot.BeforeFrame(game.World);
+            game.RunFrames(1);
+            result = LevelResult.Read(game.World, frame);
+        }
+
+        Assert.NotNull(result);
+        Assert.True(result.Won, result.ToString());
+    }
+
     [Fact]
     public void Bot_WinsTheFirstLayout_ThroughThePlayersInputs()
     {
