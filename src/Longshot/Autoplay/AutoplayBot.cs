@@ -93,6 +93,12 @@ internal sealed class AutoplayBot
             PressIfShown(world, "ResumeButton");
             return;
         }
+        // The pointer freed for the on-screen controls turns no view: Tab takes it back for aiming.
+        if (LevelPointer.IsAiming(control) && !world.Input.PointerLocked)
+        {
+            world.Input.TapKey(Key.Tab);
+            return;
+        }
         // A first play shows the tutorial after Start; aiming begins once it is closed.
         if (control.tutorialPanel.ActiveInHierarchy)
         {

@@ -25,18 +25,26 @@ public class AutoplayTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Bot_TakesOverALevelAPlayerStarted_PausedOrNot_AndWinsIt(bool paused)
+    [InlineData("playing")]
+    [InlineData("paused")]
+    [InlineData("pointer freed")]
+    public void Bot_TakesOverALevelAPlayerStarted_AndWinsIt(string leftWhile)
     {
-        using var game = TestGame.Start(SceneIndex.Gameplay, levelIndex: 0);
+        // A player who has seen the gameplay tutorial, so Start hands the level over at once.
+        using var game = TestGame.Start(SceneIndex.Gameplay, levelIndex: 0, prepare: g => g.Store.SetInt(ProgressKeys.FirstStart1, 1));
         game.RunUntil(() => game.World.UI.IsVisible("StartButton"), 300, "the Start button");
         game.Click("StartButton");
         game.RunFrames(30);
-        if (paused)
+        if (leftWhile == "paused")
         {
             game.TapKey(Key.Escape);
             Assert.True(GameplayControl.instance!.pausePanel.ActiveInHierarchy);
+        }
+        if (leftWhile == "pointer freed")
+        {
+            game.TapKey(Key.Tab);
+            Assert.True(game.World.UI.IsVisible("ScopeButton"), "the on-screen controls did not show");
+            Assert.False(game.Input.PointerLocked);
         }
 
         var bot = new AutoplayBot();
