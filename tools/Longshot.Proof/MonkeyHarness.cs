@@ -25,6 +25,8 @@ public static class MonkeyHarness
     private const int ActionsBetweenExcursions = 400;
 
     private const int LaunchOptionsMaxLevels = 10_000;
+    private const int LaunchWidth = 1280;
+    private const int LaunchHeight = 720;
 
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly MouseButton[] Buttons = Enum.GetValues<MouseButton>();
@@ -49,6 +51,8 @@ public static class MonkeyHarness
                 if (action % ActionsBetweenExcursions == ActionsBetweenExcursions - 1)
                 {
                     Release(game.World.Input, held, long.MaxValue);
+            // The bot plays at the launch size: it finds its way by the layout, and proves nothing of a tiny window.
+            game.World.Screen.Resize(LaunchWidth, LaunchHeight);
                     var excursion = new AutoplayRun(TextWriter.Null, 0, LaunchOptionsMaxLevels);
                     for (int i = random.Next(60, 1800); i > 0 && !game.World.App.QuitRequested; i--)
                     {

@@ -7,7 +7,7 @@ namespace Longshot.Proof;
 
 /// <summary>
 /// Loads the gameplay scene and the menu, one after the other, in one headless game as the program composes it
-/// (settings file, log file, ad, consent and analytics services), and gauges the process after warm-up and at the
+/// (settings file, log file, ad, consent and analytics services; no consent form to answer), and gauges the process after warm-up and at the
 /// end: the heap, the working set and the open files must stay flat.
 /// </summary>
 public static class SceneLoadHarness
@@ -39,7 +39,7 @@ public static class SceneLoadHarness
         var tally = new LogTally();
         var log = new Log();
         log.AddSink(tally);
-        var options = LaunchOptions.Parse(["--headless", "--data-dir", folder, "--ad-latency", "20"], out string? error)
+        var options = LaunchOptions.Parse(["--headless", "--data-dir", folder, "--ad-latency", "20", "--consent-region", "other"], out string? error)
             ?? throw new InvalidOperationException(error);
         var levels = AuthoredLevels();
         ProcessGauge start, warm, end;
