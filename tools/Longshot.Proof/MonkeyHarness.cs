@@ -51,8 +51,13 @@ public static class MonkeyHarness
                 if (action % ActionsBetweenExcursions == ActionsBetweenExcursions - 1)
                 {
                     Release(game.World.Input, held, long.MaxValue);
-            // The bot plays at the launch size: it finds its way by the layout, and proves nothing of a tiny window.
+            // The bot plays at the launch size with the default controls, as the controls panel's Reset leaves them:
+            // it finds its way by the layout and presses the default keys, and proves nothing of a tiny window or a
+            // rebound key. The settings screen the monkey may have left open is closed as a player closes it.
             game.World.Screen.Resize(LaunchWidth, LaunchHeight);
+            game.World.Input.Bindings.ResetToDefaults();
+            for (int i = 0; i < 3 && game.World.UI.Click("SettingsCloseButton"); i++)
+                game.Frame(ref exceptions, problems);
                     var excursion = new AutoplayRun(TextWriter.Null, 0, LaunchOptionsMaxLevels);
                     for (int i = random.Next(60, 1800); i > 0 && !game.World.App.QuitRequested; i--)
                     {
