@@ -5,15 +5,12 @@ namespace Longshot.Game.Tests;
 /// <summary>The short form of the monkey: 10,000 random actions with a fixed seed, then the bot finishes a level.</summary>
 public class MonkeyHarnessTests
 {
-    // Only layouts 0..4 are authored yet; a level past them says so and plays layout 0.
-    private const string UnauthoredLayout = "is not authored; playing layout 0";
-
     [Fact]
     public void TenThousandRandomActions_ThrowNothing_LogNoError_AndLeaveTheGameWhereTheBotCanWinALevel()
     {
         using var folder = new TempFolder();
 
-        var figures = MonkeyHarness.Run(folder.Path, seed: 1, actions: 10_000, [UnauthoredLayout]);
+        var figures = MonkeyHarness.Run(folder.Path, seed: 1, actions: 10_000);
 
         var report = new StringWriter();
         figures.Print(report);
