@@ -63,10 +63,18 @@ public sealed partial class WeaponData : Component
         if (store.GetInt(ProgressKeys.FirstXml) != 1)
         {
             store.SetInt(ProgressKeys.FirstXml, 1);
-            weapons = ReadSeed();
             string directory = persistentDataPath ?? string.Empty;
             store.SetString(ProgressKeys.Persistent, directory);
-            CatalogueFile.Write(FilePath(directory) ?? throw NoFolder(), weapons);
+            string target = FilePath(directory) ?? throw NoFolder();
+            // Settings lost or reset while the catalogue survived: the weapons bought are in the file, not in the seed.
+            if (File.Exists(target))
+            {
+                World.Log.Warning($"The settings had no record of {target}; the weapons in it are kept, not replaced by the seed catalogue");
+                weapons = ReadOrRestore(target);
+                return;
+            }
+            weapons = ReadSeed();
+            CatalogueFile.Write(target, weapons);
             return;
         }
         string? path = StoredFilePath();

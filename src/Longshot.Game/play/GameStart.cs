@@ -23,6 +23,7 @@ public sealed class GameStart : Component
         World.App.TargetFrameRate = PlayerSettings.TargetFrameRate(World, inLevel: false);
         World.App.ScreenNeverSleeps = true;
         World.Store.SetInt(ProgressKeys.NewStart, 1);
+        HandEditedSettings.Check(World.Store, World.Log);
         SoundSettings.Apply(World);
         OnCollectOneTime();
         loadingText?.SetActive(true);

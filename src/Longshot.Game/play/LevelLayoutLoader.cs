@@ -21,6 +21,9 @@ public static class LevelLayoutLoader
     /// <summary>Levels play layout indices 0..20: their own up to level index 20, a random one of 4..13 past it.</summary>
     public const int LayoutIndices = 21;
 
+    /// <summary>Far above any authored layout (the largest is a few kilobytes).</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     /// <summary>The file of a layout; <paramref name="mode"/> is the menu's mode index (0 classic, any other the time mode).</summary>
     public static string FileName(int layoutIndex, int mode = 0) =>
         (mode == 0 ? "layout-" : "time-layout-") + layoutIndex.ToString(CultureInfo.InvariantCulture) + ".json";
@@ -125,6 +128,14 @@ public static class LevelLayoutLoader
     {
         try
         {
+            // Every level start reads every layout: one swollen file must not slow them all.
+            long length = new FileInfo(path).Length;
+            if (length > MaxFileBytes)
+            {
+                text = null;
+                error = $"{label}: larger than {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} bytes ({length.ToString(CultureInfo.InvariantCulture)})";
+                return false;
+            }
             text = File.ReadAllText(path);
             error = string.Empty;
             return true;

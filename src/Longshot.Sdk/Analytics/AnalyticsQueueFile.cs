@@ -85,6 +85,18 @@ internal sealed class AnalyticsQueueFile : IDisposable
     {
         _stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
         _writer = new StreamWriter(_stream, new UTF8Encoding(false)) { NewLine = "\n" };
+        // A kill between an event and its line end leaves the event whole but open: the next one must not join it.
+        if (!EndsWithLineEnd())
+            _writer.Write('\n');
+    }
+
+    private bool EndsWithLineEnd()
+    {
+        using var reader = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (reader.Length == 0)
+            return true;
+        reader.Seek(-1, SeekOrigin.End);
+        return reader.ReadByte() == '\n';
     }
 
     public void AppendEvent(AnalyticsEvent e)

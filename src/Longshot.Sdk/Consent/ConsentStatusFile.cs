@@ -12,6 +12,9 @@ public sealed class ConsentStatusFile
 {
     public const string FileName = "consent.json";
 
+    /// <summary>Far above any answer the service writes (under 200 bytes).</summary>
+    public const long MaxBytes = 64 * 1024;
+
     private readonly string? _path;
     private readonly Log _log;
 
@@ -30,6 +33,12 @@ public sealed class ConsentStatusFile
         string text;
         try
         {
+            long length = new FileInfo(_path).Length;
+            if (length > MaxBytes)
+            {
+                MoveAside($"is larger than {MaxBytes.ToString(CultureInfo.InvariantCulture)} bytes ({length.ToString(CultureInfo.InvariantCulture)})");
+                return null;
+            }
             text = File.ReadAllText(_path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -39,7 +48,7 @@ public sealed class ConsentStatusFile
         }
         var answer = Parse(text);
         if (answer == null)
-            MoveAside();
+            MoveAside("is damaged");
         return answer;
     }
 
@@ -83,17 +92,20 @@ public sealed class ConsentStatusFile
         }
     }
 
-    private void MoveAside()
+    /// <summary>Renames the file to the first free .damaged name, so an earlier damaged copy is kept too.</summary>
+    private void MoveAside(string problem)
     {
         string aside = _path + ".damaged";
+        for (int n = 2; File.Exists(aside); n++)
+            aside = _path + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(_path!, aside, overwrite: true);
-            _log.Warning($"Consent status file {_path} is damaged; moved to {aside} and the player is asked again");
+            File.Move(_path!, aside);
+            _log.Warning($"Consent status file {_path} {problem}; moved to {aside} and the player is asked again");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Consent status file {_path} is damaged and cannot be moved aside ({e.Message}); the player is asked again");
+            _log.Warning($"Consent status file {_path} {problem} and cannot be moved aside ({e.Message}); the player is asked again");
         }
     }
 }

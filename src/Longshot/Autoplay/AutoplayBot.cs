@@ -83,6 +83,20 @@ internal sealed class AutoplayBot
         {
             if (control.StartBtn.ActiveInHierarchy && PressIfShown(world, control.StartBtn.Name))
                 _startPressed = true;
+            // Taking over a level someone else started: the briefing is already over.
+            else if (!control.breifingCam.ActiveSelf)
+                _startPressed = true;
+            return;
+        }
+        if (control.pausePanel.ActiveInHierarchy)
+        {
+            PressIfShown(world, "ResumeButton");
+            return;
+        }
+        // The pointer freed for the on-screen controls turns no view: Tab takes it back for aiming.
+        if (LevelPointer.IsAiming(control) && !world.Input.PointerLocked)
+        {
+            world.Input.TapKey(Key.Tab);
             return;
         }
         // A first play shows the tutorial after Start; aiming begins once it is closed.

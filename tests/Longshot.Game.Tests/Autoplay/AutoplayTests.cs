@@ -24,6 +24,42 @@ public class AutoplayTests
         return (null, game);
     }
 
+    [Theory]
+    [InlineData("playing")]
+    [InlineData("paused")]
+    [InlineData("pointer freed")]
+    public void Bot_TakesOverALevelAPlayerStarted_AndWinsIt(string leftWhile)
+    {
+        // A player who has seen the gameplay tutorial, so Start hands the level over at once.
+        using var game = TestGame.Start(SceneIndex.Gameplay, levelIndex: 0, prepare: g => g.Store.SetInt(ProgressKeys.FirstStart1, 1));
+        game.RunUntil(() => game.World.UI.IsVisible("StartButton"), 300, "the Start button");
+        game.Click("StartButton");
+        game.RunFrames(30);
+        if (leftWhile == "paused")
+        {
+            game.TapKey(Key.Escape);
+            Assert.True(GameplayControl.instance!.pausePanel.ActiveInHierarchy);
+        }
+        if (leftWhile == "pointer freed")
+        {
+            game.TapKey(Key.Tab);
+            Assert.True(game.World.UI.IsVisible("ScopeButton"), "the on-screen controls did not show");
+            Assert.False(game.Input.PointerLocked);
+        }
+
+        var bot = new AutoplayBot();
+        LevelResult? result = null;
+        for (int frame = 1; frame <= 20000 && result == null; frame++)
+        {
+            bot.BeforeFrame(game.World);
+            game.RunFrames(1);
+            result = LevelResult.Read(game.World, frame);
+        }
+
+        Assert.NotNull(result);
+        Assert.True(result.Won, result.ToString());
+    }
+
     [Fact]
     public void Bot_WinsTheFirstLayout_ThroughThePlayersInputs()
     {

@@ -170,6 +170,23 @@ public sealed class LocalAnalyticsClientTests : IDisposable
     }
 
     [Fact]
+    public void WholeLastLineWithoutItsLineEnd_DoesNotSwallowTheNextEvent()
+    {
+        using (var first = Start(Options()))
+            AddLevelEvents(first, 2);
+        // A kill between the last event and its line end.
+        File.WriteAllText(QueuePath, File.ReadAllText(QueuePath).TrimEnd('\n'));
+        using (var second = Start(Options()))
+        {
+            Eventually.True(() => second.QueuedCount == 2, "the two old events");
+            second.AddDesignEvent("Home_V13");
+        }
+        using var third = Start(Options());
+        Eventually.True(() => third.QueuedCount == 3, "the two old events and the new one");
+        Assert.Equal(0, LinesLogged("damaged line(s)"));
+    }
+
+    [Fact]
     public void FullQueue_DropsTheOldest_WithOneLogLine_AndTheDropHoldsAfterARestart()
     {
         using (var client = Start(Options(max: 5)))
