@@ -16,8 +16,12 @@ public static class PhysicsWarmup
     /// <summary>Starts the warm-up on a worker, the first call of a process only.</summary>
     public static void Begin()
     {
-        if (Interlocked.Exchange(ref s_started, 1) == 0)
-            _ = Task.Run(Run);
+        if (Interlocked.Exchange(ref s_started, 1) != 0)
+            return;
+        // A thread of its own, outside the caller's game (its world enters and leaves only its own scope), and off
+        // the thread pool, whose threads the services' callbacks are waiting for.
+        using (ExecutionContext.SuppressFlow())
+            new Thread(() => Run()) { IsBackground = true, Name = "Physics warm-up", Priority = ThreadPriority.BelowNormal }.Start();
     }
 
     /// <summary>Steps the small world on the calling thread; returns whether the ball fell and stopped on the box's top.</summary>

@@ -11,7 +11,6 @@ public static class MenuScene
 
     public static void Build(World world)
     {
-        PhysicsWarmup.Begin();
         ArgumentNullException.ThrowIfNull(world);
         var camera = PropFactory.Camera(world, "Main Camera", Vector3.Zero, -Vector3.UnitZ);
         camera.ClearMode = CameraClearMode.SolidColor;

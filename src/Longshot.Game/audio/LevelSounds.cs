@@ -12,12 +12,13 @@ public static class LevelSounds
     {
         if (Interlocked.Exchange(ref s_started, 1) != 0)
             return;
-        _ = Task.Run(static () =>
+        // A thread of its own: the thread pool's threads are the services' callbacks'.
+        new Thread(static () =>
         {
             GameSounds.MusicLoop();
             KitSounds.Gunshot();
             KitSounds.ReloadClack();
             GameSounds.Click();
-        });
+        }) { IsBackground = true, Name = "Level sounds" }.Start();
     }
 }
