@@ -33,7 +33,10 @@ internal static class LevelFrameBench
             Console.Error.WriteLine("usage: Longshot.Bench level [--level N] [--width W --height H] [--scale auto|S] [--capped]");
             return 2;
         }
-        string data = Path.Combine(Path.GetTempPath(), "longshot-bench-" + Guid.NewGuid().ToString("N"));
+        // LONGSHOT_BENCH_DATA=DIR starts as a returning player would: that folder's settings and compile profile.
+        string data = Environment.GetEnvironmentVariable("LONGSHOT_BENCH_DATA") is { Length: > 0 } kept
+            ? kept
+            : Path.Combine(Path.GetTempPath(), "longshot-bench-" + Guid.NewGuid().ToString("N"));
         string[] launch =
         [
             "--level", run.Level.ToString(CultureInfo.InvariantCulture), "--autoplay", "--data-dir", data,

@@ -72,6 +72,9 @@ internal sealed class GameSession : IDisposable
                 fileLog.Write(entry);
             log.AddSink(fileLog);
         }
+        // Headless runs are tests and bots: only the window's start is worth the profile.
+        if (!options.Headless && folderLock.IsHeld)
+            StartupJitProfile.Start(dataDirectory, log);
         var backend = SettingsBackendFactory.Open(dataDirectory, log);
         var world = new World(new WorldOptions
         {

@@ -6,6 +6,8 @@ namespace Longshot.Engine.Raylib.Ui;
 /// <summary>
 /// The UI's regular and bold faces, loaded at the pixel sizes the canvases ask for (rounded, and at
 /// most <see cref="MaxSizesPerWeight"/> of them; beyond that the nearest loaded size is scaled).
+/// A size can be asked for ahead (<see cref="Prefetch"/>): it is rasterised on a worker thread and only
+/// its texture is made on the window's thread, so a panel's first frame does not stall on its text.
 /// Without a TrueType font on the machine, Raylib's built-in font stands in.
 /// </summary>
 internal sealed class UiFonts : IDisposable
@@ -14,59 +16,102 @@ internal sealed class UiFonts : IDisposable
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly Log _log;
-    private readonly Dictionary<int, FontFace> _regular = new();
-    private readonly Dictionary<int, FontFace> _bold = new();
-    private string? _regularPath;
-    private string? _boldPath;
+    private readonly FontWeight _regular = new();
+    private readonly FontWeight _bold = new();
     private FontFace? _builtIn;
 
     public UiFonts(Log log)
     {
         _log = log;
-        _regularPath = FontLocator.Find(bold: false);
-        _boldPath = FontLocator.Find(bold: true);
-        if (_regularPath == null)
+        _regular.Path = FontLocator.Find(bold: false);
+        _bold.Path = FontLocator.Find(bold: true);
+        if (_regular.Path == null)
         {
             _log.Warning("UI: no TrueType font found (tried DejaVu, Liberation, Noto and fc-match); text uses Raylib's built-in font");
-            _boldPath = null;
+            _bold.Path = null;
         }
         else
         {
-            if (_boldPath == _regularPath)
-                _boldPath = null;
-            _log.Info($"UI: font {_regularPath}, bold {_boldPath ?? "drawn twice over the regular face"}");
+            if (_bold.Path == _regular.Path)
+                _bold.Path = null;
+            _log.Info($"UI: font {_regular.Path}, bold {_bold.Path ?? "drawn twice over the regular face"}");
         }
     }
 
     /// <summary>True when bold text has no face of its own and is thickened by drawing it twice.</summary>
-    public bool FakesBold => _boldPath == null;
+    public bool FakesBold => _bold.Path == null;
 
     public FontFace Get(bool bold, float pixelSize)
     {
-        if (bold && _boldPath != null)
-            return Get(_bold, ref _boldPath, pixelSize);
-        return _regularPath != null ? Get(_regular, ref _regularPath, pixelSize) : BuiltIn();
+        if (bold && _bold.Path != null)
+            return Get(_bold, pixelSize);
+        return _regular.Path != null ? Get(_regular, pixelSize) : BuiltIn();
     }
 
-    private FontFace Get(Dictionary<int, FontFace> faces, ref string? path, float pixelSize)
+    /// <summary>Starts rasterising both faces at this size on a worker thread, unless loaded or under way.</summary>
+    public void Prefetch(float pixelSize)
     {
         int size = Quantize(pixelSize);
-        if (faces.TryGetValue(size, out var face))
+        Prefetch(_regular, size);
+        Prefetch(_bold, size);
+    }
+
+    /// <summary>Makes at most one finished rasterisation a texture: spreads the uploads over frames.</summary>
+    public void UploadOneReady()
+    {
+        if (!UploadOneReady(_regular))
+            UploadOneReady(_bold);
+    }
+
+    private FontFace Get(FontWeight weight, float pixelSize)
+    {
+        int size = Quantize(pixelSize);
+        if (weight.Faces.TryGetValue(size, out var face))
             return face;
-        if (faces.Count >= MaxSizesPerWeight)
-            return Nearest(faces, size);
-        var font = Rl.LoadFontEx(path!, size, Codepoints, Codepoints.Length);
-        if (font.GlyphCount <= 0 || font.Texture.Id == 0)
+        if (weight.Faces.Count >= MaxSizesPerWeight)
+            return Nearest(weight.Faces, size);
+        FontRaster? raster;
+        if (weight.Pending.Remove(size, out var pending))
+            raster = pending.Result;
+        else
+            raster = Rasterise(weight, size);
+        face = raster?.Upload();
+        if (face == null)
         {
-            _log.Warning($"UI: could not load font {path}; falling back");
-            path = null;
-            return faces.Count > 0 ? Nearest(faces, size) : BuiltIn();
+            if (weight.Path != null)
+                _log.Warning($"UI: could not load font {weight.Path}; falling back");
+            weight.Path = null;
+            return weight.Faces.Count > 0 ? Nearest(weight.Faces, size) : BuiltIn();
         }
-        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        face = new FontFace(font, owned: true, builtIn: false);
-        faces[size] = face;
+        weight.Faces[size] = face;
         return face;
     }
+
+    private void Prefetch(FontWeight weight, int size)
+    {
+        if (weight.Path == null || weight.Faces.ContainsKey(size) || weight.Pending.ContainsKey(size)
+            || weight.Faces.Count + weight.Pending.Count >= MaxSizesPerWeight || weight.File(_log) is not byte[] file)
+            return;
+        weight.Pending[size] = RasteriseAhead(file, size);
+    }
+
+    // Apart from Prefetch, whose every call would otherwise make the closure, loaded size or not.
+    private static Task<FontRaster?> RasteriseAhead(byte[] file, int size) => Task.Run(() => FontRaster.Make(file, size, Codepoints));
+
+    private bool UploadOneReady(FontWeight weight)
+    {
+        foreach (var (size, pending) in weight.Pending)
+        {
+            if (!pending.IsCompleted)
+                continue;
+            Get(weight, size);
+            return true;
+        }
+        return false;
+    }
+
+    private FontRaster? Rasterise(FontWeight weight, int size) =>
+        weight.File(_log) is byte[] file ? FontRaster.Make(file, size, Codepoints) : null;
 
     private FontFace BuiltIn()
     {
@@ -115,11 +160,7 @@ internal sealed class UiFonts : IDisposable
 
     public void Dispose()
     {
-        foreach (var face in _regular.Values)
-            face.Dispose();
-        foreach (var face in _bold.Values)
-            face.Dispose();
-        _regular.Clear();
-        _bold.Clear();
+        _regular.Dispose();
+        _bold.Dispose();
     }
 }

@@ -22,6 +22,8 @@ public sealed class UiRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(world);
         // Scripts may have moved or shown things since the input pass laid them out.
         world.UI.Layout();
+        // Every text size on screen starts rasterising at once, on worker threads, before the first one waits.
+        PrefetchFonts(world);
         double realTime = world.Clock.RealTime;
         foreach (ref readonly var element in world.UI.DrawList)
         {
@@ -41,6 +43,27 @@ public sealed class UiRenderer : IDisposable
         Scissor.SetOuter(null);
         if (world.UI.Focus.Highlight is ScreenRect focus)
             FocusDrawer.Draw(focus, world.Screen.Dpi, realTime);
+        _fonts.UploadOneReady();
+    }
+
+    /// <summary>
+    /// Starts rasterising, on worker threads, the text sizes <paramref name="world"/>'s canvases would draw now,
+    /// without drawing: a world played elsewhere readies the fonts its panels will need here.
+    /// </summary>
+    public void Prefetch(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.UI.Layout();
+        PrefetchFonts(world);
+    }
+
+    private void PrefetchFonts(World world)
+    {
+        foreach (ref readonly var element in world.UI.DrawList)
+        {
+            if (element.Text is UIText label && label.Runs.Count > 0)
+                _fonts.Prefetch(label.FontSize * element.ScaleFactor);
+        }
     }
 
     private static Color ButtonTint(in UIElement element)

@@ -35,6 +35,8 @@ public static class GameplayScene
 
     public static void Build(World world)
     {
+        LevelSounds.MakeAhead();
+        PhysicsWarmup.Begin();
         // Each mode plays its own set of layouts.
         int mode = MainMenuUI.ModeIndex;
         var layouts = LevelLayoutLoader.LoadAll(ContentDirectory, mode);

@@ -38,19 +38,33 @@ public static class GameSounds
         // A minor then F major, tuned to multiples of 1/8 Hz so each fits the loop exactly.
         ReadOnlySpan<double> first = [110.0, 220.0, 261.625, 329.625];
         ReadOnlySpan<double> second = [87.25, 174.625, 220.0, 261.625];
+        // The loop is made while a level loads: each sine is a phasor turned a fixed step a sample (a rotation
+        // costs four multiplications where Math.Sin costs far more, ten times a sample over 352,800 samples).
+        const int partials = 4;
+        Span<Phasor> a = stackalloc Phasor[partials];
+        Span<Phasor> b = stackalloc Phasor[partials];
+        for (int k = 0; k < partials; k++)
+        {
+            a[k] = new Phasor(first[k], Rate);
+            b[k] = new Phasor(second[k], Rate);
+        }
+        // 0..1 swell between the chords, one full cycle per loop; a slow tremolo on top.
+        var swell = new Phasor(1 / seconds, Rate);
+        var tremolo = new Phasor(0.5, Rate);
         for (int i = 0; i < samples.Length; i++)
         {
-            double t = i / (double)Rate;
-            // 0..1 swell between the chords, one full cycle per loop.
-            double mix = 0.5 - 0.5 * Math.Cos(2 * Math.PI * t / seconds);
-            double a = 0, b = 0;
-            for (int k = 0; k < first.Length; k++)
+            double mix = 0.5 - 0.5 * swell.Cos;
+            double chordA = 0, chordB = 0;
+            for (int k = 0; k < partials; k++)
             {
-                a += Math.Sin(2 * Math.PI * first[k] * t) / (k + 1);
-                b += Math.Sin(2 * Math.PI * second[k] * t) / (k + 1);
+                chordA += a[k].Sin / (k + 1);
+                chordB += b[k].Sin / (k + 1);
+                a[k].Turn();
+                b[k].Turn();
             }
-            double tremolo = 0.85 + 0.15 * Math.Sin(2 * Math.PI * 0.5 * t);
-            samples[i] = (float)((a * (1 - mix) + b * mix) * tremolo);
+            samples[i] = (float)((chordA * (1 - mix) + chordB * mix) * (0.85 + 0.15 * tremolo.Sin));
+            swell.Turn();
+            tremolo.Turn();
         }
         AudioSynth.Normalize(samples, 0.35f);
         return new AudioClip("Music", samples, Rate);

@@ -8,17 +8,18 @@ namespace Longshot.Warmup;
 /// <summary>
 /// Keeps the first ragdoll, kill cam, panel and sound of a run from stalling a frame. As soon as a scene is up it
 /// rehearses a level headless on a background thread (the player's level, or one with a kill cam from the menus),
-/// which compiles the level's code; once the rehearsal is over, its panels are drawn once where nobody sees them,
-/// which loads their fonts at the window's sizes and readies the renderer for them. A level without a kill cam is
-/// followed by a rehearsal of one with it. Twice at most a run: after that everything is warm.
+/// which compiles the level's code; once the rehearsal is over, the text sizes of its panels start rasterising on
+/// worker threads, so the player's panels find their fonts ready, and its world is put away off the game's thread.
+/// A level without a kill cam is followed by a rehearsal of one with it. Twice at most a run: after that everything
+/// is warm.
 /// </summary>
 internal sealed class ColdPathWarmer : IDisposable
 {
     /// <summary>Level 2 plays the kill cam, and is the first level a player meets.</summary>
     public const int KillCamLevelIndex = 1;
 
-    private readonly OffscreenPass _offscreen = new();
     private LevelRehearsal? _rehearsal;
+    private Task _putAway = Task.CompletedTask;
     private bool _started;
     private bool _killCamRehearsed;
     private int _rehearsals;
@@ -51,7 +52,7 @@ internal sealed class ColdPathWarmer : IDisposable
         if (rehearsal.World is World played)
         {
             played.Scope.Enter();
-            _offscreen.Run(() => ui.Draw(played));
+            ui.Prefetch(played);
             world.Scope.Enter();
             Completed++;
         }
@@ -60,7 +61,13 @@ internal sealed class ColdPathWarmer : IDisposable
             world.Log.Warning($"The rehearsal of level {rehearsal.LevelIndex + 1} stopped ({rehearsal.Failure}); its first moments may stall once");
         }
         _killCamRehearsed |= KillCamLevel(rehearsal.LevelIndex);
-        rehearsal.Dispose();
+        // Destroying a whole level's objects and physics costs a frame's worth of time; the world is no one's now.
+        var previous = _putAway;
+        _putAway = Task.Run(() =>
+        {
+            previous.Wait();
+            rehearsal.Dispose();
+        });
         _rehearsal = null;
         world.Scope.Enter();
         if (!_killCamRehearsed && _rehearsals < 2)
@@ -71,7 +78,7 @@ internal sealed class ColdPathWarmer : IDisposable
     {
         _rehearsal?.Dispose();
         _rehearsal = null;
-        _offscreen.Dispose();
+        _putAway.Wait();
     }
 
     private void Begin(World world, int levelIndex, int mode)

@@ -30,11 +30,18 @@ public sealed class CommandLineWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void TheWindow_StopsAfterFrames()
+    public void TheWindow_StopsAfterFrames_LeavingItsCompileProfileForTheNextStart()
     {
         var run = GameProgram.Run("--data-dir", Data, "--frames", "20");
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains("info: Window closed", Log, StringComparison.Ordinal);
+        var profile = new FileInfo(Path.Combine(Data, "startup.jitprofile"));
+        Assert.True(profile.Exists && profile.Length > 0, "no compile profile was written");
+
+        // The next start plays the profile back and records it again.
+        run = GameProgram.Run("--data-dir", Data, "--frames", "20");
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.True(new FileInfo(profile.FullName).Length > 0);
     }
 
     [WindowFact]

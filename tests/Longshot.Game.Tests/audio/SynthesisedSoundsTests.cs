@@ -42,6 +42,36 @@ public sealed class SynthesisedSoundsTests
         Assert.True(seam <= largestStep * 1.01f, $"seam {seam}, largest step {largestStep}");
     }
 
+    [Fact]
+    public void MusicLoop_IsTheTwoChordPadSampleForSample()
+    {
+        // The pad written out with one Math.Sin per partial per sample, normalised the same way.
+        const double seconds = 8;
+        double[] first = [110.0, 220.0, 261.625, 329.625];
+        double[] second = [87.25, 174.625, 220.0, 261.625];
+        var expected = new double[(int)(seconds * Rate)];
+        double peak = 0;
+        for (int i = 0; i < expected.Length; i++)
+        {
+            double t = i / (double)Rate;
+            double mix = 0.5 - 0.5 * Math.Cos(2 * Math.PI * t / seconds);
+            double a = 0, b = 0;
+            for (int k = 0; k < first.Length; k++)
+            {
+                a += Math.Sin(2 * Math.PI * first[k] * t) / (k + 1);
+                b += Math.Sin(2 * Math.PI * second[k] * t) / (k + 1);
+            }
+            expected[i] = (a * (1 - mix) + b * mix) * (0.85 + 0.15 * Math.Sin(Math.PI * t));
+            peak = Math.Max(peak, Math.Abs(expected[i]));
+        }
+        var samples = GameSounds.MusicLoop().Samples;
+        Assert.Equal(expected.Length, samples.Length);
+        double worst = 0;
+        for (int i = 0; i < samples.Length; i++)
+            worst = Math.Max(worst, Math.Abs(samples[i] - expected[i] * 0.35 / peak));
+        Assert.True(worst < 1e-5, $"largest difference {worst}");
+    }
+
     private static AudioClip Clip(string name) => name switch
     {
         "Gunshot" => KitSounds.Gunshot(),
