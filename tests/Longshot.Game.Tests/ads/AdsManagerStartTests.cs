@@ -109,10 +109,13 @@ public sealed class AdsManagerStartTests
 
         int loads = game.Log.Count("rewardedAd Loaded  : ");
         game.World.Scenes.LoadSceneNow(SceneIndex.Loading);
-        HouseAds.RunUntil(game, () => game.Log.Count("rewardedAd Loaded  : ") > loads, "the second initialisation");
-        Assert.Same(first, AdsManager.Instance);
+        game.RunFrames(1);
+        // Counted at once: on a slow machine the loading screen may move on to the menu (and take its own manager
+        // with it) before the second initialisation's answer arrives.
         var managers = new List<AdsManager>();
         game.World.Objects.FindComponents(managers);
         Assert.Equal(2, managers.Count);
+        HouseAds.RunUntil(game, () => game.Log.Count("rewardedAd Loaded  : ") > loads, "the second initialisation");
+        Assert.Same(first, AdsManager.Instance);
     }
 }
