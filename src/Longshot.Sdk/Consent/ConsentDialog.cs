@@ -14,6 +14,8 @@ internal sealed class ConsentDialog : Component
     public const string RejectName = "ConsentReject";
 
     private Action<ConsentAnswer?>? _onClosed;
+    private bool _closing;
+    private ConsentAnswer? _answer;
 
     public static ConsentDialog Open(World world, Action<ConsentAnswer?> onClosed)
     {
@@ -42,14 +44,22 @@ internal sealed class ConsentDialog : Component
 
     private void Finish(ConsentAnswer? answer)
     {
-        var onClosed = _onClosed;
-        if (onClosed == null)
+        if (_closing || _onClosed == null)
             return;
-        _onClosed = null;
+        _closing = true;
+        _answer = answer;
         World.Input.ReleaseOverlay(this);
         World.Destroy(GameObject);
-        onClosed(answer);
     }
 
-    protected override void OnDestroy() => World.Input.ReleaseOverlay(this);
+    // The answer goes on only once the form is gone: heard earlier, it could restart game time while this frame
+    // still draws the form.
+    protected override void OnDestroy()
+    {
+        World.Input.ReleaseOverlay(this);
+        var onClosed = _onClosed;
+        _onClosed = null;
+        if (_closing)
+            onClosed?.Invoke(_answer);
+    }
 }

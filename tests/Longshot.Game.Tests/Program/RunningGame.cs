@@ -21,13 +21,14 @@ internal sealed partial class RunningGame : IAsyncDisposable
 
     /// <summary>
     /// Starts the game from its loading scene, with <paramref name="options"/> added, and waits until its first frame's
-    /// grant ("gold" 500) can be read from the save file.
+    /// grant can be read from the save file. The grant's mark ("startReward" -1) is waited for, not its gold: a bot
+    /// spends the gold in the store within a second or so, often before a loaded machine has started one reader.
     /// </summary>
     public static async Task<RunningGame> StartAsync(string dataDir, params string[] options)
     {
         var game = new RunningGame(Process.Start(GameProcess.StartInfo(["--headless", "--data-dir", dataDir, .. options]))!);
         var deadline = DateTime.UtcNow.AddMinutes(3);
-        while (GameProcess.Run("prefs", "get", "gold", "--data-dir", dataDir).Stdout.Trim() != "500")
+        while (GameProcess.Run("prefs", "get", "startReward", "--data-dir", dataDir).Stdout.Trim() != "-1")
         {
             if (game._process.HasExited)
                 throw new Xunit.Sdk.XunitException($"the game ended before it wrote anything: {await game._stderr}");

@@ -78,6 +78,30 @@ public sealed partial class ConsentFlowTests : IDisposable
     }
 
     [Fact]
+    public void AnswerHeardBeforeTheFrameThatRemovesTheForm_StillKeepsTimeHeldAndTheAdsWaiting_UntilTheFormIsGone()
+    {
+        using var run = new ConsentGame(_data.Path);
+        run.RunUntil(() => run.FormUp, "the consent form");
+
+        // The click lands between frames and the service thread is given all the time it wants to answer before the
+        // next frame: the frame that takes the form away must not also hear the answer while it still draws the form.
+        run.Game.Click(ConsentGame.AcceptName);
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(1);
+        while (!File.Exists(_data.File(ConsentStatusFile.FileName)) && DateTime.UtcNow < until)
+            Thread.Sleep(5);
+        Thread.Sleep(100);
+        run.Frame();
+
+        Assert.Equal(0, run.Network.InitializationsUnderTheForm);
+        Assert.Equal(0f, run.Game.Clock.TimeScale);
+        Assert.False(run.FormUp);
+        run.RunUntil(() => run.Network.Initializations > 0, "the ads' start after the answer");
+        Assert.Equal(0, run.Network.InitializationsUnderTheForm);
+        Assert.Equal(0, run.FramesFormUpWithTimeRunning);
+        Assert.Equal(1f, run.Game.Clock.TimeScale);
+    }
+
+    [Fact]
     public void FormClosedWithoutAnAnswer_SaysSo_AndTheNextStartAsksAgain()
     {
         using (var first = new ConsentGame(_data.Path))
