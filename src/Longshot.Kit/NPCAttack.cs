@@ -40,6 +40,9 @@ public sealed class NPCAttack : Component
 
     public KitKeys keys = null!;
 
+    /// <summary>True while the game holds the fighter back (the level has not begun); no shot, no turn, no countdown to the next shot.</summary>
+    public Func<bool>? holdFire;
+
     /// <summary>Layers that block the fighter's view.</summary>
     public int sightMask = ~((1 << KitLayers.WeaponModel) | (1 << KitLayers.Fighter) | (1 << KitLayers.Enemy) | (1 << KitLayers.IgnoreRaycast));
 
@@ -77,6 +80,11 @@ public sealed class NPCAttack : Component
         var player = FPSPlayer.instance;
         if (player == null || player.dead || World.Clock.DeltaTime <= 0f)
             return;
+        if (holdFire != null && holdFire())
+        {
+            _nextShot = World.Clock.Time + fireRate;
+            return;
+        }
         var eye = Transform.Position + Axes.Up * eyeHeight;
         var aim = CameraControl.instance?.playerObj;
         var playerEye = aim != null ? aim.Transform.Position : player.Transform.Position + Axes.Up * PlayerRigFactory.EyeHeight;

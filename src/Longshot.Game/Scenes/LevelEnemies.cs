@@ -15,6 +15,9 @@ public static class LevelEnemies
 
     private static readonly AudioClip HeadShotClip = GameSounds.Click();
 
+    /// <summary>Fighters hold fire through the briefing, until Start.</summary>
+    private static readonly Func<bool> HoldFire = () => GameplayControl.instance is { InBriefing: true };
+
     public static GameObject Build(World world, LevelLayout layout, int index)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -29,7 +32,10 @@ public static class LevelEnemies
             var soldier = layout.Enemies[e];
             string name = "Soldier" + e;
             if (soldier.KitFighter)
-                KitFighterFactory.Create(world, ProgressKeys.Kit, group.Transform, soldier.Position, soldier.Heading, name: "Fighter" + e, look: look.Fighters);
+            {
+                var fighter = KitFighterFactory.Create(world, ProgressKeys.Kit, group.Transform, soldier.Position, soldier.Heading, name: "Fighter" + e, look: look.Fighters);
+                fighter.GetComponent<NPCAttack>()!.holdFire = HoldFire;
+            }
             else if (soldier.Walks)
                 Spawner(world, group.Transform, soldier, firstWaypoints[soldier.Route], name, look.Soldiers);
             else if (soldier.Patrols)

@@ -95,7 +95,8 @@ public static partial class LevelPanels
     {
         var playHand = control.PlayBtnHand;
         var briefing = Layer(canvas, "BriefingPanel");
-        var levelNo = UiFactory.Text(briefing, "LevelNoText", "Level 1", 44, UiFactory.Top, new Vector2(0, 90), new Vector2(500, 60));
+        // Below the HUD's level label and the countdown's plate, which show over the briefing in time mode.
+        var levelNo = UiFactory.Text(briefing, "LevelNoText", "Level 1", 44, UiFactory.Top, new Vector2(0, 132), new Vector2(500, 60));
         levelNo.Bold = true;
         levelNo.Shadow = true;
         var card = UiFactory.Image(briefing, "ObjectiveCard", UiFactory.PanelColor, UiFactory.BottomLeft, new Vector2(24, -130), new Vector2(600, 150), ImageShape.RoundedRectangle).GameObject;

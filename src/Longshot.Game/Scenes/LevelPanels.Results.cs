@@ -57,16 +57,20 @@ public static partial class LevelPanels
         var score = RewardLine(card, "Score", "Gold earned", 340);
         score.Color = GoldColor;
 
-        var next = UiFactory.Button(card, "NextButton", "NEXT", UiFactory.Bottom, new Vector2(0, -30), WideButton, control.tapToNext).GameObject;
+        var nextPlace = new Vector2(0, -30);
+        var next = UiFactory.Button(card, "NextButton", "NEXT", UiFactory.Bottom, nextPlace, WideButton, control.tapToNext).GameObject;
         UiFactory.Button(card, "WinRestartButton", "RESTART", UiFactory.BottomLeft, new Vector2(30, -30), SmallButton, control.tapToRestart);
         UiFactory.Button(card, "WinHomeButton", "HOME", UiFactory.BottomRight, new Vector2(-30, -30), SmallButton, control.tapToHome);
         UiFactory.Button(card, "DoubleRewardButton", "2X REWARD", UiFactory.BottomLeft, new Vector2(30, -110), SmallButton, control.DoubleRewardVideo);
         UiFactory.Button(card, "WinSkipButton", "SKIP LEVEL", UiFactory.BottomRight, new Vector2(-30, -110), SmallButton, control.skipLevel);
         UiFactory.Button(card, "RateButton", "RATE US", UiFactory.Bottom, new Vector2(0, -116), new Vector2(180, 50), control.rateUS);
 
-        var tutorial = UiFactory.Element(card, "WinTutorial", UiFactory.Bottom, new Vector2(0, -180), new Vector2(400, 40));
+        var tutorialPlace = new Vector2(0, -180);
+        var tutorial = UiFactory.Element(card, "WinTutorial", UiFactory.Bottom, tutorialPlace, new Vector2(400, 40));
         UiFactory.Text(tutorial, "WinTutorialLabel", "Click NEXT for the next mission", 24, UiFactory.Middle, Vector2.Zero, new Vector2(400, 40)).Color = GoldColor;
-        Hand(tutorial, "WinTutorialHand", UiFactory.Bottom, new Vector2(170, 90), string.Empty).SetActive(true);
+        // The ring sits on NEXT's right end, clear of its caption; both are placed from the card's bottom.
+        var ringOnNext = new Vector2(WideButton.X / 2f - HandSize / 2f - 6f, nextPlace.Y - tutorialPlace.Y - (WideButton.Y - HandSize) / 2f);
+        Hand(tutorial, "WinTutorialHand", UiFactory.Bottom, ringOnNext, string.Empty).SetActive(true);
         tutorial.SetActive(false);
 
         var popUp = UiFactory.Image(panel, "RewardPopUp", UiFactory.PanelColor, UiFactory.Middle, Vector2.Zero, new Vector2(520, 240), ImageShape.RoundedRectangle).GameObject;

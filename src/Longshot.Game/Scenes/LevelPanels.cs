@@ -15,6 +15,7 @@ public static partial class LevelPanels
     private static readonly Color DimColor = new(0f, 0f, 0f, 0.72f);
     private static readonly Color ControlColor = new(0.1f, 0.12f, 0.15f, 0.6f);
     private static readonly Vector2 WideButton = new(260, 72);
+    private const float HandSize = 70f;
     private static readonly Vector2 SmallButton = new(200, 60);
 
     /// <summary>
@@ -105,7 +106,10 @@ public static partial class LevelPanels
     /// <summary>A hand marker: a ring with a short caption under it, shown by the tutorials.</summary>
     private static GameObject Hand(GameObject parent, string name, Vector2 anchor, Vector2 position, string caption)
     {
-        var hand = UiFactory.Image(parent, name, GoldColor, anchor, position, new Vector2(70, 70), ImageShape.Ring).GameObject;
+        var ring = UiFactory.Image(parent, name, GoldColor, anchor, position, new Vector2(HandSize, HandSize), ImageShape.Ring);
+        // A pointer only: a click on it reaches the button it points at.
+        ring.RaycastTarget = false;
+        var hand = ring.GameObject;
         var label = UiFactory.Text(hand, name + "Caption", caption, 22, UiFactory.Bottom, new Vector2(0, 34), new Vector2(220, 32));
         label.Color = GoldColor;
         label.Bold = true;

@@ -33,7 +33,7 @@ internal static class HealthBarCamera
     private static Camera? Find(World world)
     {
         var control = GameplayControl.instance;
-        if (control != null && (control.IslastBullet || (control.breifingCam != null && control.breifingCam.ActiveSelf)))
+        if (control != null && (control.IslastBullet || control.InBriefing))
             return null;
         var controlled = CameraControl.instance;
         if (controlled != null)

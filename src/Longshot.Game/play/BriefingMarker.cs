@@ -47,7 +47,7 @@ public sealed class BriefingMarker : Component
             ring.GameObject.SetActive(false);
             return;
         }
-        bool briefing = control.breifingCam != null && control.breifingCam.ActiveSelf;
+        bool briefing = control.InBriefing;
         if (!briefing)
         {
             _alpha -= World.Clock.UnscaledDeltaTime / FadeSeconds;

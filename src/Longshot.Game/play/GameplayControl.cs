@@ -201,6 +201,9 @@ public sealed partial class GameplayControl : Component
         }
     }
 
+    /// <summary>The briefing camera still shows: Start has not been pressed.</summary>
+    public bool InBriefing => breifingCam != null && breifingCam.ActiveSelf;
+
     private bool IsTimeMode => MainMenuUI.ModeIndex != 0;
 
     private void OnFirstPlay()

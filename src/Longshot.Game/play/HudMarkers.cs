@@ -62,7 +62,7 @@ public sealed class HudMarkers : Component
         var camera = CameraControl.instance?.AimCamera;
         var control = GameplayControl.instance;
         // The briefing and the kill cam show other views; markers drawn for the player's camera would float in the wrong place.
-        bool playerView = control == null || (!control.IslastBullet && (control.breifingCam == null || !control.breifingCam.ActiveSelf));
+        bool playerView = control == null || (!control.IslastBullet && !control.InBriefing);
         if (camera != null && camera.IsActiveAndEnabled && playerView && PlayerSettings.On(World, PlayerSettings.HudMarkers))
         {
             SetShape(PlayerSettings.On(World, PlayerSettings.ShapeMarkers));

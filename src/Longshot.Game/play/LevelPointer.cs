@@ -26,7 +26,7 @@ public sealed class LevelPointer : Component
     public static bool IsAiming(GameplayControl control)
     {
         ArgumentNullException.ThrowIfNull(control);
-        if (control.breifingCam.ActiveSelf || control.isPaused || control.isTutorial)
+        if (control.InBriefing || control.isPaused || control.isTutorial)
             return false;
         return !(control.tutorialPanel.ActiveSelf || control.pausePanel.ActiveSelf || control.congratulationPanel.ActiveSelf
             || control.winPanel.ActiveSelf || control.losePanel.ActiveSelf || control.loadingPanel.ActiveSelf);

@@ -90,6 +90,35 @@ public sealed class LevelOutcomeTests
         Assert.False(later.Control.WinTutorial.ActiveSelf);
     }
 
+    /// <summary>The first win's ring lies on NEXT, clear of the other buttons, and a click on it presses NEXT.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void WinTutorialRing_SitsOnNext_AndAClickThroughItPressesNext(int width, int height)
+    {
+        using var level = ClearedLevel();
+        level.World.Screen.Resize(width, height);
+        level.RunSeconds(8.2f);
+        level.World.UI.Layout();
+        var ring = level.World.Objects.Find("WinTutorialHand")!.GetComponent<RectTransform>()!.ScreenRect;
+        var nextButton = level.World.Objects.Find("NextButton")!;
+        var next = nextButton.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(next.Encloses(ring), $"the ring at {ring} is not on NEXT at {next}");
+        foreach (var button in level.Control.winPanel.GetComponentsInChildren<UIButton>())
+        {
+            var other = button.GetComponent<RectTransform>()!.ScreenRect;
+            if (button.GameObject != nextButton)
+                Assert.True(ring.Intersect(other).IsEmpty, $"the ring covers {button.Name}");
+        }
+
+        int pressed = 0;
+        nextButton.GetComponent<UIButton>()!.AddListener(() => pressed++);
+        level.World.Input.SetMousePosition(new System.Numerics.Vector2(ring.X + ring.Width / 2f, ring.Y + ring.Height / 2f));
+        level.World.Input.TapMouseButton(MouseButton.Left);
+        level.RunFrames(2);
+        Assert.Equal(1, pressed);
+    }
+
     [Fact]
     public void TwoDoubleRewards_ShowFourTimesTheScore_AndPayTheLevelsGoldForEach()
     {
