@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Engine;
 
 namespace Longshot.Game;
 
@@ -31,7 +32,7 @@ public static class BriefingFraming
         {
             foreach (float turn in Turns)
             {
-                var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
+                var rotation = Quaternion.CreateFromAxisAngle(Axes.Up, turn * MathF.PI / 180f);
                 var offset = Vector3.Transform(towardPlayer, rotation) * Distance + new Vector3(0f, height, 0f);
                 if (IsClear(layout, layout.BriefingTarget + offset, layout.BriefingTarget))
                     return offset;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Longshot.Engine;
 using Longshot.Engine.Raylib;
 
 namespace Longshot.Desktop.Tests.Rendering;
@@ -29,7 +30,7 @@ public sealed class SkyDomeMeshTests
         Assert.Equal(0f, Vector3.Dot(side, toward), 4);
         Assert.Equal(0f, Vector3.Dot(up, toward), 4);
         // Straight overhead still gets axes.
-        var (overheadSide, _) = SkyBackdrop.SunAxes(Vector3.UnitY, 0.03f);
+        var (overheadSide, _) = SkyBackdrop.SunAxes(Axes.Up, 0.03f);
         Assert.Equal(0.03f, overheadSide.Length(), 4);
     }
 
