@@ -49,6 +49,9 @@ internal sealed record LaunchOptions
     /// <summary><c>--autoplay idle</c>: the bot presses Start and then does nothing, so the level can be lost.</summary>
     public bool AutoplayIdle { get; init; }
 
+    /// <summary><c>--autoplay human</c>: the bot reacts, turns and aims within a person's limits, its aim's drift seeded by <c>--seed</c>.</summary>
+    public bool AutoplayHuman { get; init; }
+
     /// <summary>With <see cref="Autoplay"/>: the level results after which the run ends.</summary>
     public int Levels { get; init; } = 1;
 
@@ -85,10 +88,11 @@ internal sealed record LaunchOptions
         "  --offline             report no network connection\n" +
         "  --seed N              seed the game's random numbers (headless runs default to 1)\n" +
         "  --frames N            stop after N frames\n" +
-        "  --autoplay [idle]     a bot plays through the player's inputs, from the menus unless --level\n" +
+        "  --autoplay [idle|human]  a bot plays through the player's inputs, from the menus unless --level\n" +
         "                        is given; each level's result prints a line: result: won|lost ...;\n" +
         "                        the run ends after --levels results (or interrupted|out-of-frames)\n" +
-        "                        (idle: it presses Start and then does nothing)\n" +
+        "                        (idle: it presses Start and then does nothing; human: it reacts after\n" +
+        "                        0.4 s, turns at most 180 degrees a second, and its aim drifts, by --seed)\n" +
         "  --levels K            with --autoplay: level results before the run ends (default 1)\n" +
         "  --verbose             information lines on the console too (the log file always has them)\n" +
         "  --headless            no window: fixed 1/60 s frames\n" +
@@ -148,6 +152,7 @@ internal sealed record LaunchOptions
     };
 
     private const string IdleBot = "idle";
+    private const string HumanBot = "human";
 
     /// <summary>Every option the parser takes.</summary>
     public static IReadOnlyCollection<string> OptionNames => ValueOf.Keys;
@@ -190,15 +195,15 @@ internal sealed record LaunchOptions
             }
             if (name == "--autoplay")
             {
-                // An optional word: "--autoplay idle" or "--autoplay=idle".
-                if (value == null && i + 1 < args.Count && args[i + 1] == IdleBot)
+                // An optional word: "--autoplay idle" or "--autoplay=human".
+                if (value == null && i + 1 < args.Count && args[i + 1] is IdleBot or HumanBot)
                     value = args[++i];
-                if (value != null && value != IdleBot)
+                if (value is not (null or IdleBot or HumanBot))
                 {
-                    error = $"--autoplay takes no value but '{IdleBot}', not '{value}'";
+                    error = $"--autoplay takes no value but '{IdleBot}' or '{HumanBot}', not '{value}'";
                     return null;
                 }
-                o = o with { Autoplay = true, AutoplayIdle = value != null };
+                o = o with { Autoplay = true, AutoplayIdle = value == IdleBot, AutoplayHuman = value == HumanBot };
                 continue;
             }
             if (wanted == null)

@@ -53,7 +53,8 @@ internal static class Program
         var world = session.World;
         signals.Attach(world);
         session.Start(options);
-        var autoplay = options.Autoplay ? new AutoplayRun(Console.Out, options.Level ?? 0, options.Levels, options.Mode, options.AutoplayIdle) : null;
+        var autoplay = options.Autoplay ? new AutoplayRun(Console.Out, options.Level ?? 0, options.Levels, options.Mode, options.AutoplayIdle,
+                options.AutoplayHuman ? new HumanLimits(options.Seed ?? 1) : null) : null;
         var report = options.Headless ? RunHeadless(world, options, autoplay)
             : options.GalleryDirectory != null ? DesktopLauncher.RunGallery(world, options, Console.Out)
             : DesktopLauncher.Run(world, options, autoplay);

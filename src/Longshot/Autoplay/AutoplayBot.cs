@@ -39,6 +39,9 @@ internal sealed class AutoplayBot
 
     /// <summary>Scopes and aims as usual but never fires: the view a player has just before the shot.</summary>
     public bool HoldFire { get; init; }
+
+    /// <summary>A person's reaction time, turn rate and unsteady aim; null aims as fast and true as the input allows.</summary>
+    public HumanLimits? Limits { get; init; }
     private readonly List<CharacterDamage> _fighters = new();
     private readonly PointerHand _hand = new();
     private readonly MenuNavigator _menu;
@@ -131,16 +134,38 @@ internal sealed class AutoplayBot
         var eye = camera.Transform.Position;
         if (!NearestTarget(world, eye, out var head, out var body))
             return;
+        float seconds = world.Clock.UnscaledDeltaTime > 0f ? world.Clock.UnscaledDeltaTime : HeadlessFrameSeconds;
+        if (Limits != null)
+        {
+            Limits.Drift(seconds);
+            if (Limits.Reacting(body, seconds))
+                return;
+        }
         var toHead = head - eye;
         float wantX = -MathF.Atan2(-toHead.X, -toHead.Z) * MathUtil.Rad2Deg;
         float wantY = MathF.Atan2(toHead.Y, new Vector2(toHead.X, toHead.Z).Length()) * MathUtil.Rad2Deg;
+        if (Limits != null)
+        {
+            wantX += Limits.Wander.X;
+            wantY += Limits.Wander.Y;
+        }
         float errorX = MathUtil.NormalizeAngle(wantX - look.rotationX);
         float errorY = wantY - look.rotationY;
-        float degreesPerPixel = look.sensitivity * SmoothMouseLook.DegreesPerPixel;
-        var move = new Vector2(errorX / degreesPerPixel, -errorY / degreesPerPixel);
-        if (move.Length() > MaxMousePixels)
-            move = Vector2.Normalize(move) * MaxMousePixels;
-        world.Input.AddMouseDelta(move);
+        if (Limits != null)
+        {
+            // Through the scope a pixel turns the view less, so the cap is set in degrees and then turned into pixels.
+            var turn = HumanLimits.LimitTurn(new Vector2(errorX, errorY), seconds);
+            float perPixel = look.sensitivity * SmoothMouseLook.DegreesPerPixel * look.ScopeFactor();
+            world.Input.AddMouseDelta(new Vector2(turn.X / perPixel, -turn.Y / perPixel));
+        }
+        else
+        {
+            float degreesPerPixel = look.sensitivity * SmoothMouseLook.DegreesPerPixel;
+            var move = new Vector2(errorX / degreesPerPixel, -errorY / degreesPerPixel);
+            if (move.Length() > MaxMousePixels)
+                move = Vector2.Normalize(move) * MaxMousePixels;
+            world.Input.AddMouseDelta(move);
+        }
 
         if (!HoldFire && MathF.Abs(errorX) < AimTolerance && MathF.Abs(errorY) < AimTolerance && CrosshairOn(world, camera, body))
             world.Input.TapAction(InputAction.Fire);
@@ -191,6 +216,8 @@ internal sealed class AutoplayBot
         }
         return best < float.MaxValue;
     }
+
+    private const float HeadlessFrameSeconds = 1f / 60f;
 
     private const float FighterRank = 1000f;
     private const float SoldierRank = 2000f;

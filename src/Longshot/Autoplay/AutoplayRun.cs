@@ -22,13 +22,14 @@ internal sealed class AutoplayRun
     /// <param name="levels">Level results after which the run ends.</param>
     /// <param name="mode">The mode the bot picks on the menu.</param>
     /// <param name="idle">The bot presses Start and then does nothing.</param>
-    public AutoplayRun(TextWriter output, int level, int levels = 1, int mode = 0, bool idle = false)
+    /// <param name="limits">A person's limits on the bot's aim, or null for none.</param>
+    public AutoplayRun(TextWriter output, int level, int levels = 1, int mode = 0, bool idle = false, HumanLimits? limits = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(levels);
         _output = output;
         _level = level;
         _levels = levels;
-        _bot = new AutoplayBot(mode) { Idle = idle };
+        _bot = new AutoplayBot(mode) { Idle = idle, Limits = limits };
     }
 
     /// <summary>The results so far, in the order the levels ended.</summary>

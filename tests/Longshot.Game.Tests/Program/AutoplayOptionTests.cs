@@ -19,7 +19,7 @@ public sealed class AutoplayOptionTests
     }
 
     [Theory]
-    [InlineData("--autoplay=lazy", "--autoplay takes no value but 'idle', not 'lazy'")]
+    [InlineData("--autoplay=lazy", "--autoplay takes no value but 'idle' or 'human', not 'lazy'")]
     [InlineData("--autoplay idle --autoplay", "--autoplay is given more than once")]
     [InlineData("--autoplay lazy", "unexpected argument 'lazy'")]
     public void Autoplay_RefusesAnyOtherWord(string line, string expected)
