@@ -1,6 +1,7 @@
 using Longshot.Autoplay;
 using Longshot.Engine;
 using Longshot.Engine.Raylib;
+using Longshot.Icon;
 using Longshot.Prefs;
 
 namespace Longshot;
@@ -11,6 +12,8 @@ internal static class Program
     {
         if (args.Length > 0 && args[0] == "prefs")
             return PrefsCommand.Run(args[1..], Console.Out, Console.Error);
+        if (args.Length > 0 && args[0] == "icon")
+            return IconCommand.Run(args[1..], Console.Out, Console.Error);
 
         var options = LaunchOptions.Parse(args, out string? error);
         if (options == null)
