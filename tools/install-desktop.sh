@@ -28,6 +28,7 @@ uninstall() {
   rm -f "$entry"
   for size in "${icon_sizes[@]}"; do
     rm -f "$icon_theme/${size}x${size}/apps/longshot.png"
+    rmdir "$icon_theme/${size}x${size}/apps" "$icon_theme/${size}x${size}" 2>/dev/null || true
   done
   if [ -e "$program_dir" ]; then
     # Only a folder that holds the program is removed, so a wrong XDG_DATA_HOME cannot take anything else.
