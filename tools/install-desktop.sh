@@ -61,6 +61,10 @@ install() {
   mkdir -p "$icon_theme"
   "$program_dir/Longshot" icon "$icon_theme" >/dev/null
 
+  # Exec's quoting: `"`, `$`, `\` and backquote take a backslash (itself doubled in the entry file), `%` doubles.
+  local exec_path="$program_dir/Longshot"
+  exec_path="${exec_path//\\/\\\\\\\\}"
+  exec_path="$(printf '%s' "$exec_path" | sed -e 's/["$`]/\\\\&/g' -e 's/%/%%/g')"
   mkdir -p "$(dirname "$entry")"
   cat >"$entry" <<ENTRY
 [Desktop Entry]
@@ -69,7 +73,7 @@ Version=1.0
 Name=Longshot
 GenericName=Sniper game
 Comment=Take out every soldier through a zoomable scope
-Exec="$program_dir/Longshot"
+Exec="$exec_path"
 Path=$program_dir
 Icon=longshot
 Terminal=false
