@@ -11,8 +11,8 @@ namespace Longshot.Autoplay;
 /// it presses Start on the briefing (and GOT IT on a first-play tutorial), raises the scope, turns toward the nearest
 /// living enemy's head with the mouse, fires when the crosshair is on that enemy, and reloads (soldiers close to a fail zone
 /// first, nearest the zone first, then the fighters that shoot back, then the nearest); on the win panel it presses
-/// Next, on the lose panel Restart. It reads the scene to decide, and acts by feeding the input state before
-/// each frame; buttons it presses with the pointer.
+/// Next (after a mode's last level Home, and then plays the other mode), on the lose panel Restart. It reads the scene
+/// to decide, and acts by feeding the input state before each frame; buttons it presses with the pointer.
 /// </summary>
 internal sealed class AutoplayBot
 {
@@ -46,6 +46,7 @@ internal sealed class AutoplayBot
     private readonly PointerHand _hand = new();
     private readonly MenuNavigator _menu;
     private GameplayControl? _level;
+    private GameplayControl? _modeLeft;
     private bool _startPressed;
 
     /// <param name="mode">The mode the bot picks on the menu: 0 classic, 1 time mode.</param>
@@ -79,7 +80,16 @@ internal sealed class AutoplayBot
         }
         if (control.winPanel.ActiveSelf || control.losePanel.ActiveSelf)
         {
-            PressIfShown(world, control.winPanel.ActiveSelf ? "NextButton" : "LoseRestartButton");
+            if (!control.winPanel.ActiveSelf)
+                PressIfShown(world, "LoseRestartButton");
+            // The last level of a mode has no Next: home, and on into the other mode.
+            else if (HasNext(control))
+                PressIfShown(world, "NextButton");
+            else if (_modeLeft != control && PressIfShown(world, "WinHomeButton"))
+            {
+                _modeLeft = control;
+                _menu.SwitchMode();
+            }
             return;
         }
         if (!_startPressed)
@@ -169,6 +179,16 @@ internal sealed class AutoplayBot
 
         if (!HoldFire && MathF.Abs(errorX) < AimTolerance && MathF.Abs(errorY) < AimTolerance && CrosshairOn(world, camera, body))
             world.Input.TapAction(InputAction.Fire);
+    }
+
+    private static bool HasNext(GameplayControl control)
+    {
+        foreach (var button in control.nextButtons)
+        {
+            if (button.ActiveSelf)
+                return true;
+        }
+        return false;
     }
 
     private bool PressIfShown(World world, string name)

@@ -20,13 +20,16 @@ internal sealed class MenuNavigator
     private static readonly string[] LevelButtons = Names("LevelButton", string.Empty);
     private static readonly string[] NextBadges = Names("LevelButton", "Next");
 
-    private readonly int _mode;
+    private int _mode;
     private readonly StoreVisit _store = new();
     private int _playing;
     private bool _timeModeLockedSaid;
 
     /// <param name="mode">The mode to play: 0 classic, 1 time mode.</param>
     public MenuNavigator(int mode) => _mode = mode;
+
+    /// <summary>From now on the bot picks the other mode: the one it plays is finished.</summary>
+    public void SwitchMode() => _mode = _mode == 0 ? 1 : 0;
 
     /// <summary>Presses what comes next on the menu, if anything does and the hand is free.</summary>
     public void BeforeFrame(World world, PointerHand hand)

@@ -270,4 +270,28 @@ public class AutoplayTests
         Assert.Equal(1, MainMenuUI.ModeIndex);
         Assert.Equal(15, MainMenuUI.levelIndex);
     }
+
+    [Fact]
+    public void AfterTheLastClassicLevel_TheBotGoesHome_AndPlaysTheTimeMode()
+    {
+        // Every classic level open, none of the time mode's won: level 60 has no Next.
+        using var game = TestGame.Start(SceneIndex.MainMenu, device: new DeviceOptions { SystemMemoryMegabytes = 1024 }, prepare: g =>
+        {
+            g.Store.SetInt("FirstStart", 1);
+            g.Store.SetInt("levelCompleted", 59);
+        });
+        var output = new StringWriter();
+        var run = new AutoplayRun(output, level: 0, levels: 30);
+        for (int frame = 0; frame < 60000 && !(MainMenuUI.ModeIndex == 1 && GameplayControl.instance != null); frame++)
+        {
+            run.BeforeFrame(game.World);
+            game.RunFrames(1);
+            run.AfterFrame(game.World);
+        }
+
+        Assert.Contains(run.Results, r => r.Won && r.Level == 60);
+        Assert.Equal(1, MainMenuUI.ModeIndex);
+        Assert.NotNull(GameplayControl.instance);
+        Assert.Equal(0, MainMenuUI.levelIndex);
+    }
 }
