@@ -162,7 +162,11 @@ public sealed class SceneViewTests : IDisposable
             host.DrawOverlay = w => renderer?.Draw(w);
             host.WindowClosing = _ => renderer?.Dispose();
         }
+        var log = new LogCapture();
+        world.Log.AddSink(log);
         host.Run(world, new DesktopOptions { ScreenshotPath = path, ScreenshotAtFrame = Frames, QuitAfterScreenshot = true, Antialias = false, RenderScale = scale });
+        // A run that ends without its picture says why, from its own log.
+        Assert.True(host.ScreenshotSaved, $"no screenshot after {host.FramesDrawn} frames: " + string.Join(" | ", log.Entries.Select(e => e.Message)));
         return (host, new Screenshot(path));
     }
 
