@@ -14,10 +14,16 @@ public sealed class ObjectRegistry
     private readonly List<GameObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly Stack<List<Component>> _walkPool = new();
+    private readonly SteppedComponents _stepped = new();
+    private readonly ComponentIndex _index;
     private int _batchDepth;
     private bool _componentsRemoved;
 
-    internal ObjectRegistry(World world) => _world = world;
+    internal ObjectRegistry(World world)
+    {
+        _world = world;
+        _index = new ComponentIndex(_components);
+    }
 
     /// <summary>Scene objects alive now, active or not, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -55,6 +61,8 @@ public sealed class ObjectRegistry
     internal void OnComponentAdded(Component c)
     {
         _components.Add(c);
+        _stepped.Add(c);
+        _index.Add(c);
         if (!c.GameObject.ActiveInHierarchy)
             return;
         if (_batchDepth > 0)
@@ -191,9 +199,15 @@ public sealed class ObjectRegistry
     // Components added during the pass wait for the next one; a switch keeps the pass free of delegates.
     private void RunStep(RecurringStep step)
     {
-        var list = _components;
+        var list = step switch
+        {
+            RecurringStep.Frame => _stepped.Frame,
+            RecurringStep.AfterFrame => _stepped.AfterFrame,
+            _ => _stepped.Physics,
+        };
         int count = list.Count;
-        for (int i = 0; i < count; i++)
+        // A scene loaded inside a step takes its objects away at once.
+        for (int i = 0; i < count && i < list.Count; i++)
         {
             var c = list[i];
             if (!c.Started || !c.IsActiveAndEnabled)
@@ -299,6 +313,8 @@ public sealed class ObjectRegistry
         if (_componentsRemoved)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            _stepped.RemoveDestroyed();
+            _index.RemoveDestroyed();
             _componentsRemoved = false;
         }
         _objects.RemoveAll(static go => go.IsDestroyed);
@@ -363,7 +379,7 @@ public sealed class ObjectRegistry
     /// <summary>The first live component of type T on an active object.</summary>
     public T? FindComponent<T>() where T : class
     {
-        foreach (var c in _components)
+        foreach (var c in _index.Of(typeof(T)))
         {
             if (c is T match && c.IsActiveAndEnabled)
                 return match;
@@ -374,7 +390,7 @@ public sealed class ObjectRegistry
     public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
     {
         ArgumentNullException.ThrowIfNull(results);
-        foreach (var c in _components)
+        foreach (var c in _index.Of(typeof(T)))
         {
             if (c is T match && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled))
                 results.Add(match);

@@ -82,12 +82,20 @@ public sealed class UISystem
     /// </summary>
     public bool IsVisible(string name)
     {
-        Layout();
+        // Most asks are for something not up at all: the layout, which only the masks need, waits for a candidate.
+        bool laidOut = false;
         var objects = _world.Objects.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if (go.Name == name && go.ActiveInHierarchy && VisibleAlpha(go) > 0f && !IsMaskedOut(go))
+            if (go.Name != name || !go.ActiveInHierarchy || !(VisibleAlpha(go) > 0f))
+                continue;
+            if (!laidOut)
+            {
+                Layout();
+                laidOut = true;
+            }
+            if (!IsMaskedOut(go))
                 return true;
         }
         return false;
