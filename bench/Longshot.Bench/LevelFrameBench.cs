@@ -166,6 +166,7 @@ internal static class LevelFrameBench
 
         var all = FrameStats.Of(frames);
         var play = FrameStats.Of(settled);
+        double processorMs = (cpuAtEnd - cpuAtSettle).TotalMilliseconds / settled.Count;
         var scaleSorted = scales.ToArray();
         Array.Sort(scaleSorted);
         worst.Sort((a, b) => b.Ms.CompareTo(a.Ms));
@@ -173,7 +174,7 @@ internal static class LevelFrameBench
         string scaleMode = run.Scale is float s ? s.ToString("0.###", CultureInfo.InvariantCulture) : "auto";
         Console.WriteLine($"level {run.Level} ({where}, render scale {scaleMode}, {(run.Capped ? "capped" : "uncapped")}; {BenchRuns.Machine()}): {result?.ToString() ?? "no result"}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level {run.Level} after the first second, {settled.Count} frames: {play}; whole level max {all.MaxMs:F2} ms; processor time {(cpuAtEnd - cpuAtSettle).TotalMilliseconds / settled.Count:F2} ms a frame over all threads"));
+            $"level {run.Level} after the first second, {settled.Count} frames: {play}, mean {play.MeanMs:F3} ms; whole level max {all.MaxMs:F2} ms; processor time {processorMs:F3} ms a frame over all threads"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {run.Level} render scale: median {FrameStats.Percentile(scaleSorted, 0.5):0.###}, lowest {scaleSorted[0]:0.###}, last {scales[^1]:0.###}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -194,7 +195,8 @@ internal static class LevelFrameBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {run.Level} allocated by the game thread after the first second: {gameThreadAllocated / (double)settled.Count:F1} bytes per frame ({gameThreadAllocated} in all)"));
         Console.WriteLine(LevelRunResult.Line(new LevelRunResult(play.MedianMs, play.P99Ms, play.MaxMs, all.MaxMs,
-            FrameStats.Percentile(scaleSorted, 0.5), scaleSorted[0], buildMs, firstFrameMs, warmBuildMs, warmFirstFrameMs, result?.Won == true)));
+            FrameStats.Percentile(scaleSorted, 0.5), scaleSorted[0], buildMs, firstFrameMs, warmBuildMs, warmFirstFrameMs, result?.Won == true,
+            play.MeanMs, processorMs)));
         return 0;
     }
 }

@@ -1,7 +1,4 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
-using Longshot.Game;
 
 namespace Longshot.Bench;
 
@@ -19,7 +16,7 @@ internal static class LevelMatrixBench
 
     public static int Run()
     {
-        var (busiest, objects) = BusiestLayout();
+        var (busiest, objects) = BusiestLayout.Find();
         int[] levels = busiest + 1 == 1 ? [1] : [1, busiest + 1];
         int runs = BenchRuns.Count;
         Console.WriteLine($"levels: level 1 and level {busiest + 1} (layout {busiest}, the busiest: {objects} placed objects), uncapped, {runs} runs each, medians; {BenchRuns.Machine()}");
@@ -59,45 +56,12 @@ internal static class LevelMatrixBench
 
     private static double M(List<LevelRunResult> results, Func<LevelRunResult, double> figure) => FrameStats.Median(results.Select(figure));
 
-    /// <summary>The layout with the most soldiers and props placed, and how many.</summary>
-    private static (int Index, int Objects) BusiestLayout()
-    {
-        var layouts = LevelLayoutLoader.LoadAll(LevelLayoutLoader.DefaultDirectory);
-        int best = 0, most = -1;
-        for (int i = 0; i < layouts.Count; i++)
-        {
-            if (layouts[i] is not LevelLayout layout)
-                continue;
-            var s = layout.Scenery;
-            int objects = layout.Enemies.Count + s.Cover.Count + s.Buildings.Count + s.Trees.Count;
-            if (objects > most)
-                (best, most) = (i, objects);
-        }
-        return (best, most);
-    }
-
     private static LevelRunResult? RunChild(int level, int width, int height, string? threads, string scale)
     {
-        var start = new ProcessStartInfo { FileName = Environment.ProcessPath!, RedirectStandardOutput = true, RedirectStandardError = true };
-        // Under "dotnet Longshot.Bench.dll" the process is the dotnet host and needs the assembly again.
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
-            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
-        foreach (string arg in new[] { "level", "--level", level.ToString(CultureInfo.InvariantCulture), "--width", width.ToString(CultureInfo.InvariantCulture),
-                     "--height", height.ToString(CultureInfo.InvariantCulture), "--scale", scale })
-            start.ArgumentList.Add(arg);
-        if (threads == null)
-            start.Environment.Remove("LP_NUM_THREADS");
-        else
-            start.Environment["LP_NUM_THREADS"] = threads;
-        using var process = Process.Start(start)!;
-        var error = process.StandardError.ReadToEndAsync();
-        LevelRunResult? result = null;
-        string? line;
-        while ((line = process.StandardOutput.ReadLine()) != null)
-            result ??= LevelRunResult.TryRead(line);
-        process.WaitForExit();
+        var result = LevelChild.Run(["level", "--level", level.ToString(CultureInfo.InvariantCulture), "--width", width.ToString(CultureInfo.InvariantCulture),
+            "--height", height.ToString(CultureInfo.InvariantCulture), "--scale", scale], threads, out string error);
         if (result == null)
-            Console.Error.WriteLine($"levels: level {level} {width}x{height} threads {threads ?? "default"} scale {scale} gave no result (exit {process.ExitCode}): {error.Result.Trim()}");
+            Console.Error.WriteLine($"levels: level {level} {width}x{height} threads {threads ?? "default"} scale {scale} gave no result ({error})");
         return result;
     }
 }

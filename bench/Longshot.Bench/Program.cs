@@ -18,6 +18,10 @@ internal static class Program
                 return LevelFrameBench.Run(args[1..], headless: true);
             case "levels":
                 return LevelMatrixBench.Run();
+            case "levels-headless":
+                return HeadlessLevelsBench.Run();
+            case "run-headless":
+                return HeadlessRunBench.Run(args[1..]);
             case "menu":
                 return MenuFrameBench.Run(headless: false);
             case "menu-headless":
@@ -40,7 +44,7 @@ internal static class Program
                 Console.WriteLine($"compare: {ImageDifference.Of(args[1], args[2])}");
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|levels|menu|menu-headless|menu-idle|menu-idle-headless|analytics|store|navmesh|shots|compare A.png B.png");
+                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|levels|levels-headless|run-headless|menu|menu-headless|menu-idle|menu-idle-headless|analytics|store|navmesh|shots|compare A.png B.png");
                 return 2;
         }
     }

@@ -7,19 +7,36 @@ namespace Longshot.Engine;
 public sealed class GameObject
 {
     internal readonly List<Component> ComponentList = new();
+    private string _name;
     private bool _activeSelf = true;
     private int _layer;
 
     internal GameObject(World world, string name, bool isTemplate)
     {
         World = world;
-        Name = name;
+        _name = name;
         IsTemplate = isTemplate;
         Transform = new Transform(this);
     }
 
     public World World { get; }
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (string.Equals(_name, value, StringComparison.Ordinal))
+                return;
+            string old = _name;
+            _name = value;
+            if (RegistryOrder > 0)
+                World.Objects.OnRenamed(this, old);
+        }
+    }
+
+    /// <summary>Where the object stands in its world's registry (1 the first made); 0 for a template.</summary>
+    internal long RegistryOrder { get; set; }
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
     public bool IsTemplate { get; }

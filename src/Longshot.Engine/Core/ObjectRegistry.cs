@@ -16,8 +16,11 @@ public sealed class ObjectRegistry
     private readonly Stack<List<Component>> _walkPool = new();
     private readonly SteppedComponents _stepped = new();
     private readonly ComponentIndex _index;
+    private readonly ObjectNames _names = new();
+    private long _registered;
     private int _batchDepth;
     private bool _componentsRemoved;
+    private bool _objectsRemoved;
 
     internal ObjectRegistry(World world)
     {
@@ -33,7 +36,7 @@ public sealed class ObjectRegistry
     internal GameObject Create(string name, Transform? parent)
     {
         var go = new GameObject(_world, name, isTemplate: false);
-        _objects.Add(go);
+        Register(go);
         if (parent != null)
             go.Transform.SetParent(parent, keepWorld: false);
         return go;
@@ -56,7 +59,17 @@ public sealed class ObjectRegistry
         _deferredAwake.Clear();
     }
 
-    internal void Register(GameObject go) => _objects.Add(go);
+    internal void Register(GameObject go)
+    {
+        go.RegistryOrder = ++_registered;
+        _objects.Add(go);
+        _names.Add(go);
+    }
+
+    internal void OnRenamed(GameObject go, string oldName) => _names.Renamed(go, oldName);
+
+    /// <summary>The objects named <paramref name="name"/>, destroyed ones included until the end of the frame; do not change it.</summary>
+    internal List<GameObject> Named(string name) => _names.Named(name);
 
     internal void OnComponentAdded(Component c)
     {
@@ -290,6 +303,8 @@ public sealed class ObjectRegistry
             _componentsRemoved = true;
         }
         go.IsDestroyed = true;
+        _names.Destroyed(go);
+        _objectsRemoved = true;
         foreach (var child in go.Transform.ChildList.ToArray())
             DestroySubtree(child.GameObject);
     }
@@ -317,7 +332,12 @@ public sealed class ObjectRegistry
             _index.RemoveDestroyed();
             _componentsRemoved = false;
         }
-        _objects.RemoveAll(static go => go.IsDestroyed);
+        if (_objectsRemoved)
+        {
+            _objects.RemoveAll(static go => go.IsDestroyed);
+            _names.RemoveDestroyed();
+            _objectsRemoved = false;
+        }
     }
 
     private void Guard(Component c, string step, Action<Component> call)
@@ -337,9 +357,9 @@ public sealed class ObjectRegistry
 
     public GameObject? Find(string name)
     {
-        foreach (var go in _objects)
+        foreach (var go in _names.Named(name))
         {
-            if (go.Name == name && go.ActiveInHierarchy)
+            if (go.ActiveInHierarchy)
                 return go;
         }
         return null;
@@ -348,9 +368,9 @@ public sealed class ObjectRegistry
     /// <summary>Finds an object by name whether or not it is active.</summary>
     public GameObject? FindIncludingInactive(string name)
     {
-        foreach (var go in _objects)
+        foreach (var go in _names.Named(name))
         {
-            if (go.Name == name && !go.IsDestroyed)
+            if (!go.IsDestroyed)
                 return go;
         }
         return null;

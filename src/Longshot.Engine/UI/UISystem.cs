@@ -84,11 +84,11 @@ public sealed class UISystem
     {
         // Most asks are for something not up at all: the layout, which only the masks need, waits for a candidate.
         bool laidOut = false;
-        var objects = _world.Objects.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        var named = _world.Objects.Named(name);
+        for (int i = 0; i < named.Count; i++)
         {
-            var go = objects[i];
-            if (go.Name != name || !go.ActiveInHierarchy || !(VisibleAlpha(go) > 0f))
+            var go = named[i];
+            if (!go.ActiveInHierarchy || !(VisibleAlpha(go) > 0f))
                 continue;
             if (!laidOut)
             {
@@ -218,11 +218,11 @@ public sealed class UISystem
 
     private T? FindActive<T>(string name) where T : Component
     {
-        var objects = _world.Objects.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        var named = _world.Objects.Named(name);
+        for (int i = 0; i < named.Count; i++)
         {
-            var go = objects[i];
-            if (go.Name != name || !go.ActiveInHierarchy)
+            var go = named[i];
+            if (!go.ActiveInHierarchy)
                 continue;
             var component = go.GetComponent<T>();
             if (component != null && component.Enabled)
