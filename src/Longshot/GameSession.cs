@@ -81,6 +81,8 @@ internal sealed class GameSession : IDisposable
             Log = log,
             SettingsBackend = backend,
             Seed = options.Seed ?? (options.Headless ? DefaultHeadlessSeed : null),
+            // Headless frames run as fast as they can: the services' latencies follow the run's own time.
+            ServiceTime = options.Headless ? new SteppedTimeProvider(TimeProvider.System.GetUtcNow()) : null,
             Device = new DeviceOptions
             {
                 DataDirectory = dataDirectory,

@@ -33,7 +33,14 @@ public sealed class World : IDisposable
         CameraRigs = new CameraRigSystem(Clock, Random);
         Tweens = new TweenSystem(Clock, Random);
         Navigation = new NavigationSystem();
+        ServiceTime = options.ServiceTime ?? TimeProvider.System;
     }
+
+    /// <summary>
+    /// The time outside services wait on for their latencies: the system's in a window; in a headless run the run's own,
+    /// stepped with its frames (<see cref="SteppedTimeProvider"/>).
+    /// </summary>
+    public TimeProvider ServiceTime { get; }
 
     /// <summary>The game's named statics; current on the flow that created the world and during each frame.</summary>
     public GameScope Scope { get; }

@@ -11,4 +11,7 @@ public sealed class WorldOptions
     public DeviceOptions Device { get; init; } = new();
 
     public Log? Log { get; init; }
+
+    /// <summary>The time outside services (the ad network, the consent service) wait on; the system's when not given.</summary>
+    public TimeProvider? ServiceTime { get; init; }
 }

@@ -26,7 +26,7 @@ public sealed class LocalConsentService : IConsentService, IDisposable
         _world = world;
         _options = options;
         _file = new ConsentStatusFile(options.DataDirectory, world.Log);
-        _thread = new ServiceThread("Consent service", e => world.Log.Error($"A consent callback failed: {e}"));
+        _thread = new ServiceThread("Consent service", e => world.Log.Error($"A consent callback failed: {e}"), world.ServiceTime);
     }
 
     /// <summary>The thread every callback arrives on.</summary>

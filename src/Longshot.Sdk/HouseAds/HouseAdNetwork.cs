@@ -32,7 +32,7 @@ public sealed class HouseAdNetwork : IAdNetwork, IDisposable
         _cards = cards;
         _personalisedAllowed = personalisedAllowed;
         _fill = new Random(options.Seed);
-        _thread = new ServiceThread("House ad network", e => world.Log.Error($"An ad callback failed: {e}"));
+        _thread = new ServiceThread("House ad network", e => world.Log.Error($"An ad callback failed: {e}"), world.ServiceTime);
         Overlay = HouseAdOverlay.Create(world, options);
         world.App.FocusChanged += OnFocusChanged;
     }

@@ -11,11 +11,14 @@ public sealed class ServiceThread : IDisposable
     private readonly BlockingCollection<Action> _work = new();
     private readonly Thread _thread;
     private readonly Action<Exception> _onFault;
+    private readonly TimeProvider _time;
 
-    public ServiceThread(string name, Action<Exception> onFault)
+    /// <param name="time">What latencies are measured in; the system's time when not given.</param>
+    public ServiceThread(string name, Action<Exception> onFault, TimeProvider? time = null)
     {
         ArgumentNullException.ThrowIfNull(onFault);
         _onFault = onFault;
+        _time = time ?? TimeProvider.System;
         _thread = new Thread(Run) { Name = name, IsBackground = true };
         _thread.Start();
     }
@@ -44,7 +47,7 @@ public sealed class ServiceThread : IDisposable
         if (latency <= TimeSpan.Zero)
             ThreadPool.QueueUserWorkItem(static state => state.Item1.Post(state.Item2), (this, work), preferLocal: false);
         else
-            _ = Task.Delay(latency).ContinueWith(_ => Post(work), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            _ = Task.Delay(latency, _time).ContinueWith(_ => Post(work), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     private void Run()
