@@ -135,7 +135,47 @@ public sealed class UISystem
     {
         if (!go.ActiveSelf)
             return;
-        var group = go.GetComponent<CanvasGroup>();
+        // One walk over the object's components for the parts a layout reads; each part's type is sealed, so the
+        // first of each type is what a lookup by type would give.
+        CanvasGroup? group = null;
+        RectTransform? rectTransform = null;
+        RectMask? mask = null;
+        UIImage? image = null;
+        UIText? text = null;
+        UIButton? button = null;
+        UISlider? slider = null;
+        UIScrollbar? scrollbar = null;
+        var components = go.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case RectTransform c:
+                    rectTransform ??= c;
+                    break;
+                case UIImage c:
+                    image ??= c;
+                    break;
+                case UIText c:
+                    text ??= c;
+                    break;
+                case UIButton c:
+                    button ??= c;
+                    break;
+                case CanvasGroup c:
+                    group ??= c;
+                    break;
+                case RectMask c:
+                    mask ??= c;
+                    break;
+                case UISlider c:
+                    slider ??= c;
+                    break;
+                case UIScrollbar c:
+                    scrollbar ??= c;
+                    break;
+            }
+        }
         if (group != null && group.Enabled)
         {
             alpha *= float.IsFinite(group.Alpha) ? MathUtil.Clamp01(group.Alpha) : 1f;
@@ -144,7 +184,6 @@ public sealed class UISystem
         }
 
         var rect = parentRect;
-        var rectTransform = go.GetComponent<RectTransform>();
         if (rectTransform != null)
         {
             // The canvas itself covers the screen whatever its own anchors say.
@@ -155,14 +194,14 @@ public sealed class UISystem
                 rect = view.Scroll(rect, parentRect, scale);
             rectTransform.ScreenRect = rect;
         }
-        if (Enabled(go.GetComponent<RectMask>()) != null)
+        if (Enabled(mask) != null)
             clip = clip.Intersect(rect);
 
-        var image = Enabled(go.GetComponent<UIImage>());
-        var text = Enabled(go.GetComponent<UIText>());
-        var button = Enabled(go.GetComponent<UIButton>());
-        var slider = Enabled(go.GetComponent<UISlider>());
-        var scrollbar = Enabled(go.GetComponent<UIScrollbar>());
+        image = Enabled(image);
+        text = Enabled(text);
+        button = Enabled(button);
+        slider = Enabled(slider);
+        scrollbar = Enabled(scrollbar);
         if (image != null || text != null || button != null || slider != null || scrollbar != null)
             _elements.Add(new UIElement(go, rect, clip, alpha, interactable, blocks, scale, image, text, button, slider, scrollbar));
 
