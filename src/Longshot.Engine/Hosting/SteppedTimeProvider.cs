@@ -14,17 +14,13 @@ public sealed class SteppedTimeProvider : TimeProvider
     private long _elapsedTicks;
     private long _madeTimers;
 
+    // The soonest moment any timer may be due: a step short of it takes no lock.
+    private long _nextDueTicks = long.MaxValue;
+
     public SteppedTimeProvider(DateTimeOffset start) => _start = start;
 
     /// <summary>How far the host has stepped this time.</summary>
-    public TimeSpan Elapsed
-    {
-        get
-        {
-            lock (_gate)
-                return TimeSpan.FromTicks(_elapsedTicks);
-        }
-    }
+    public TimeSpan Elapsed => TimeSpan.FromTicks(Volatile.Read(ref _elapsedTicks));
 
     public override DateTimeOffset GetUtcNow() => _start + Elapsed;
 
@@ -47,14 +43,20 @@ public sealed class SteppedTimeProvider : TimeProvider
     {
         if (step < TimeSpan.Zero)
             throw new ArgumentOutOfRangeException(nameof(step), step, "Time only moves forward.");
+        long now = Interlocked.Add(ref _elapsedTicks, step.Ticks);
+        if (now < Volatile.Read(ref _nextDueTicks))
+            return;
         lock (_gate)
         {
-            _elapsedTicks += step.Ticks;
+            long next = long.MaxValue;
             foreach (var timer in _timers)
             {
-                if (timer.DueTicks <= _elapsedTicks)
+                if (timer.DueTicks <= now)
                     _due.Add(timer);
+                else
+                    next = Math.Min(next, timer.DueTicks);
             }
+            Volatile.Write(ref _nextDueTicks, next);
         }
         if (_due.Count == 0)
             return;
@@ -73,8 +75,10 @@ public sealed class SteppedTimeProvider : TimeProvider
             _timers.Remove(timer);
             if (dueTime == Timeout.InfiniteTimeSpan)
                 return;
-            timer.DueTicks = _elapsedTicks + Math.Max(0, dueTime.Ticks);
+            timer.DueTicks = Volatile.Read(ref _elapsedTicks) + Math.Max(0, dueTime.Ticks);
             _timers.Add(timer);
+            if (timer.DueTicks < _nextDueTicks)
+                Volatile.Write(ref _nextDueTicks, timer.DueTicks);
         }
     }
 

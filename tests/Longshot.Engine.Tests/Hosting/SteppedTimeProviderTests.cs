@@ -29,6 +29,13 @@ public class SteppedTimeProviderTests
         time.Advance(TimeSpan.FromMilliseconds(150));
         Assert.Equal(new[] { "early", "also early", "tick", "late", "tick" }, fired);
         Assert.Equal(Start + TimeSpan.FromMilliseconds(500), time.GetUtcNow());
+
+        // A timer made later counts from then.
+        using var newcomer = time.CreateTimer(_ => fired.Add("newcomer"), null, TimeSpan.FromMilliseconds(10), Timeout.InfiniteTimeSpan);
+        time.Advance(TimeSpan.FromMilliseconds(9));
+        Assert.DoesNotContain("newcomer", fired);
+        time.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.Equal("newcomer", fired[^1]);
     }
 
     [Fact]
