@@ -6,6 +6,7 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class World : IDisposable
 {
+    private readonly SteppedTimeProvider? _steppedServiceTime;
     private bool _disposed;
 
     public World(WorldOptions? options = null)
@@ -34,11 +35,12 @@ public sealed class World : IDisposable
         Tweens = new TweenSystem(Clock, Random);
         Navigation = new NavigationSystem();
         ServiceTime = options.ServiceTime ?? TimeProvider.System;
+        _steppedServiceTime = ServiceTime as SteppedTimeProvider;
     }
 
     /// <summary>
     /// The time outside services wait on for their latencies: the system's in a window; in a headless run the run's own,
-    /// stepped with its frames (<see cref="SteppedTimeProvider"/>).
+    /// a <see cref="SteppedTimeProvider"/> that each frame moves on by its real time.
     /// </summary>
     public TimeProvider ServiceTime { get; }
 
@@ -131,7 +133,7 @@ public sealed class World : IDisposable
     /// One frame, in order: pointer to the UI; callbacks handed over from other threads; physics steps due
     /// (simulation, then each component's physics step, then trigger notices); first-frame steps; frame steps;
     /// tweens; frame sequences; after-frame steps; camera choice; draw; end-of-frame sequences; destroys; scene load;
-    /// settings write. Input is fed by the host before the call and cleared after it.
+    /// settings write; then a stepped service time moves on. Input is fed by the host before the call and cleared after it.
     /// </summary>
     public void Frame(float realStep)
     {
@@ -188,6 +190,8 @@ public sealed class World : IDisposable
         Store.Flush();
 
         Input.EndFrame();
+        if (_steppedServiceTime != null && realStep > 0f && float.IsFinite(realStep))
+            _steppedServiceTime.Advance(TimeSpan.FromSeconds(realStep));
         Phase = FramePhase.Idle;
     }
 

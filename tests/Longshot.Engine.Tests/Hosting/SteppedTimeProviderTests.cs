@@ -53,15 +53,16 @@ public class SteppedTimeProviderTests
     }
 
     [Fact]
-    public void TheHeadlessHost_StepsTheServicesTime_WithEachFrame()
+    public void EachFrame_MovesASteppedServiceTimeOn_ByTheFramesRealTime()
     {
         var time = new SteppedTimeProvider(Start);
         using var world = new World(new WorldOptions { ServiceTime = time });
 
         long frames = HeadlessHost.Run(world, 120);
-
         Assert.Equal(120, frames);
         Assert.Equal(2.0, time.Elapsed.TotalSeconds, 3);
+        world.Frame(0.5f);
+        Assert.Equal(2.5, time.Elapsed.TotalSeconds, 3);
         using var windowed = new World();
         Assert.Same(TimeProvider.System, windowed.ServiceTime);
     }
