@@ -135,7 +135,7 @@ public sealed class UISystem
     {
         if (!go.ActiveSelf)
             return;
-        // One walk over the object's components for the parts a layout reads; each part's type is sealed, so the
+        // One walk over the object's components for what a layout reads; each of those types is sealed, so the
         // first of each type is what a lookup by type would give.
         CanvasGroup? group = null;
         RectTransform? rectTransform = null;
