@@ -7,7 +7,7 @@ namespace Longshot.Game;
 
 /// <summary>
 /// Builds the navigation mesh of its layout's ground when the level's enemies come into play: cover, walls and
-/// trunks are obstacles, grown by a soldier's half-width. The mesh covers everything the layout places, with room
+/// trunks are obstacles, grown by a soldier's half-width, and so is ground too steep to walk. The mesh covers everything the layout places, with room
 /// around it, inside the level's bounds.
 /// </summary>
 public sealed class LevelNavigation : Component
@@ -85,6 +85,6 @@ public sealed class LevelNavigation : Component
         }
         foreach (var tree in scenery.Trees)
             obstacles.Add(new NavigationObstacle(tree.Position, new Vector3(TrunkWidth, tree.Height, TrunkWidth)));
-        return NavigationGrid.Build(min, max, CellSize, AgentRadius, obstacles);
+        return NavigationGrid.Build(min, max, CellSize, AgentRadius, obstacles, LevelTerrain.For(layout));
     }
 }

@@ -1,0 +1,181 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Longshot.Engine;
+using Longshot.Game.Scenes;
+
+namespace Longshot.Game;
+
+/// <summary>
+/// The ground of a layout: its setting's relief (none for the built-up settings), held down to height 0 under and
+/// around everything the layout places and everywhere a soldier walks, and under every line from the player's eye to
+/// a soldier, so the authored heights stay true and nothing that must be shot hides behind a hill. Away from those the
+/// ground rises no steeper than <see cref="Rise"/>. The same layout always gets the same ground.
+/// </summary>
+public static class LevelTerrain
+{
+    /// <summary>The field reaches this far from the origin along x and z; the flat ground plane lies beyond.</summary>
+    public const float HalfWidth = 320f;
+
+    public const int Cells = 64;
+    public const float CellSize = 2f * HalfWidth / Cells;
+
+    /// <summary>Metres of rise per metre away from what the ground is held down for.</summary>
+    public const float Rise = 0.3f;
+
+    /// <summary>How far under a line of sight the ground stays, and the height above a soldier's feet the line aims at.</summary>
+    public const float SightClearance = 0.6f;
+    public const float SightAim = 0.9f;
+
+    /// <summary>The ground sinks back to 0 over this last stretch before the field's edge, to meet the flat plane.</summary>
+    private const float EdgeFade = 70f;
+
+    /// <summary>
+    /// Held ground reaches this much past a footprint: every corner of a triangle under the footprint is then held, so
+    /// the surface between them is flat too.
+    /// </summary>
+    private const float Hold = CellSize * 1.5f;
+
+    private const float StandingRadius = 1.5f;
+    private const float PlayerRadius = 3f;
+    private const float WalkRadius = 1.5f;
+    private const float BuildingMargin = 1.3f;
+    private const float CoverMargin = 0.5f;
+
+    private static readonly ConditionalWeakTable<LevelLayout, StrongBox<HeightField?>> s_built = new();
+
+    /// <summary>The ground of <paramref name="layout"/>, built once per layout; null where its setting is flat.</summary>
+    public static HeightField? For(LevelLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        return s_built.GetValue(layout, l => new StrongBox<HeightField?>(Build(l))).Value;
+    }
+
+    /// <summary>The height of the ground of <paramref name="layout"/> under a point; 0 off the field and on flat settings.</summary>
+    public static float HeightAt(LevelLayout layout, Vector3 point) => For(layout)?.SampleHeight(point.X, point.Z) ?? 0f;
+
+    /// <summary>A point of the layout with its height taken from the ground under it: what is authored at 0 stands on it.</summary>
+    public static Vector3 OnGround(LevelLayout layout, Vector3 point) => point with { Y = point.Y + HeightAt(layout, point) };
+
+    public static HeightField? Build(LevelLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var relief = SettingLooks.For(layout.Scenery.Setting).Relief;
+        if (relief is not { Amplitude: > 0f })
+            return null;
+        int seed = Seed(layout);
+        int stride = Cells + 1;
+        var heights = new float[stride * stride];
+        for (int row = 0; row < stride; row++)
+        {
+            float z = -HalfWidth + row * CellSize;
+            for (int column = 0; column < stride; column++)
+            {
+                float x = -HalfWidth + column * CellSize;
+                float edge = HalfWidth - MathF.Max(MathF.Abs(x), MathF.Abs(z));
+                float fade = Math.Clamp(edge / EdgeFade, 0f, 1f);
+                heights[row * stride + column] = relief.Height(x, z, seed) * fade * fade * (3f - 2f * fade);
+            }
+        }
+        var holds = new Holds(heights, relief.Amplitude);
+        HoldPlaced(layout, holds);
+        HoldSight(layout, holds);
+        return new HeightField(-HalfWidth, -HalfWidth, CellSize, Cells, Cells, heights);
+    }
+
+    private static void HoldPlaced(LevelLayout layout, Holds holds)
+    {
+        holds.Box(layout.PlayerPosition, new Vector2(PlayerRadius));
+        holds.Box(layout.BriefingTarget, new Vector2(StandingRadius));
+        foreach (var soldier in layout.Enemies)
+        {
+            holds.Box(soldier.Position, new Vector2(StandingRadius));
+            if (soldier.Patrol is { } patrol)
+            {
+                var from = soldier.Position;
+                foreach (var point in patrol)
+                {
+                    holds.Path(from, point, WalkRadius);
+                    from = point;
+                }
+            }
+        }
+        foreach (var route in layout.Routes)
+        {
+            var points = route.Waypoints;
+            for (int w = 0; w < points.Count; w++)
+            {
+                int next = w + 1 < points.Count ? w + 1 : route.Loop ? 0 : -1;
+                float radius = points[w].Width * 0.5f + WalkRadius;
+                if (next >= 0)
+                    holds.Path(points[w].Position, points[next].Position, radius);
+                else
+                    holds.Box(points[w].Position, new Vector2(radius));
+            }
+        }
+        foreach (var zone in layout.FailZones)
+            holds.Box(zone.Position, new Vector2(zone.Size.X, zone.Size.Z) * 0.5f);
+        foreach (var building in layout.Scenery.Buildings)
+            holds.Box(building.Position, new Vector2(building.Size.X, building.Size.Z) * 0.5f + new Vector2(BuildingMargin));
+        foreach (var cover in layout.Scenery.Cover)
+            holds.Box(cover.Position, new Vector2(cover.Size.X, cover.Size.Z) * 0.5f + new Vector2(CoverMargin));
+    }
+
+    /// <summary>Every point a soldier stands at or walks through, seen from the player's eye, a cell apart along the way.</summary>
+    private static void HoldSight(LevelLayout layout, Holds holds)
+    {
+        var eye = Eye(layout);
+        foreach (var soldier in layout.Enemies)
+        {
+            holds.Sight(eye, Aim(soldier.Position));
+            if (soldier.Walks)
+            {
+                var route = layout.Routes[soldier.Route];
+                var points = route.Waypoints;
+                int legs = route.Loop ? points.Count : points.Count - 1;
+                for (int w = 0; w < legs; w++)
+                    SightAlong(holds, eye, points[w].Position, points[(w + 1) % points.Count].Position);
+                holds.Sight(eye, Aim(points[^1].Position));
+            }
+            if (soldier.Patrol is { } patrol)
+            {
+                var from = soldier.Position;
+                foreach (var point in patrol)
+                {
+                    SightAlong(holds, eye, from, point);
+                    from = point;
+                }
+                holds.Sight(eye, Aim(from));
+            }
+        }
+    }
+
+    private static void SightAlong(Holds holds, Vector3 eye, Vector3 from, Vector3 to)
+    {
+        int steps = Math.Max(1, (int)MathF.Ceiling(GroundDistance(from, to) / CellSize));
+        for (int i = 0; i < steps; i++)
+            holds.Sight(eye, Aim(Vector3.Lerp(from, to, i / (float)steps)));
+    }
+
+    /// <summary>The player's eye, from where every shot leaves.</summary>
+    public static Vector3 Eye(LevelLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        return layout.PlayerPosition + new Vector3(0f, Kit.PlayerRigFactory.EyeHeight, 0f);
+    }
+
+    /// <summary>Where a line of sight to a soldier standing at <paramref name="feet"/> aims: low on the body.</summary>
+    public static Vector3 Aim(Vector3 feet) => feet + new Vector3(0f, SightAim, 0f);
+
+    private static float GroundDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
+
+    private static int Seed(LevelLayout layout)
+    {
+        unchecked
+        {
+            int h = layout.Index * 7919 + (int)layout.Scenery.Setting * 104729;
+            h = h * 31 + (int)MathF.Round(layout.PlayerPosition.X);
+            h = h * 31 + (int)MathF.Round(layout.PlayerPosition.Z);
+            return h;
+        }
+    }
+}
