@@ -29,6 +29,9 @@ internal sealed class PhysicsBodies
 
     public int Count => _bodies.Count;
 
+    /// <summary>The registered terrains, which rays meet through their fields rather than their shapes.</summary>
+    public List<TerrainCollider> Terrains { get; } = new();
+
     public Collider? ColliderOf(RigidBodyShape shape) =>
         _colliderByShape.TryGetValue(shape.ShapeId, out var collider) ? collider : null;
 
@@ -71,6 +74,8 @@ internal sealed class PhysicsBodies
         collider.Body = body;
         collider.Shape = shape;
         body.Colliders.Add(collider);
+        if (collider is TerrainCollider terrain)
+            Terrains.Add(terrain);
         _colliderByShape[shape.ShapeId] = collider;
         body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         var more = collider.MoreShapes;
@@ -98,6 +103,8 @@ internal sealed class PhysicsBodies
         for (int i = 0; i < more.Count; i++)
             _colliderByShape.Remove(more[i].ShapeId);
         body.Colliders.Remove(collider);
+        if (collider is TerrainCollider terrain)
+            Terrains.Remove(terrain);
         collider.Body = null;
         collider.Shape = null;
         if (body.IsStatic)

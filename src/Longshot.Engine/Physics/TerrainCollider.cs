@@ -1,17 +1,22 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using System.Runtime.InteropServices;
 using Jitter2.LinearMath;
 
 namespace Longshot.Engine;
 
 /// <summary>
-/// The ground of a <see cref="HeightField"/> as static triangles at its object's position: rays, bullets and falling
-/// bodies meet the same surface that is drawn. The object's rotation and scale are not applied to the field.
+/// The ground of a <see cref="HeightField"/> at its object's position (keep the object unturned and unscaled): rays meet
+/// the field itself, exactly where it is drawn, and bodies meet its triangles as static shapes. Thousands of shapes
+/// cost a level's load dearly, so only those inside <see cref="ContactArea"/> and above <see cref="FloorHeight"/> join
+/// the simulation; rays see all of it.
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
     private HeightField? _field;
     private TriangleMesh? _mesh;
+    private float? _floor;
+    private (Vector2 Min, Vector2 Max)? _area;
 
     public HeightField? Field
     {
@@ -21,6 +26,37 @@ public sealed class TerrainCollider : Collider
             if (ReferenceEquals(value, _field))
                 return;
             _field = value;
+            _mesh = null;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>
+    /// Triangles lying wholly at or below this height are left out of the simulation: a flat collider standing in
+    /// there (a ground slab) saves the cost of thousands of shapes. Rays still meet the field everywhere.
+    /// </summary>
+    public float? FloorHeight
+    {
+        get => _floor;
+        set
+        {
+            if (value == _floor)
+                return;
+            _floor = value;
+            _mesh = null;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Where, on x and z of the field's space, bodies can come to rest on it; null for everywhere.</summary>
+    public (Vector2 Min, Vector2 Max)? ContactArea
+    {
+        get => _area;
+        set
+        {
+            if (value == _area)
+                return;
+            _area = value;
             _mesh = null;
             ShapeChanged();
         }
@@ -50,27 +86,53 @@ public sealed class TerrainCollider : Collider
             into.Add(new TriangleShape(mesh, i));
     }
 
-    /// <summary>Built once per field; a collider without one stands in with a single flat triangle far below.</summary>
+    /// <summary>
+    /// The kept triangles as one mesh, built once per setting; when none is kept, a single triangle far below stands in,
+    /// as a collider always has a shape.
+    /// </summary>
     private TriangleMesh Mesh()
     {
         if (_mesh != null)
             return _mesh;
-        var ground = _field ?? HeightField.Flat(-1f, -1f, 1f, 1, 1, -1000f);
-        var vertices = new JVector[ground.CornerCount];
-        for (int row = 0; row <= ground.Rows; row++)
+        var vertices = new List<JVector>();
+        var indices = new List<int>();
+        var ground = _field;
+        if (ground != null)
         {
-            for (int column = 0; column <= ground.Columns; column++)
-                vertices[row * (ground.Columns + 1) + column] = ground.CornerPosition(column, row).ToJitter();
+            for (int t = 0; t < ground.TriangleCount; t++)
+            {
+                var (a, b, c) = ground.Triangle(t);
+                Vector3 pa = Corner(ground, a), pb = Corner(ground, b), pc = Corner(ground, c);
+                if (!Kept(pa, pb, pc))
+                    continue;
+                indices.Add(vertices.Count);
+                vertices.Add(pa.ToJitter());
+                indices.Add(vertices.Count);
+                vertices.Add(pb.ToJitter());
+                indices.Add(vertices.Count);
+                vertices.Add(pc.ToJitter());
+            }
         }
-        var indices = new int[ground.TriangleCount * 3];
-        for (int t = 0; t < ground.TriangleCount; t++)
+        if (indices.Count == 0)
         {
-            var (a, b, c) = ground.Triangle(t);
-            indices[t * 3] = a;
-            indices[t * 3 + 1] = b;
-            indices[t * 3 + 2] = c;
+            vertices.AddRange([new JVector(0f, -1000f, 0f), new JVector(0f, -1000f, 1f), new JVector(1f, -1000f, 0f)]);
+            indices.AddRange([0, 1, 2]);
         }
-        _mesh = new TriangleMesh(vertices, indices);
+        _mesh = new TriangleMesh(CollectionsMarshal.AsSpan(vertices), CollectionsMarshal.AsSpan(indices));
         return _mesh;
+    }
+
+    private static Vector3 Corner(HeightField field, int index) => field.CornerPosition(index % (field.Columns + 1), index / (field.Columns + 1));
+
+    private bool Kept(Vector3 a, Vector3 b, Vector3 c)
+    {
+        if (_floor is float floor && a.Y <= floor && b.Y <= floor && c.Y <= floor)
+            return false;
+        if (_area is not { } area)
+            return true;
+        var (min, max) = area;
+        float minX = MathF.Min(a.X, MathF.Min(b.X, c.X)), maxX = MathF.Max(a.X, MathF.Max(b.X, c.X));
+        float minZ = MathF.Min(a.Z, MathF.Min(b.Z, c.Z)), maxZ = MathF.Max(a.Z, MathF.Max(b.Z, c.Z));
+        return maxX >= min.X && minX <= max.X && maxZ >= min.Y && minZ <= max.Y;
     }
 }

@@ -124,6 +124,107 @@ public sealed class HeightField
         return _slopes[(row * Columns + column) * 2 + (fx < fz ? 1 : 0)];
     }
 
+    /// <summary>
+    /// Where a ray (in the field's space, <paramref name="direction"/> of unit length) first meets the surface, within <paramref name="maxDistance"/>: the cells under it are walked in order and each one's two
+    /// triangles tested, so the answer is exact and costs a few hundred tests at most. Off the grid there is no ground.
+    /// The normal faces the ray.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = Axes.Up;
+        // Clip the ray to the box of the field: nothing above its highest corner or off its sides can be hit.
+        float enter = 0f, leave = maxDistance;
+        if (!Clip(origin.X, direction.X, MinX, MaxX, ref enter, ref leave)
+            || !Clip(origin.Z, direction.Z, MinZ, MaxZ, ref enter, ref leave)
+            || !Clip(origin.Y, direction.Y, MinHeight - 1f, MaxHeight, ref enter, ref leave))
+            return false;
+        var start = origin + direction * enter;
+        int column = Math.Clamp((int)((start.X - MinX) / CellSize), 0, Columns - 1);
+        int row = Math.Clamp((int)((start.Z - MinZ) / CellSize), 0, Rows - 1);
+        int stepX = direction.X > 0f ? 1 : -1, stepZ = direction.Z > 0f ? 1 : -1;
+        float crossX = MathF.Abs(direction.X) > 1e-9f ? CellSize / MathF.Abs(direction.X) : float.PositiveInfinity;
+        float crossZ = MathF.Abs(direction.Z) > 1e-9f ? CellSize / MathF.Abs(direction.Z) : float.PositiveInfinity;
+        float nextX = float.IsPositiveInfinity(crossX) ? float.PositiveInfinity
+            : enter + ((MinX + (column + (stepX > 0 ? 1 : 0)) * CellSize) - start.X) / direction.X;
+        float nextZ = float.IsPositiveInfinity(crossZ) ? float.PositiveInfinity
+            : enter + ((MinZ + (row + (stepZ > 0 ? 1 : 0)) * CellSize) - start.Z) / direction.Z;
+        while (true)
+        {
+            float best = float.PositiveInfinity;
+            for (int half = 0; half < 2; half++)
+            {
+                var (a, b, c) = Triangle((row * Columns + column) * 2 + half);
+                if (HitTriangle(origin, direction, Corner(a), Corner(b), Corner(c), out float t) && t >= 0f && t <= maxDistance && t < best)
+                {
+                    best = t;
+                    var (dx, dz) = Gradient(column, row, upper: half == 1);
+                    normal = Vector3.Normalize(new Vector3(-dx, 1f, -dz));
+                }
+            }
+            if (best < float.PositiveInfinity)
+            {
+                distance = best;
+                if (Vector3.Dot(normal, direction) > 0f)
+                    normal = -normal;
+                return true;
+            }
+            float exit = MathF.Min(nextX, nextZ);
+            if (exit > leave)
+                return false;
+            if (nextX < nextZ)
+            {
+                column += stepX;
+                nextX += crossX;
+            }
+            else
+            {
+                row += stepZ;
+                nextZ += crossZ;
+            }
+            if ((uint)column >= (uint)Columns || (uint)row >= (uint)Rows)
+                return false;
+        }
+    }
+
+    private Vector3 Corner(int index) => new(MinX + index % (Columns + 1) * CellSize, _heights[index], MinZ + index / (Columns + 1) * CellSize);
+
+    /// <summary>Narrows [enter, leave] to where the ray lies between two planes of one axis; false when that is empty.</summary>
+    private static bool Clip(float origin, float direction, float min, float max, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(direction) < 1e-9f)
+            return origin >= min && origin <= max;
+        float t0 = (min - origin) / direction, t1 = (max - origin) / direction;
+        if (t0 > t1)
+            (t0, t1) = (t1, t0);
+        enter = MathF.Max(enter, t0);
+        leave = MathF.Min(leave, t1);
+        return enter <= leave;
+    }
+
+    /// <summary>Möller and Trumbore's test, from either side of the triangle.</summary>
+    private static bool HitTriangle(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c, out float t)
+    {
+        t = 0f;
+        var ab = b - a;
+        var ac = c - a;
+        var p = Vector3.Cross(direction, ac);
+        float det = Vector3.Dot(ab, p);
+        if (MathF.Abs(det) < 1e-12f)
+            return false;
+        float inverse = 1f / det;
+        var s = origin - a;
+        float u = Vector3.Dot(s, p) * inverse;
+        if (u < 0f || u > 1f)
+            return false;
+        var q = Vector3.Cross(s, ab);
+        float v = Vector3.Dot(direction, q) * inverse;
+        if (v < 0f || u + v > 1f)
+            return false;
+        t = Vector3.Dot(ac, q) * inverse;
+        return true;
+    }
+
     public bool Contains(float x, float z) => x >= MinX && x <= MaxX && z >= MinZ && z <= MaxZ;
 
     /// <summary>

@@ -59,7 +59,12 @@ public static class LevelScenery
         terrain.Color = look.Ground;
         terrain.Surface = look.GroundSurface;
         terrain.SurfaceScale = look.GroundScale;
-        ground.AddComponent<TerrainCollider>().Field = field;
+        // Bodies come to rest only where soldiers go, and there on the floor wherever the terrain lies flat.
+        var collider = ground.AddComponent<TerrainCollider>();
+        var (min, max) = LevelNavigation.Area(layout);
+        collider.ContactArea = (new Vector2(min.X, min.Z), new Vector2(max.X, max.Z));
+        collider.FloorHeight = 0f;
+        collider.Field = field;
         // The plane round the terrain, in four strips; each strip's centre lies on a whole number of pattern repeats,
         // so the pattern runs on across the seam.
         float inner = LevelTerrain.HalfWidth, outer = BeyondTerrain;
