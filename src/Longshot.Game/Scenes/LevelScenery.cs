@@ -52,6 +52,8 @@ public static class LevelScenery
             PropFactory.Surface(plane, look.GroundSurface, look.GroundScale);
             return;
         }
+        if (LayoutPlayability.TerrainFault(layout, field) is string fault)
+            world.Log.Error($"{LevelLayoutLoader.FolderLabel}/layout {layout.Index}: {fault}");
         var ground = world.CreateObject("Ground", parent);
         ground.AddComponent<GroundCollider>();
         var terrain = ground.AddComponent<TerrainRenderer>();
