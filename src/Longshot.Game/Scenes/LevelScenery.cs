@@ -14,6 +14,9 @@ public static class LevelScenery
 
     private const float TreeSink = 0.2f;
 
+    /// <summary>Rise per metre under a tree up to which its flat blob shadow still lies on the ground.</summary>
+    private const float FlatEnoughForShadow = 0.04f;
+
     public static void Build(World world, LevelLayout layout, Transform parent)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -32,8 +35,14 @@ public static class LevelScenery
         }
         foreach (var building in scenery.Buildings)
             Building(world, building, look, parent);
+        var field = LevelTerrain.For(layout);
         foreach (var tree in scenery.Trees)
-            PropFactory.Tree(world, TreeFoot(layout, tree.Position), tree.Height, look.Trunk, look.Leaves, parent);
+        {
+            var standing = PropFactory.Tree(world, TreeFoot(layout, tree.Position), tree.Height, look.Trunk, look.Leaves, parent);
+            // A flat shadow on a slope would float on its lower side.
+            if (field != null && field.SampleSlope(tree.Position.X, tree.Position.Z) > FlatEnoughForShadow)
+                standing.GetComponent<BlobShadow>()!.Enabled = false;
+        }
         HorizonScenery.Build(world, look, (layout.PlayerPosition + layout.BriefingTarget) * 0.5f, parent);
         foreach (var zone in layout.FailZones)
             FailZoneFactory.Create(world, zone, parent);

@@ -21,17 +21,41 @@ internal sealed class Holds
         _tallest = tallest;
     }
 
-    /// <summary>Height 0 over a box of half-size <paramref name="half"/> (x and z) about <paramref name="centre"/>.</summary>
-    public void Box(Vector3 centre, Vector2 half)
+    /// <summary>Height <paramref name="level"/> at most over a box of half-size <paramref name="half"/> (x and z) about <paramref name="centre"/>.</summary>
+    public void Box(Vector3 centre, Vector2 half, float level = 0f)
     {
         var grown = half + new Vector2(Hold);
-        float reach = _tallest / LevelTerrain.Rise;
+        float reach = MathF.Max(0f, _tallest - level) / LevelTerrain.Rise;
         Visit(centre.X - grown.X - reach, centre.Z - grown.Y - reach, centre.X + grown.X + reach, centre.Z + grown.Y + reach, (x, z) =>
         {
             float dx = MathF.Max(0f, MathF.Abs(x - centre.X) - grown.X);
             float dz = MathF.Max(0f, MathF.Abs(z - centre.Z) - grown.Y);
-            return LevelTerrain.Rise * MathF.Sqrt(dx * dx + dz * dz);
+            return level + LevelTerrain.Rise * MathF.Sqrt(dx * dx + dz * dz);
         });
+    }
+
+    /// <summary>
+    /// Raises the ground to <paramref name="level"/> over a box about <paramref name="centre"/>, falling away from it at
+    /// <see cref="LevelTerrain.Rise"/>: a knoll, where the natural ground is lower.
+    /// </summary>
+    public void Knoll(Vector3 centre, Vector2 half, float level)
+    {
+        var grown = half + new Vector2(Hold);
+        float reach = level / LevelTerrain.Rise;
+        int c0 = Math.Max(0, (int)MathF.Floor((centre.X - grown.X - reach + LevelTerrain.HalfWidth) / LevelTerrain.CellSize));
+        int c1 = Math.Min(Stride - 1, (int)MathF.Ceiling((centre.X + grown.X + reach + LevelTerrain.HalfWidth) / LevelTerrain.CellSize));
+        int r0 = Math.Max(0, (int)MathF.Floor((centre.Z - grown.Y - reach + LevelTerrain.HalfWidth) / LevelTerrain.CellSize));
+        int r1 = Math.Min(Stride - 1, (int)MathF.Ceiling((centre.Z + grown.Y + reach + LevelTerrain.HalfWidth) / LevelTerrain.CellSize));
+        for (int row = r0; row <= r1; row++)
+        {
+            float dz = MathF.Max(0f, MathF.Abs(-LevelTerrain.HalfWidth + row * LevelTerrain.CellSize - centre.Z) - grown.Y);
+            for (int column = c0; column <= c1; column++)
+            {
+                float dx = MathF.Max(0f, MathF.Abs(-LevelTerrain.HalfWidth + column * LevelTerrain.CellSize - centre.X) - grown.X);
+                ref float h = ref _heights[row * Stride + column];
+                h = MathF.Max(h, level - LevelTerrain.Rise * MathF.Sqrt(dx * dx + dz * dz));
+            }
+        }
     }
 
     /// <summary>Height 0 along a walk from <paramref name="from"/> to <paramref name="to"/>, <paramref name="radius"/> to either side.</summary>

@@ -9,7 +9,8 @@ namespace Longshot.Game;
 /// The ground of a layout: its setting's relief (none for the built-up settings), held down to height 0 under and
 /// around everything the layout places and everywhere a soldier walks, and under every line from the player's eye to
 /// a soldier, so the authored heights stay true and nothing that must be shot hides behind a hill. Away from those the
-/// ground rises no steeper than <see cref="Rise"/>. The same layout always gets the same ground.
+/// ground rises no steeper than <see cref="Rise"/>. Only the player stands higher: on a knoll of <see cref="Lookout"/>
+/// metres, looking out over the ground. The same layout always gets the same ground.
 /// </summary>
 public static class LevelTerrain
 {
@@ -34,6 +35,12 @@ public static class LevelTerrain
     /// the surface between them is flat too.
     /// </summary>
     private const float Hold = CellSize * 1.5f;
+
+    private const float LookoutShare = 0.3f;
+    private const float MaxLookout = 6f;
+
+    /// <summary>How far round the player the knoll's top is level: every corner of the triangles under the player.</summary>
+    private const float KnollTop = PlayerRadius + CellSize * 1.5f;
 
     private const float StandingRadius = 1.5f;
     private const float PlayerRadius = 3f;
@@ -76,15 +83,52 @@ public static class LevelTerrain
                 heights[row * stride + column] = relief.Height(x, z, seed) * fade * fade * (3f - 2f * fade);
             }
         }
-        var holds = new Holds(heights, relief.Amplitude);
-        HoldPlaced(layout, holds);
-        HoldSight(layout, holds);
+        // The player looks out from a knoll over the ground the shots cross, as high as what stands near it lets it be.
+        float tallest = relief.Amplitude + MaxLookout;
+        var room = new float[heights.Length];
+        Array.Fill(room, tallest);
+        HoldPlaced(layout, new Holds(room, tallest), lookout: null);
+        float lookout = MathF.Min(Lookout(relief), Lowest(room, layout.PlayerPosition, KnollTop));
+        // A shot falling steeply to a near soldier would cut the knoll's top: keep each line within the clearance above
+        // it out to the knoll's edge.
+        foreach (var target in SightTargets(layout))
+        {
+            float distance = GroundDistance(layout.PlayerPosition, target);
+            lookout = MathF.Min(lookout, distance * (Kit.PlayerRigFactory.EyeHeight - SightClearance) / KnollTop - (Kit.PlayerRigFactory.EyeHeight - SightAim));
+        }
+        lookout = MathF.Max(0f, lookout);
+        var holds = new Holds(heights, tallest);
+        holds.Knoll(layout.PlayerPosition, new Vector2(PlayerRadius), lookout);
+        HoldPlaced(layout, holds, lookout);
+        HoldSight(layout, holds, lookout);
         return new HeightField(-HalfWidth, -HalfWidth, CellSize, Cells, Cells, heights);
     }
 
-    private static void HoldPlaced(LevelLayout layout, Holds holds)
+    /// <summary>The lowest corner within <paramref name="reach"/> of <paramref name="centre"/> on x and z.</summary>
+    private static float Lowest(float[] heights, Vector3 centre, float reach)
     {
-        holds.Box(layout.PlayerPosition, new Vector2(PlayerRadius));
+        float lowest = float.MaxValue;
+        int stride = Cells + 1;
+        for (int row = 0; row < stride; row++)
+        {
+            float z = -HalfWidth + row * CellSize;
+            if (MathF.Abs(z - centre.Z) > reach)
+                continue;
+            for (int column = 0; column < stride; column++)
+            {
+                float x = -HalfWidth + column * CellSize;
+                if (MathF.Abs(x - centre.X) <= reach)
+                    lowest = MathF.Min(lowest, heights[row * stride + column]);
+            }
+        }
+        return lowest == float.MaxValue ? 0f : lowest;
+    }
+
+    /// <param name="lookout">The height of the player's knoll, or null to leave the player's ground free.</param>
+    private static void HoldPlaced(LevelLayout layout, Holds holds, float? lookout)
+    {
+        if (lookout is float level)
+            holds.Box(layout.PlayerPosition, new Vector2(PlayerRadius), level);
         holds.Box(layout.BriefingTarget, new Vector2(StandingRadius));
         foreach (var soldier in layout.Enemies)
         {
@@ -120,43 +164,60 @@ public static class LevelTerrain
             holds.Box(cover.Position, new Vector2(cover.Size.X, cover.Size.Z) * 0.5f + new Vector2(CoverMargin));
     }
 
-    /// <summary>Every point a soldier stands at or walks through, seen from the player's eye, a cell apart along the way.</summary>
-    private static void HoldSight(LevelLayout layout, Holds holds)
+        private static void HoldSight(LevelLayout layout, Holds holds, float lookout)
     {
-        var eye = Eye(layout);
+        var eye = Eye(layout) + new Vector3(0f, lookout, 0f);
+        foreach (var target in SightTargets(layout))
+            holds.Sight(eye, Aim(target));
+    }
+
+    /// <summary>Every point a soldier stands at or walks through, a cell apart along the way.</summary>
+    private static IEnumerable<Vector3> SightTargets(LevelLayout layout)
+    {
         foreach (var soldier in layout.Enemies)
         {
-            holds.Sight(eye, Aim(soldier.Position));
+            yield return soldier.Position;
             if (soldier.Walks)
             {
                 var route = layout.Routes[soldier.Route];
                 var points = route.Waypoints;
                 int legs = route.Loop ? points.Count : points.Count - 1;
                 for (int w = 0; w < legs; w++)
-                    SightAlong(holds, eye, points[w].Position, points[(w + 1) % points.Count].Position);
-                holds.Sight(eye, Aim(points[^1].Position));
+                {
+                    foreach (var point in Along(points[w].Position, points[(w + 1) % points.Count].Position))
+                        yield return point;
+                }
+                yield return points[^1].Position;
             }
             if (soldier.Patrol is { } patrol)
             {
                 var from = soldier.Position;
                 foreach (var point in patrol)
                 {
-                    SightAlong(holds, eye, from, point);
+                    foreach (var between in Along(from, point))
+                        yield return between;
                     from = point;
                 }
-                holds.Sight(eye, Aim(from));
+                yield return from;
             }
         }
     }
 
-    private static void SightAlong(Holds holds, Vector3 eye, Vector3 from, Vector3 to)
+    private static IEnumerable<Vector3> Along(Vector3 from, Vector3 to)
     {
         int steps = Math.Max(1, (int)MathF.Ceiling(GroundDistance(from, to) / CellSize));
         for (int i = 0; i < steps; i++)
-            holds.Sight(eye, Aim(Vector3.Lerp(from, to, i / (float)steps)));
+            yield return Vector3.Lerp(from, to, i / (float)steps);
     }
 
-    /// <summary>The player's eye, from where every shot leaves.</summary>
+    /// <summary>How high the player's knoll stands in a setting's relief: a few metres, so the view carries over the fields.</summary>
+    public static float Lookout(TerrainRelief relief)
+    {
+        ArgumentNullException.ThrowIfNull(relief);
+        return MathF.Min(MaxLookout, relief.Amplitude * LookoutShare);
+    }
+
+    /// <summary>The player's eye over its authored place, from where every shot leaves; the ground under it adds to it.</summary>
     public static Vector3 Eye(LevelLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);

@@ -14,10 +14,9 @@ public sealed class LevelTerrainTests
         return layout;
     }
 
-    /// <summary>Every point of a layout that must stand on the ground at its authored height, with what it is.</summary>
+    /// <summary>Every point of a layout but the player's that must stand on the ground at its authored height, with what it is.</summary>
     private static IEnumerable<(string What, Vector3 Point)> Placed(LevelLayout layout)
     {
-        yield return ("the player", layout.PlayerPosition);
         yield return ("the briefing target", layout.BriefingTarget with { Y = 0f });
         for (int e = 0; e < layout.Enemies.Count; e++)
         {
@@ -85,6 +84,11 @@ public sealed class LevelTerrainTests
         }
         Assert.NotNull(ground);
         Assert.True(ground.MaxHeight > relief.Amplitude * 0.5f, $"the ground rises only {ground.MaxHeight} m of the setting's {relief.Amplitude}");
+        // The player stands on a knoll, flat all round it, no higher than the setting's lookout.
+        float knoll = ground.SampleHeight(layout.PlayerPosition.X, layout.PlayerPosition.Z);
+        Assert.InRange(knoll, 0f, LevelTerrain.Lookout(relief) + 1e-4f);
+        foreach (var corner in Corners(layout.PlayerPosition, new Vector3(6f, 0f, 6f)))
+            Assert.Equal(knoll, ground.SampleHeight(corner.X, corner.Z), 4);
         foreach (var (what, point) in Placed(layout))
         {
             float height = ground.SampleHeight(point.X, point.Z);
