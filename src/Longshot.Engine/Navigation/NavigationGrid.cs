@@ -113,12 +113,38 @@ public sealed class NavigationGrid : INavigationMesh
     private void BlockSteep(HeightField ground, float maxSlope)
     {
         _ground = ground;
+        // Only the cells under a steep triangle need a look, and most of the ground is gentle.
+        for (int t = 0; t < ground.TriangleCount; t++)
+        {
+            if (ground.TriangleSlope(t) <= maxSlope)
+                continue;
+            int cell = t >> 1;
+            float left = ground.MinX + cell % ground.Columns * ground.CellSize;
+            float back = ground.MinZ + cell / ground.Columns * ground.CellSize;
+            int x0 = Math.Max(0, (int)MathF.Floor((left - _minX) / CellSize));
+            int x1 = Math.Min(Width - 1, (int)MathF.Ceiling((left + ground.CellSize - _minX) / CellSize));
+            int z0 = Math.Max(0, (int)MathF.Floor((back - _minZ) / CellSize));
+            int z1 = Math.Min(Depth - 1, (int)MathF.Ceiling((back + ground.CellSize - _minZ) / CellSize));
+            for (int z = z0; z <= z1; z++)
+            {
+                float cz = _minZ + (z + 0.5f) * CellSize;
+                for (int x = x0; x <= x1; x++)
+                {
+                    if (ground.SampleSlope(_minX + (x + 0.5f) * CellSize, cz) > maxSlope)
+                        _region[z * Width + x] = 0;
+                }
+            }
+        }
+        // Off the field its edge carries on, as steep as the edge is.
+        if (ground.MinX <= _minX && ground.MinZ <= _minZ && ground.MaxX >= _minX + Width * CellSize && ground.MaxZ >= _minZ + Depth * CellSize)
+            return;
         for (int z = 0; z < Depth; z++)
         {
             float cz = _minZ + (z + 0.5f) * CellSize;
             for (int x = 0; x < Width; x++)
             {
-                if (ground.SampleSlope(_minX + (x + 0.5f) * CellSize, cz) > maxSlope)
+                float cx = _minX + (x + 0.5f) * CellSize;
+                if (!ground.Contains(cx, cz) && ground.SampleSlope(cx, cz) > maxSlope)
                     _region[z * Width + x] = 0;
             }
         }

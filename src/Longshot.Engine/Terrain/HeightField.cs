@@ -225,6 +225,9 @@ public sealed class HeightField
         return true;
     }
 
+    /// <summary>The rise per metre of triangle <paramref name="index"/>, numbered as <see cref="Triangle"/> numbers them.</summary>
+    public float TriangleSlope(int index) => _slopes[index];
+
     public bool Contains(float x, float z) => x >= MinX && x <= MaxX && z >= MinZ && z <= MaxZ;
 
     /// <summary>
