@@ -67,13 +67,22 @@ public sealed class HeightField
 
     public int TriangleCount => Columns * Rows * 2;
 
-    /// <summary>The same height everywhere: a flat ground that still has a grid to draw and collide.</summary>
-    public static HeightField Flat(float minX, float minZ, float cellSize, int columns, int rows, float height = 0f)
+    /// <summary>The field whose corner at (x, z) stands <paramref name="height"/>(x, z) high.</summary>
+    public static HeightField FromHeights(float minX, float minZ, float cellSize, int columns, int rows, Func<float, float, float> height)
     {
+        ArgumentNullException.ThrowIfNull(height);
         var heights = new float[(columns + 1) * (rows + 1)];
-        Array.Fill(heights, height);
+        for (int row = 0; row <= rows; row++)
+        {
+            for (int column = 0; column <= columns; column++)
+                heights[row * (columns + 1) + column] = height(minX + column * cellSize, minZ + row * cellSize);
+        }
         return new HeightField(minX, minZ, cellSize, columns, rows, heights);
     }
+
+    /// <summary>The same height everywhere: a flat ground that still has a grid to draw and collide.</summary>
+    public static HeightField Flat(float minX, float minZ, float cellSize, int columns, int rows, float height = 0f) =>
+        FromHeights(minX, minZ, cellSize, columns, rows, (_, _) => height);
 
     public float CornerHeight(int column, int row) =>
         _heights[Math.Clamp(row, 0, Rows) * (Columns + 1) + Math.Clamp(column, 0, Columns)];

@@ -28,7 +28,7 @@ public static class LevelTerrain
     public const float SightAim = 0.9f;
 
     /// <summary>The ground sinks back to 0 over this last stretch before the field's edge, to meet the flat plane.</summary>
-    private const float EdgeFade = 70f;
+    private const float EdgeFadeWidth = 70f;
 
     /// <summary>
     /// Held ground reaches this much past a footprint: every corner of a triangle under the footprint is then held, so
@@ -78,9 +78,7 @@ public static class LevelTerrain
             for (int column = 0; column < stride; column++)
             {
                 float x = -HalfWidth + column * CellSize;
-                float edge = HalfWidth - MathF.Max(MathF.Abs(x), MathF.Abs(z));
-                float fade = Math.Clamp(edge / EdgeFade, 0f, 1f);
-                heights[row * stride + column] = relief.Height(x, z, seed) * fade * fade * (3f - 2f * fade);
+                heights[row * stride + column] = relief.Height(x, z, seed) * EdgeFade(x, z);
             }
         }
         // The player looks out from a knoll over the ground the shots cross, as high as what stands near it lets it be.
@@ -102,6 +100,13 @@ public static class LevelTerrain
         HoldPlaced(layout, holds, lookout);
         HoldSight(layout, holds, lookout);
         return new HeightField(-HalfWidth, -HalfWidth, CellSize, Cells, Cells, heights);
+    }
+
+    /// <summary>1 inside, falling smoothly to 0 at the field's edge over <see cref="EdgeFadeWidth"/> metres.</summary>
+    private static float EdgeFade(float x, float z)
+    {
+        float fade = Math.Clamp((HalfWidth - MathF.Max(MathF.Abs(x), MathF.Abs(z))) / EdgeFadeWidth, 0f, 1f);
+        return fade * fade * (3f - 2f * fade);
     }
 
     /// <summary>The lowest corner within <paramref name="reach"/> of <paramref name="centre"/> on x and z.</summary>

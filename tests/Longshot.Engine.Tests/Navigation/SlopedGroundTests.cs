@@ -10,23 +10,8 @@ public sealed class SlopedGroundTests
     /// 40 m square in 2 m cells rising gently toward +x (0.3 a metre, from x = 0), with a steep ridge 4 m high across it
     /// from x = 8 to 12 (2 a metre up and down), broken by a 8 m gap about z = 0 where the gentle rise goes on.
     /// </summary>
-    private static HeightField Hill()
-    {
-        const int cells = 20;
-        var heights = new float[(cells + 1) * (cells + 1)];
-        for (int row = 0; row <= cells; row++)
-        {
-            float z = -20f + row * 2f;
-            for (int column = 0; column <= cells; column++)
-            {
-                float x = -20f + column * 2f;
-                float rise = 0.3f * Math.Clamp(x, 0f, 20f);
-                float ridge = MathF.Abs(z) <= 4f ? 0f : MathF.Max(0f, 4f - 2f * MathF.Abs(x - 10f));
-                heights[row * (cells + 1) + column] = rise + ridge;
-            }
-        }
-        return new HeightField(-20f, -20f, 2f, cells, cells, heights);
-    }
+    private static HeightField Hill() => HeightField.FromHeights(-20f, -20f, 2f, 20, 20, (x, z) =>
+        0.3f * Math.Clamp(x, 0f, 20f) + (MathF.Abs(z) <= 4f ? 0f : MathF.Max(0f, 4f - 2f * MathF.Abs(x - 10f))));
 
     private static NavigationGrid Grid(HeightField ground) =>
         NavigationGrid.Build(new Vector3(-20f, 0f, -20f), new Vector3(20f, 0f, 20f), 0.5f, 0.3f, [], ground);

@@ -6,17 +6,7 @@ namespace Longshot.Engine.Tests.Physics;
 public sealed class TerrainColliderTests
 {
     /// <summary>A 40 m square of ground rising 0.25 a metre toward +x, from 0 at x = -20, in cells of 4 m.</summary>
-    private static HeightField Ramp()
-    {
-        const int cells = 10;
-        var heights = new float[(cells + 1) * (cells + 1)];
-        for (int row = 0; row <= cells; row++)
-        {
-            for (int column = 0; column <= cells; column++)
-                heights[row * (cells + 1) + column] = column * 4f * 0.25f;
-        }
-        return new HeightField(-20f, -20f, 4f, cells, cells, heights);
-    }
+    private static HeightField Ramp() => HeightField.FromHeights(-20f, -20f, 4f, 10, 10, (x, _) => (x + 20f) * 0.25f);
 
     private static TerrainCollider Terrain(PhysicsScene scene, Vector3 at, float? floor = null, (Vector2, Vector2)? area = null)
     {

@@ -190,13 +190,7 @@ public sealed class WalkerTests
     {
         using var scene = new CombatScene();
         // A mound 3 m high about (20, -30), falling off at 0.3 a metre.
-        var heights = new float[21 * 21];
-        for (int i = 0; i < heights.Length; i++)
-        {
-            var corner = new Vector2(-20f + i % 21 * 4f, -70f + i / 21 * 4f);
-            heights[i] = MathF.Max(0f, 3f - 0.3f * Vector2.Distance(corner, new Vector2(20f, -30f)));
-        }
-        var hill = new HeightField(-20f, -70f, 4f, 20, 20, heights);
+        var hill = HeightField.FromHeights(-20f, -70f, 4f, 20, 20, (x, z) => MathF.Max(0f, 3f - 0.3f * Vector2.Distance(new Vector2(x, z), new Vector2(20f, -30f))));
         scene.World.Navigation.Mesh = NavigationGrid.Build(new Vector3(-20f, 0f, -70f), new Vector3(60f, 0f, 10f), 0.5f, 0.3f, [], hill);
         var walker = Walker(scene, new Vector3(20f, 0f, -50f), speed: 3f);
         walker.SetDestination(new Vector3(20f, 0f, -10f));
