@@ -23,14 +23,10 @@ internal sealed class TerrainMeshes : IDisposable
 
     public TerrainMeshes(Log log) => _log = log;
 
-    /// <summary>Terrains drawn in the last frame, over all cameras.</summary>
-    public int Drawn { get; private set; }
-
     public void BeginFrame()
     {
         _frame++;
         _renderers.Clear();
-        Drawn = 0;
         if (_frame % 60 == 0)
             DropStale();
     }
@@ -57,7 +53,6 @@ internal sealed class TerrainMeshes : IDisposable
             entry.Batch.Add(at, renderer.Color with { A = 1f / MathF.Max(renderer.SurfaceScale, 0.01f) });
             entry.Batch.Draw();
             entry.LastDrawn = _frame;
-            Drawn++;
         }
     }
 

@@ -62,7 +62,7 @@ public static class LevelScenery
             return;
         }
         if (LayoutPlayability.TerrainFault(layout, field) is string fault)
-            world.Log.Error($"{LevelLayoutLoader.FolderLabel}/layout {layout.Index}: {fault}");
+            world.Log.Error($"Layout {layout.Index} ({layout.Scenery.Setting}): {fault}");
         var ground = world.CreateObject("Ground", parent);
         ground.AddComponent<GroundCollider>();
         var terrain = ground.AddComponent<TerrainRenderer>();
