@@ -85,7 +85,7 @@ public static class LevelTerrain
         float tallest = relief.Amplitude + MaxLookout;
         var room = new float[heights.Length];
         Array.Fill(room, tallest);
-        HoldPlaced(layout, new Holds(room, tallest), lookout: null);
+        HoldPlaced(layout, new TerrainHolds(room, tallest), lookout: null);
         float lookout = MathF.Min(Lookout(relief), Lowest(room, layout.PlayerPosition, KnollTop));
         // A shot falling steeply to a near soldier would cut the knoll's top: keep each line within the clearance above
         // it out to the knoll's edge.
@@ -95,7 +95,7 @@ public static class LevelTerrain
             lookout = MathF.Min(lookout, distance * (Kit.PlayerRigFactory.EyeHeight - SightClearance) / KnollTop - (Kit.PlayerRigFactory.EyeHeight - SightAim));
         }
         lookout = MathF.Max(0f, lookout);
-        var holds = new Holds(heights, tallest);
+        var holds = new TerrainHolds(heights, tallest);
         holds.Knoll(layout.PlayerPosition, new Vector2(PlayerRadius), lookout);
         HoldPlaced(layout, holds, lookout);
         HoldSight(layout, holds, lookout);
@@ -130,7 +130,7 @@ public static class LevelTerrain
     }
 
     /// <param name="lookout">The height of the player's knoll, or null to leave the player's ground free.</param>
-    private static void HoldPlaced(LevelLayout layout, Holds holds, float? lookout)
+    private static void HoldPlaced(LevelLayout layout, TerrainHolds holds, float? lookout)
     {
         if (lookout is float level)
             holds.Box(layout.PlayerPosition, new Vector2(PlayerRadius), level);
@@ -169,7 +169,7 @@ public static class LevelTerrain
             holds.Box(cover.Position, new Vector2(cover.Size.X, cover.Size.Z) * 0.5f + new Vector2(CoverMargin));
     }
 
-        private static void HoldSight(LevelLayout layout, Holds holds, float lookout)
+        private static void HoldSight(LevelLayout layout, TerrainHolds holds, float lookout)
     {
         var eye = Eye(layout) + new Vector3(0f, lookout, 0f);
         foreach (var target in SightTargets(layout))

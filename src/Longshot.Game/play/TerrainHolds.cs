@@ -7,7 +7,7 @@ namespace Longshot.Game;
 /// footprint (grown by the grid's hold) and rises at <see cref="LevelTerrain.Rise"/> away from it. Only the corners a
 /// cap can reach are visited, so a layout's hundreds of holds stay cheap.
 /// </summary>
-internal sealed class Holds
+internal sealed class TerrainHolds
 {
     private const int Stride = LevelTerrain.Cells + 1;
     private const float Hold = LevelTerrain.CellSize * 1.5f;
@@ -15,7 +15,7 @@ internal sealed class Holds
     private readonly float[] _heights;
     private readonly float _tallest;
 
-    public Holds(float[] heights, float tallest)
+    public TerrainHolds(float[] heights, float tallest)
     {
         _heights = heights;
         _tallest = tallest;
