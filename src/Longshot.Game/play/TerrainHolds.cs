@@ -4,8 +4,8 @@ namespace Longshot.Game;
 
 /// <summary>
 /// Lowers the corners of a <see cref="LevelTerrain"/> grid under what must stay clear: a cap that is flat over a
-/// footprint (grown by the grid's hold) and rises at <see cref="LevelTerrain.Rise"/> away from it. Only the corners a
-/// cap can reach are visited, so a layout's hundreds of holds stay cheap.
+/// footprint (grown by the grid's hold) and rises at <see cref="LevelTerrain.Rise"/> away from it; and raises the
+/// player's knoll. Only the corners a hold can reach are visited, so a layout's hundreds of holds stay cheap.
 /// </summary>
 internal sealed class TerrainHolds
 {
