@@ -38,13 +38,16 @@ internal static class Program
             case "navmesh":
                 NavigationBench.Run();
                 return 0;
+            case "terrain":
+                TerrainBench.Run();
+                return 0;
             case "shots":
                 return ShotsBench.Run(args.Length > 1 ? args[1] : "shots", args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1, args.Skip(3).ToArray());
             case "compare" when args.Length == 3:
                 Console.WriteLine($"compare: {ImageDifference.Of(args[1], args[2])}");
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|levels|levels-headless|run-headless|menu|menu-headless|menu-idle|menu-idle-headless|analytics|store|navmesh|shots|compare A.png B.png");
+                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|levels|levels-headless|run-headless|menu|menu-headless|menu-idle|menu-idle-headless|analytics|store|navmesh|terrain|shots|compare A.png B.png");
                 return 2;
         }
     }

@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstanceBatch[] _unlit = new InstanceBatch[PrimitiveMeshes.SlotCount];
     private readonly SurfaceTextures _surfaces;
     private readonly BlobShadows _shadows;
+    private readonly TerrainMeshes _terrains;
 
     // Patterned cubes, then patterned planes, one batch per pattern; index 0 (no pattern) goes unused.
     private readonly InstanceBatch[] _patternedCubes = new InstanceBatch[SurfacePatterns.Count];
@@ -37,6 +38,7 @@ internal sealed class SceneRenderer : IDisposable
         _sky = new SkyBackdrop(log);
         _surfaces = new SurfaceTextures();
         _shadows = new BlobShadows(log, _meshes.Quad);
+        _terrains = new TerrainMeshes(log);
         for (int i = 0; i < PrimitiveMeshes.SlotCount; i++)
         {
             _lit[i] = new InstanceBatch(_meshes[i]);
@@ -125,6 +127,7 @@ internal sealed class SceneRenderer : IDisposable
             _patternedPlanes[k].Dispose();
         }
         _shadows.Dispose();
+        _terrains.Dispose();
         _surfaces.Dispose();
         _shader.Dispose();
         _sky.Dispose();
@@ -136,6 +139,7 @@ internal sealed class SceneRenderer : IDisposable
         _cameras.Clear();
         _renderers.Clear();
         _shadows.Clear();
+        _terrains.BeginFrame();
         DirectionalLight? sun = null;
         var components = world.Objects.Components;
         for (int i = 0; i < components.Count; i++)
@@ -150,6 +154,9 @@ internal sealed class SceneRenderer : IDisposable
                     break;
                 case BlobShadow shadow:
                     _shadows.Gather(shadow);
+                    break;
+                case TerrainRenderer terrain:
+                    _terrains.Gather(terrain);
                     break;
                 case Camera camera:
                     InsertByDepth(camera);
@@ -199,6 +206,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawBatches(_lit);
         DrawPatterned(_patternedCubes);
         DrawPatterned(_patternedPlanes);
+        _terrains.Draw(camera, _shader, _surfaces);
         _shader.SetSurface(0);
         _shader.SetUnlit(true);
         DrawBatches(_unlit);

@@ -5,7 +5,8 @@ namespace Longshot.Engine;
 /// <summary>
 /// Walks its object over the world's navigation mesh to a destination, on game time: the path is found on the frame
 /// step after <see cref="SetDestination"/> (pending until then), then followed corner to corner with an acceleration
-/// and, with automatic braking, slowing to a stop at the end. Height is kept; the object turns to face its way.
+/// and, with automatic braking, slowing to a stop at the end. Its height above the mesh's ground is kept, so it
+/// walks up and down the slopes; the object turns to face its way.
 /// Without a mesh the agent walks straight to its destination.
 /// </summary>
 public sealed class NavMeshAgent : Component
@@ -129,6 +130,8 @@ public sealed class NavMeshAgent : Component
             position += flat / distance * step;
             step = 0f;
         }
+        if (World.Navigation.Mesh is { } mesh)
+            position.Y += mesh.GroundHeight(position) - mesh.GroundHeight(start);
         Transform.Position = position;
         velocity = dt > 0f ? (position - start) / dt : Vector3.Zero;
         remainingDistance = hasPath ? Remaining(position) : 0f;

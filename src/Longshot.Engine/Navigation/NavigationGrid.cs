@@ -6,7 +6,9 @@ namespace Longshot.Engine;
 /// A navigation mesh as a walkable grid on the ground plane: cells whose centres lie inside an obstacle (grown by the
 /// agents' radius) are blocked. Paths are found with A* over the eight neighbours (never cutting a blocked corner),
 /// then pulled straight wherever the line between two points stays on walkable cells. Connected areas are labelled
-/// when the grid is built, so a point in a closed room is refused at once. Searches reuse their buffers.
+/// when the grid is built, so a point in a closed room is refused at once. Searches reuse their buffers. Over a
+/// <see cref="HeightField"/> (in world space) the cells where the ground is steeper than the agents climb are blocked
+/// too, and the field gives the ground's height.
 /// </summary>
 public sealed class NavigationGrid : INavigationMesh
 {
@@ -14,10 +16,14 @@ public sealed class NavigationGrid : INavigationMesh
     private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
     private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
+    /// <summary>Rise per metre an agent still walks up: about 31 degrees.</summary>
+    public const float DefaultMaxSlope = 0.6f;
+
     private readonly float _minX;
     private readonly float _minZ;
     private readonly int[] _region;
     private readonly List<int> _cells = new();
+    private HeightField? _ground;
 
     private float[]? _cost;
     private int[]? _from;
@@ -46,7 +52,8 @@ public sealed class NavigationGrid : INavigationMesh
     /// The grid over the ground from <paramref name="min"/> to <paramref name="max"/> (x and z), with the cells that
     /// <paramref name="obstacles"/> cover, each grown by <paramref name="agentRadius"/>, blocked.
     /// </summary>
-    public static NavigationGrid Build(Vector3 min, Vector3 max, float cellSize, float agentRadius, IReadOnlyList<NavigationObstacle> obstacles)
+    public static NavigationGrid Build(Vector3 min, Vector3 max, float cellSize, float agentRadius, IReadOnlyList<NavigationObstacle> obstacles,
+        HeightField? ground = null, float maxSlope = DefaultMaxSlope)
     {
         ArgumentNullException.ThrowIfNull(obstacles);
         if (!(cellSize > 0f) || !float.IsFinite(cellSize))
@@ -58,11 +65,15 @@ public sealed class NavigationGrid : INavigationMesh
         Array.Fill(open, 1);
         foreach (var obstacle in obstacles)
             grid.Block(obstacle, agentRadius);
+        if (ground != null)
+            grid.BlockSteep(ground, maxSlope);
         grid.LabelRegions();
         return grid;
     }
 
     public bool IsWalkable(Vector3 point) => Cell(point) is int cell && _region[cell] > 0;
+
+    public float GroundHeight(Vector3 point) => _ground?.SampleHeight(point.X, point.Z) ?? 0f;
 
     public bool TryFindPath(Vector3 from, Vector3 to, List<Vector3> corners)
     {
@@ -95,6 +106,47 @@ public sealed class NavigationGrid : INavigationMesh
         {
             for (int x = x0; x <= x1; x++)
                 _region[z * Width + x] = 0;
+        }
+    }
+
+    /// <summary>Blocks the cells whose centre lies on ground steeper than <paramref name="maxSlope"/>.</summary>
+    private void BlockSteep(HeightField ground, float maxSlope)
+    {
+        _ground = ground;
+        // Only the cells under a steep triangle need a look, and most of the ground is gentle.
+        for (int t = 0; t < ground.TriangleCount; t++)
+        {
+            if (ground.TriangleSlope(t) <= maxSlope)
+                continue;
+            int cell = t >> 1;
+            float left = ground.MinX + cell % ground.Columns * ground.CellSize;
+            float back = ground.MinZ + cell / ground.Columns * ground.CellSize;
+            int x0 = Math.Max(0, (int)MathF.Floor((left - _minX) / CellSize));
+            int x1 = Math.Min(Width - 1, (int)MathF.Ceiling((left + ground.CellSize - _minX) / CellSize));
+            int z0 = Math.Max(0, (int)MathF.Floor((back - _minZ) / CellSize));
+            int z1 = Math.Min(Depth - 1, (int)MathF.Ceiling((back + ground.CellSize - _minZ) / CellSize));
+            for (int z = z0; z <= z1; z++)
+            {
+                float cz = _minZ + (z + 0.5f) * CellSize;
+                for (int x = x0; x <= x1; x++)
+                {
+                    if (ground.SampleSlope(_minX + (x + 0.5f) * CellSize, cz) > maxSlope)
+                        _region[z * Width + x] = 0;
+                }
+            }
+        }
+        // Off the field its edge carries on, as steep as the edge is.
+        if (ground.MinX <= _minX && ground.MinZ <= _minZ && ground.MaxX >= _minX + Width * CellSize && ground.MaxZ >= _minZ + Depth * CellSize)
+            return;
+        for (int z = 0; z < Depth; z++)
+        {
+            float cz = _minZ + (z + 0.5f) * CellSize;
+            for (int x = 0; x < Width; x++)
+            {
+                float cx = _minX + (x + 0.5f) * CellSize;
+                if (!ground.Contains(cx, cz) && ground.SampleSlope(cx, cz) > maxSlope)
+                    _region[z * Width + x] = 0;
+            }
         }
     }
 

@@ -21,6 +21,9 @@ public abstract class Collider : Component
     /// <summary>The shape in the simulation, posed relative to <see cref="Body"/>.</summary>
     internal RigidBodyShape? Shape { get; set; }
 
+    /// <summary>The further shapes of a collider made of many parts (a terrain's triangles), beside <see cref="Shape"/>.</summary>
+    internal List<RigidBodyShape> MoreShapes { get; private set; } = new();
+
     /// <summary>Stable order for pairing; assigned by the physics world.</summary>
     internal int Id { get; set; }
 
@@ -51,6 +54,14 @@ public abstract class Collider : Component
 
     /// <summary>The shape centred on the origin in the object's local axes, sized by the object's world scale.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>
+    /// The shapes after the first of a collider of many parts, in the object's local axes and unscaled; triggers and
+    /// swept moves use the first shape alone, so such a collider is static ground.
+    /// </summary>
+    internal virtual void CreateMoreShapes(List<RigidBodyShape> into)
+    {
+    }
 
     internal Vector3 WorldScale => Vector3.Abs(Transform.LossyScale);
 
@@ -95,6 +106,7 @@ public abstract class Collider : Component
     {
         Body = null;
         Shape = null;
+        MoreShapes = new List<RigidBodyShape>();
         Id = 0;
     }
 }

@@ -29,6 +29,9 @@ internal sealed class PhysicsBodies
 
     public int Count => _bodies.Count;
 
+    /// <summary>The registered terrains, which rays meet through their fields rather than their shapes.</summary>
+    public List<TerrainCollider> Terrains { get; } = new();
+
     public Collider? ColliderOf(RigidBodyShape shape) =>
         _colliderByShape.TryGetValue(shape.ShapeId, out var collider) ? collider : null;
 
@@ -67,12 +70,26 @@ internal sealed class PhysicsBodies
     private void Attach(Collider collider, PhysicsBody? owner)
     {
         var body = owner ?? AddBody(collider.Transform, null);
-        var shape = BuildShape(collider, body);
+        var shape = BuildShape(collider, body, collider.CreateShape(collider.WorldScale));
         collider.Body = body;
         collider.Shape = shape;
         body.Colliders.Add(collider);
+        if (collider is TerrainCollider terrain)
+            Terrains.Add(terrain);
         _colliderByShape[shape.ShapeId] = collider;
         body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        var more = collider.MoreShapes;
+        more.Clear();
+        collider.CreateMoreShapes(more);
+        if (more.Count > 0)
+        {
+            for (int i = 0; i < more.Count; i++)
+            {
+                more[i] = BuildShape(collider, body, more[i]);
+                _colliderByShape[more[i].ShapeId] = collider;
+            }
+            body.Jitter.AddShapes(more, MassInertiaUpdateMode.Preserve);
+        }
         if (!body.IsStatic)
             ApplyMass(body);
     }
@@ -81,23 +98,31 @@ internal sealed class PhysicsBodies
     {
         var body = collider.Body!;
         var shape = collider.Shape!;
+        var more = collider.MoreShapes;
         _colliderByShape.Remove(shape.ShapeId);
+        for (int i = 0; i < more.Count; i++)
+            _colliderByShape.Remove(more[i].ShapeId);
         body.Colliders.Remove(collider);
+        if (collider is TerrainCollider terrain)
+            Terrains.Remove(terrain);
         collider.Body = null;
         collider.Shape = null;
         if (body.IsStatic)
         {
+            more.Clear();
             RemoveBody(body);
             return;
         }
         body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        if (more.Count > 0)
+            body.Jitter.RemoveShapes(more, MassInertiaUpdateMode.Preserve);
+        more.Clear();
         ApplyMass(body);
     }
 
     /// <summary>The collider's shape, placed where the collider sits relative to the body it joins.</summary>
-    private static RigidBodyShape BuildShape(Collider collider, PhysicsBody body)
+    private static RigidBodyShape BuildShape(Collider collider, PhysicsBody body, RigidBodyShape shape)
     {
-        var shape = collider.CreateShape(collider.WorldScale);
         var bodyTransform = body.Transform;
         var toBody = Quaternion.Conjugate(bodyTransform.Rotation);
         var center = collider.Transform.TransformPoint(collider.LocalShapeCenter);

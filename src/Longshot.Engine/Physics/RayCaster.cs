@@ -38,9 +38,32 @@ internal sealed class RayCaster
             return false;
         bool found = _jitter.DynamicTree.RayCast(origin.ToJitter(), _rayDirection.ToJitter(), maxDistance,
             _rayAccepts, _rayNearest, out var proxy, out var normal, out float lambda);
-        if (!found || proxy is not RigidBodyShape shape || _physics.Bodies.ColliderOf(shape) is not { } collider)
+        if (found && proxy is RigidBodyShape shape && _physics.Bodies.ColliderOf(shape) is { } collider)
+            hit = MakeHit(collider, normal, lambda);
+        else
+            found = false;
+        var terrains = _physics.Bodies.Terrains;
+        for (int i = 0; i < terrains.Count; i++)
+        {
+            if (TerrainHit(terrains[i], found ? hit.Distance : maxDistance, out var ground))
+            {
+                hit = ground;
+                found = true;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Where the ray meets a terrain's field, nearer than <paramref name="within"/>.</summary>
+    private bool TerrainHit(TerrainCollider terrain, float within, out RaycastHit hit)
+    {
+        hit = default;
+        if (terrain.Field is not { } field || !Accepts(terrain))
             return false;
-        hit = MakeHit(collider, normal, lambda);
+        var at = terrain.Transform.Position;
+        if (!field.Raycast(_rayOrigin - at, _rayDirection, within, out float distance, out var normal) || !(distance > 0f))
+            return false;
+        hit = new RaycastHit(terrain, _rayOrigin + _rayDirection * distance, normal, distance);
         return true;
     }
 
@@ -56,6 +79,12 @@ internal sealed class RayCaster
             // The collecting filter turns every hit down, so the tree walks on and shows it all of them.
             _jitter.DynamicTree.RayCast(origin.ToJitter(), _rayDirection.ToJitter(), maxDistance,
                 _rayAccepts, _rayCollect, out _, out _, out _);
+            var terrains = _physics.Bodies.Terrains;
+            for (int i = 0; i < terrains.Count; i++)
+            {
+                if (TerrainHit(terrains[i], maxDistance, out var ground))
+                    Insert(results, ground);
+            }
         }
         finally
         {
@@ -83,10 +112,12 @@ internal sealed class RayCaster
         return true;
     }
 
+    // A terrain's shapes are left to its field, which rays meet everywhere, shapes or none.
     private bool RayAccepts(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape && _physics.Bodies.ColliderOf(shape) is { } collider &&
-        (_rayMask & (1 << collider.GameObject.Layer)) != 0 &&
-        (_rayHitsTriggers || !collider.IsTrigger);
+        proxy is RigidBodyShape shape && _physics.Bodies.ColliderOf(shape) is { } collider and not TerrainCollider && Accepts(collider);
+
+    private bool Accepts(Collider collider) =>
+        (_rayMask & (1 << collider.GameObject.Layer)) != 0 && (_rayHitsTriggers || !collider.IsTrigger);
 
     // A ray starting inside a shape reports it at distance zero; that is the shooter's own body, not a hit.
     private bool RayNearest(DynamicTree.RayCastResult result) => result.Lambda > 0f;
@@ -94,15 +125,16 @@ internal sealed class RayCaster
     private bool RayCollect(DynamicTree.RayCastResult result)
     {
         if (result.Lambda > 0f && result.Entity is RigidBodyShape shape && _physics.Bodies.ColliderOf(shape) is { } collider)
-        {
-            var results = _rayResults!;
-            var hit = MakeHit(collider, result.Normal, result.Lambda);
-            int at = results.Count;
-            while (at > 0 && results[at - 1].Distance > hit.Distance)
-                at--;
-            results.Insert(at, hit);
-        }
+            Insert(_rayResults!, MakeHit(collider, result.Normal, result.Lambda));
         return false;
+    }
+
+    private static void Insert(List<RaycastHit> results, in RaycastHit hit)
+    {
+        int at = results.Count;
+        while (at > 0 && results[at - 1].Distance > hit.Distance)
+            at--;
+        results.Insert(at, hit);
     }
 
     private RaycastHit MakeHit(Collider collider, JVector normal, float distance)

@@ -97,7 +97,7 @@ public static class GameplayScene
             lookView.sun = sun;
             picker.sceneries[i] = scenery;
 
-            var rig = PlayerRigFactory.Create(world, ProgressKeys.Kit, layout.PlayerPosition, layout.PlayerHeading, hooks, name: "Player" + i);
+            var rig = PlayerRigFactory.Create(world, ProgressKeys.Kit, LevelTerrain.OnGround(layout, layout.PlayerPosition), layout.PlayerHeading, hooks, name: "Player" + i);
             rig.Weapon.bullet = bullet;
             rig.Weapon.zoomFOV = ScopeFieldOfView;
             rig.Cameras.ScopeCamera.FieldOfView = ScopeFieldOfView;
@@ -113,7 +113,7 @@ public static class GameplayScene
 
             spawns[i] = LevelEnemies.Build(world, layout, i);
             var target = world.CreateObject("Target" + i);
-            target.Transform.Position = layout.BriefingTarget;
+            target.Transform.Position = LevelTerrain.OnGround(layout, layout.BriefingTarget);
             targets[i] = target;
             totals[i] = layout.EnemyTotal;
             objectives[i] = layout.Objective;

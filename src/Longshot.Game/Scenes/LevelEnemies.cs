@@ -29,7 +29,9 @@ public static class LevelEnemies
         var look = SettingLooks.For(layout.Scenery.Setting);
         for (int e = 0; e < layout.Enemies.Count; e++)
         {
-            var soldier = layout.Enemies[e];
+            var authored = layout.Enemies[e];
+            // Each stands on the ground under its authored place.
+            var soldier = authored with { Position = LevelTerrain.OnGround(layout, authored.Position) };
             string name = "Soldier" + e;
             if (soldier.KitFighter)
             {
@@ -39,7 +41,7 @@ public static class LevelEnemies
             else if (soldier.Walks)
                 Spawner(world, group.Transform, soldier, firstWaypoints[soldier.Route], name, look.Soldiers);
             else if (soldier.Patrols)
-                PatrolSoldier(world, group.Transform, soldier, name, look.Soldiers);
+                PatrolSoldier(world, layout, group.Transform, soldier, name, look.Soldiers);
             else
                 SoldierFactory.Create(world, group.Transform, soldier.Position, soldier.Heading, headShotClip: HeadShotClip, name: name, look: look.Soldiers);
         }
@@ -59,7 +61,7 @@ public static class LevelEnemies
             {
                 var point = route.Waypoints[w];
                 var go = world.CreateObject("Waypoint" + w, root.Transform);
-                go.Transform.Position = point.Position;
+                go.Transform.Position = LevelTerrain.OnGround(layout, point.Position);
                 go.Transform.Rotation = Along(route, w);
                 var waypoint = go.AddComponent<Waypoint>();
                 waypoint.width = point.Width;
@@ -106,7 +108,7 @@ public static class LevelEnemies
         spawn.movementSpeed1 = soldier.Speed;
     }
 
-    private static void PatrolSoldier(World world, Transform group, LayoutSoldier soldier, string name, UniformLook look)
+    private static void PatrolSoldier(World world, LevelLayout layout, Transform group, LayoutSoldier soldier, string name, UniformLook look)
     {
         var enemy = SoldierFactory.Create(world, group, soldier.Position, soldier.Heading, headShotClip: HeadShotClip, name: name, look: look);
         var root = enemy.GameObject;
@@ -121,7 +123,7 @@ public static class LevelEnemies
         for (int p = 0; p < points.Length; p++)
         {
             var point = world.CreateObject(name + "PatrolPoint" + p, group);
-            point.Transform.Position = soldier.Patrol[p];
+            point.Transform.Position = LevelTerrain.OnGround(layout, soldier.Patrol[p]);
             points[p] = point.Transform;
         }
         root.AddComponent<Patrol>().points = points;

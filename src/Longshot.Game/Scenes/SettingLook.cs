@@ -20,6 +20,9 @@ public sealed record SettingLook
     public required Color Trunk { get; init; }
     public required Color Leaves { get; init; }
 
+    /// <summary>The shape of the ground away from what a level places; null keeps it flat (built-up settings, a quay).</summary>
+    public TerrainRelief? Relief { get; init; }
+
     public required HorizonKind Horizon { get; init; }
     public required Color HorizonColor { get; init; }
 

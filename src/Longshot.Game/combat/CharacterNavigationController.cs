@@ -73,7 +73,11 @@ public sealed class CharacterNavigationController : Component
             var wanted = MathUtil.LookRotation(heading, Axes.Up);
             Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, wanted, rotationSpeed * dt);
         }
-        Transform.Position = position + Transform.Forward * (movementSpeed * dt);
+        var next = position + Transform.Forward * (movementSpeed * dt);
+        // Keeps its height above the ground, so it walks over the slopes.
+        if (World.Navigation.Mesh is { } mesh)
+            next.Y += mesh.GroundHeight(next) - mesh.GroundHeight(position);
+        Transform.Position = next;
     }
 
     /// <summary>Toward the path's next corner not yet passed; the destination itself once it is the next.</summary>

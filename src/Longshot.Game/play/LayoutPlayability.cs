@@ -53,6 +53,51 @@ public static class LayoutPlayability
             CheckZone(layout, layout.FailZones[z], "failZones[" + Show(z) + "]");
     }
 
+    /// <summary>
+    /// The first soldier that must be shot whom the ground hides from the player's eye, where it stands or anywhere it
+    /// walks to, as a line naming it; null when the ground hides none.
+    /// </summary>
+    public static string? TerrainFault(LevelLayout layout, Engine.HeightField ground)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        ArgumentNullException.ThrowIfNull(ground);
+        var eye = LevelTerrain.Eye(layout);
+        eye.Y += ground.SampleHeight(eye.X, eye.Z);
+        for (int e = 0; e < layout.Enemies.Count; e++)
+        {
+            var soldier = layout.Enemies[e];
+            string at = "enemies[" + Show(e) + "]";
+            if (Hidden(ground, eye, soldier.Position))
+                return $"{at} stands behind the ground, out of the player's sight: the level cannot be won";
+            if (soldier.Walks)
+            {
+                var points = layout.Routes[soldier.Route].Waypoints;
+                for (int w = 0; w < points.Count; w++)
+                {
+                    if (Hidden(ground, eye, points[w].Position))
+                        return $"routes[{Show(soldier.Route)}].waypoints[{Show(w)}], walked by {at}, lies behind the ground, out of the player's sight";
+                }
+            }
+            if (soldier.Patrol is { } patrol)
+            {
+                for (int p = 0; p < patrol.Count; p++)
+                {
+                    if (Hidden(ground, eye, patrol[p]))
+                        return $"{at}.patrol[{Show(p)}] lies behind the ground, out of the player's sight";
+                }
+            }
+        }
+        return null;
+    }
+
+    private static bool Hidden(Engine.HeightField ground, Vector3 eye, Vector3 feet)
+    {
+        var aim = LevelTerrain.Aim(feet with { Y = feet.Y + ground.SampleHeight(feet.X, feet.Z) });
+        var way = aim - eye;
+        float length = way.Length();
+        return length > 1e-3f && ground.Raycast(eye, way / length, length, out _, out _);
+    }
+
     /// <summary>Degrees between the player's heading and the way to <paramref name="point"/> on the ground.</summary>
     public static float AngleOffHeading(LevelLayout layout, Vector3 point)
     {

@@ -7,8 +7,8 @@ namespace Longshot.Game;
 
 /// <summary>
 /// Builds the navigation mesh of its layout's ground when the level's enemies come into play: cover, walls and
-/// trunks are obstacles, grown by a soldier's half-width. The mesh covers everything the layout places, with room
-/// around it, inside the level's bounds.
+/// trunks are obstacles, grown by a soldier's half-width, and so is ground too steep to walk. The mesh covers
+/// everything the layout places, with room around it, inside the level's bounds.
 /// </summary>
 public sealed class LevelNavigation : Component
 {
@@ -41,6 +41,29 @@ public sealed class LevelNavigation : Component
     public static NavigationGrid Build(LevelLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
+        var (min, max) = Area(layout);
+        var obstacles = new List<NavigationObstacle>();
+        var scenery = layout.Scenery;
+        foreach (var cover in scenery.Cover)
+        {
+            if (cover.Position.Y - cover.Size.Y / 2f < Headroom)
+                obstacles.Add(new NavigationObstacle(cover.Position, cover.Size));
+        }
+        // A building stands on its position, its walls rising from there.
+        foreach (var building in scenery.Buildings)
+        {
+            if (building.Position.Y < Headroom)
+                obstacles.Add(new NavigationObstacle(building.Position, building.Size));
+        }
+        foreach (var tree in scenery.Trees)
+            obstacles.Add(new NavigationObstacle(tree.Position, new Vector3(TrunkWidth, tree.Height, TrunkWidth)));
+        return NavigationGrid.Build(min, max, CellSize, AgentRadius, obstacles, LevelTerrain.For(layout));
+    }
+
+    /// <summary>The ground the layout's soldiers can reach: all it places, with room round it, inside the level's bounds.</summary>
+    public static (Vector3 Min, Vector3 Max) Area(LevelLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         void Include(Vector3 p)
@@ -67,24 +90,6 @@ public sealed class LevelNavigation : Component
         foreach (var zone in layout.FailZones)
             Include(zone.Position);
         var bound = new Vector3(LayoutLimits.HalfWidth, 0f, LayoutLimits.HalfWidth);
-        min = Vector3.Max(min - new Vector3(Margin), -bound);
-        max = Vector3.Min(max + new Vector3(Margin), bound);
-
-        var obstacles = new List<NavigationObstacle>();
-        var scenery = layout.Scenery;
-        foreach (var cover in scenery.Cover)
-        {
-            if (cover.Position.Y - cover.Size.Y / 2f < Headroom)
-                obstacles.Add(new NavigationObstacle(cover.Position, cover.Size));
-        }
-        // A building stands on its position, its walls rising from there.
-        foreach (var building in scenery.Buildings)
-        {
-            if (building.Position.Y < Headroom)
-                obstacles.Add(new NavigationObstacle(building.Position, building.Size));
-        }
-        foreach (var tree in scenery.Trees)
-            obstacles.Add(new NavigationObstacle(tree.Position, new Vector3(TrunkWidth, tree.Height, TrunkWidth)));
-        return NavigationGrid.Build(min, max, CellSize, AgentRadius, obstacles);
+        return (Vector3.Max(min - new Vector3(Margin), -bound), Vector3.Min(max + new Vector3(Margin), bound));
     }
 }

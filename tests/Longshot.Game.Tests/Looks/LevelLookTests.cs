@@ -30,9 +30,23 @@ public sealed class LevelLookTests
         view.look = look;
         environment.SetActive(true);
 
-        var ground = environment.Transform.Find("Ground")!.GameObject.GetComponent<MeshRenderer>()!;
-        Assert.Equal(look.Ground, ground.Color);
-        Assert.Equal(look.GroundSurface, ground.Surface);
+        // A setting with hills gets a terrain, a flat one a plane; either wears the setting's ground.
+        var ground = environment.Transform.Find("Ground")!.GameObject;
+        var terrain = ground.GetComponent<TerrainRenderer>();
+        Assert.Equal(look.Relief != null, terrain != null);
+        if (terrain != null)
+        {
+            Assert.Equal(look.Ground, terrain.Color);
+            Assert.Equal(look.GroundSurface, terrain.Surface);
+            Assert.Equal(look.GroundScale, terrain.SurfaceScale);
+            Assert.Same(terrain.Field, ground.GetComponent<TerrainCollider>()!.Field);
+        }
+        else
+        {
+            var plane = ground.GetComponent<MeshRenderer>()!;
+            Assert.Equal(look.Ground, plane.Color);
+            Assert.Equal(look.GroundSurface, plane.Surface);
+        }
         var renderers = new List<MeshRenderer>();
         world.Objects.FindComponents(renderers, includeInactive: true);
         if (layout.Scenery.Buildings.Count > 0)

@@ -183,4 +183,27 @@ public sealed class WalkerTests
             return walker.reachedDestination;
         }, 60 * 30, "arrival");
     }
+
+    /// <summary>Over a hill the walker keeps its feet on the ground, up one side and down the other.</summary>
+    [Fact]
+    public void Walker_OverAHill_StandsOnTheGroundAllTheWay()
+    {
+        using var scene = new CombatScene();
+        // A mound 3 m high about (20, -30), falling off at 0.3 a metre.
+        var hill = HeightField.FromHeights(-20f, -70f, 4f, 20, 20, (x, z) => MathF.Max(0f, 3f - 0.3f * Vector2.Distance(new Vector2(x, z), new Vector2(20f, -30f))));
+        scene.World.Navigation.Mesh = NavigationGrid.Build(new Vector3(-20f, 0f, -70f), new Vector3(60f, 0f, 10f), 0.5f, 0.3f, [], hill);
+        var walker = Walker(scene, new Vector3(20f, 0f, -50f), speed: 3f);
+        walker.SetDestination(new Vector3(20f, 0f, -10f));
+
+        float highest = 0f;
+        scene.RunUntil(() =>
+        {
+            var p = walker.Transform.Position;
+            Assert.True(MathF.Abs(p.Y - hill.SampleHeight(p.X, p.Z)) < 1e-3f, $"at {p} the soldier is off the ground");
+            highest = MathF.Max(highest, p.Y);
+            return walker.reachedDestination;
+        }, 60 * 30, "arrival");
+        Assert.True(highest > 2.5f, "it walked over the top");
+        Assert.Equal(0f, walker.Transform.Position.Y, 3);
+    }
 }
