@@ -13,6 +13,7 @@ public sealed record MarathonFigures(
     TimeSpan Processor,
     SteadyAllocationFigures Allocations,
     IReadOnlyList<int> Collections,
+    TimeSpan CollectionPauses,
     CollectorFigures Collector,
     string? Stuck,
     int ErrorLines,
@@ -99,7 +100,7 @@ public sealed record MarathonFigures(
         {
             var (count, last) = Readings[^1];
             output.WriteLine(string.Create(c,
-                $"marathon: after {count} levels against after {MarathonHarness.EarlyReading}: resident {((double)last.ResidentBytes / early.ResidentBytes - 1) * 100:+0.0;-0.0}%, managed heap {((double)last.HeapBytes / early.HeapBytes - 1) * 100:+0.0;-0.0}%"));
+                $"marathon: after {count} levels against after {MarathonHarness.EarlyReading}: resident {((double)last.ResidentBytes / early.ResidentBytes - 1) * 100:+0.0;-0.0}%, alive at the last full collection {((double)last.LiveBytes / early.LiveBytes - 1) * 100:+0.0;-0.0}%"));
         }
         var a = Allocations;
         output.WriteLine(string.Create(c,
@@ -107,7 +108,7 @@ public sealed record MarathonFigures(
         foreach (var (result, frame, bytes) in a.FirstAllocatingSteadyFrames)
             output.WriteLine(string.Create(c, $"marathon: steady frame {frame} (level of result {result}) allocated {bytes} bytes"));
         output.WriteLine(string.Create(c, $"marathon: other frames {a.OtherFrames} (loads, menus, shots, panels, ads): {a.BytesPerOtherFrame:0} bytes a frame"));
-        output.WriteLine(string.Create(c, $"marathon: collections gen0 {Collections[0]}, gen1 {Collections[1]}, gen2 {Collections[2]}"));
+        output.WriteLine(string.Create(c, $"marathon: collections gen0 {Collections[0]}, gen1 {Collections[1]}, gen2 {Collections[2]}; paused {CollectionPauses.TotalMilliseconds:0} ms in all, {CollectionPauses.TotalMilliseconds / Math.Max(1, Collections[0]):0.0} ms a collection"));
         output.WriteLine(string.Create(c,
             $"marathon: collector: {Collector.Posts} posts, {Collector.DistinctEvents} events ({Collector.Events - Collector.DistinctEvents} sent again), {Collector.Refused} refused; {Collector.StillQueued} still queued at the end"));
         output.WriteLine(string.Create(c, $"marathon: error lines {ErrorLines}, warning lines {WarningLines}"));

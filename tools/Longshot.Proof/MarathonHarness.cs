@@ -47,6 +47,7 @@ public static class MarathonHarness
         var wall = Stopwatch.StartNew();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        var paused = GC.GetTotalPauseDuration();
         long frames = 0, lastResultFrame = 0;
         string? stuck = null;
         int queued;
@@ -91,6 +92,7 @@ public static class MarathonHarness
         var end = MemoryReading.Take();
         return new MarathonFigures(levels, results, readings, end, frames, wall.Elapsed, Process.GetCurrentProcess().TotalProcessorTime - cpu,
             allocations.Snapshot(), [GC.CollectionCount(0) - collections[0], GC.CollectionCount(1) - collections[1], GC.CollectionCount(2) - collections[2]],
+            GC.GetTotalPauseDuration() - paused,
             new CollectorFigures(collector.Posts, collector.Events, collector.DistinctEvents, collector.Refused, queued),
             stuck, tally.Errors, tally.Warnings, tally.FirstErrors, tally.FirstWarnings);
     }

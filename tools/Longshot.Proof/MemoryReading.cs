@@ -4,9 +4,8 @@ namespace Longshot.Proof;
 
 /// <summary>
 /// This process's memory as it stands, with no collection forced: the resident set and its peak so far, and the
-/// collector's own view (the objects alive at its last full collection, the heap after its last collection of any
-/// kind, what it holds committed). Resident minus committed is the memory outside the managed heap: code, native
-/// libraries and their allocations.
+/// collector's own view as of its last collections (the objects alive at the last full one; the heap and what the
+/// collector kept committed at the end of the last one of any kind).
 /// </summary>
 public readonly record struct MemoryReading(long ResidentBytes, long PeakResidentBytes, long LiveBytes, long HeapBytes, long CommittedBytes)
 {
@@ -17,8 +16,6 @@ public readonly record struct MemoryReading(long ResidentBytes, long PeakResiden
         var (resident, peak) = ReadStatus();
         return new MemoryReading(resident, peak, full.PromotedBytes, last.HeapSizeBytes, last.TotalCommittedBytes);
     }
-
-    public long OutsideHeapBytes => ResidentBytes - CommittedBytes;
 
     /// <summary>VmRSS and VmHWM from /proc, or the process's own figures where there is no /proc.</summary>
     private static (long Resident, long Peak) ReadStatus()
@@ -47,5 +44,5 @@ public readonly record struct MemoryReading(long ResidentBytes, long PeakResiden
     }
 
     public override string ToString() => FormattableString.Invariant(
-        $"resident {ResidentBytes / 1048576.0:0.0} MB (peak {PeakResidentBytes / 1048576.0:0.0}), live at the last full collection {LiveBytes / 1048576.0:0.0} MB, heap {HeapBytes / 1048576.0:0.0} MB, committed {CommittedBytes / 1048576.0:0.0} MB, outside the heap {OutsideHeapBytes / 1048576.0:0.0} MB");
+        $"resident {ResidentBytes / 1048576.0:0.0} MB (peak {PeakResidentBytes / 1048576.0:0.0}), live at the last full collection {LiveBytes / 1048576.0:0.0} MB, after the last collection heap {HeapBytes / 1048576.0:0.0} MB and committed {CommittedBytes / 1048576.0:0.0} MB");
 }
