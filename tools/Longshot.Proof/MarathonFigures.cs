@@ -111,11 +111,7 @@ public sealed record MarathonFigures(
         output.WriteLine(string.Create(c, $"marathon: collections gen0 {Collections[0]}, gen1 {Collections[1]}, gen2 {Collections[2]}; paused {CollectionPauses.TotalMilliseconds:0} ms in all, {CollectionPauses.TotalMilliseconds / Math.Max(1, Collections[0]):0.0} ms a collection"));
         output.WriteLine(string.Create(c,
             $"marathon: collector: {Collector.Posts} posts, {Collector.DistinctEvents} events ({Collector.Events - Collector.DistinctEvents} sent again), {Collector.Refused} refused; {Collector.StillQueued} still queued at the end"));
-        output.WriteLine(string.Create(c, $"marathon: error lines {ErrorLines}, warning lines {WarningLines}"));
-        foreach (string line in FirstErrors)
-            output.WriteLine("marathon: error: " + line);
-        foreach (string line in FirstWarnings)
-            output.WriteLine("marathon: warning: " + line);
+        LogTally.Print(output, "marathon", ErrorLines, WarningLines, FirstErrors, FirstWarnings);
         output.WriteLine(Passed ? "marathon: passed" : "marathon: FAILED");
     }
 }

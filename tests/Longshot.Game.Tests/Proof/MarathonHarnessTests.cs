@@ -13,17 +13,7 @@ public class MarathonHarnessTests
     [Fact]
     public void TenLevelsFromTheMenu_WithAdsAndAnalytics_AreAllWon_AndSteadyFramesAllocateNothing()
     {
-        var info = new System.Diagnostics.ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Longshot.Proof.dll"));
-        foreach (string arg in new[] { "marathon", "--levels", "10" })
-            info.ArgumentList.Add(arg);
-
-        var (exitCode, stdout, stderr) = GameProcess.Run(info);
+        var (exitCode, stdout, stderr) = ProofProcess.Run("marathon", "--levels", "10");
 
         Assert.True(exitCode == 0, stdout + stderr);
         Assert.Contains("marathon: 10 of 10 levels played", stdout, StringComparison.Ordinal);
