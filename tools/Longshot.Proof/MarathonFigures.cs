@@ -93,6 +93,14 @@ public sealed record MarathonFigures(
         foreach (var (count, reading) in Readings)
             output.WriteLine(string.Create(c, $"marathon: after {count,4} levels {reading}"));
         output.WriteLine(string.Create(c, $"marathon: at the end       {End}"));
+        // The resident set follows the layout in play and the garbage since the last level change; the median of a
+        // stretch of levels shows the trend beneath.
+        for (int first = 0; first < Results.Count; first += MarathonHarness.ReadingInterval)
+        {
+            var stretch = Results.Skip(first).Take(MarathonHarness.ReadingInterval).Select(r => r.ResidentBytes).Order().ToArray();
+            output.WriteLine(string.Create(c,
+                $"marathon: levels {first + 1,3} to {first + stretch.Length,3}: resident at their results {stretch[0] / 1048576.0:0.0} to {stretch[^1] / 1048576.0:0.0} MB, median {stretch[stretch.Length / 2] / 1048576.0:0.0}"));
+        }
         output.WriteLine(string.Create(c, $"marathon: peak resident {End.PeakResidentBytes / 1048576.0:0.0} MB"));
         if (GrowthAfterBaseline is double growth)
             output.WriteLine(string.Create(c, $"marathon: most growth after the first {MarathonHarness.ReadingInterval} levels {growth * 100:+0.0;-0.0}% ({(MemoryFlat ? "flat" : "GROWING")})"));

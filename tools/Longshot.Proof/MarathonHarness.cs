@@ -70,7 +70,7 @@ public static class MarathonHarness
                 if (autoplay.Results.Count > had)
                 {
                     var result = autoplay.Results[^1];
-                    results.Add(new MarathonResult(results.Count + 1, result.Level, MainMenuUI.ModeIndex, result.Won, frames - lastResultFrame));
+                    results.Add(new MarathonResult(results.Count + 1, result.Level, MainMenuUI.ModeIndex, result.Won, frames - lastResultFrame, MemoryReading.Take().ResidentBytes));
                     lastResultFrame = frames;
                     if (results.Count == EarlyReading || results.Count % ReadingInterval == 0)
                     {
