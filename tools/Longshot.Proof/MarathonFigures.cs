@@ -14,6 +14,8 @@ public sealed record MarathonFigures(
     SteadyAllocationFigures Allocations,
     IReadOnlyList<int> Collections,
     TimeSpan CollectionPauses,
+    TimeSpan LongestPause,
+    TimeSpan LongestYoungPause,
     CollectorFigures Collector,
     string? Stuck,
     int ErrorLines,
@@ -116,7 +118,7 @@ public sealed record MarathonFigures(
         foreach (var (result, frame, bytes) in a.FirstAllocatingSteadyFrames)
             output.WriteLine(string.Create(c, $"marathon: steady frame {frame} (level of result {result}) allocated {bytes} bytes"));
         output.WriteLine(string.Create(c, $"marathon: other frames {a.OtherFrames} (loads, menus, shots, panels, ads): {a.BytesPerOtherFrame:0} bytes a frame"));
-        output.WriteLine(string.Create(c, $"marathon: collections gen0 {Collections[0]}, gen1 {Collections[1]}, gen2 {Collections[2]}; paused {CollectionPauses.TotalMilliseconds:0} ms in all, {CollectionPauses.TotalMilliseconds / Math.Max(1, Collections[0]):0.0} ms a collection"));
+        output.WriteLine(string.Create(c, $"marathon: collections gen0 {Collections[0]}, gen1 {Collections[1]}, gen2 {Collections[2]}; paused {CollectionPauses.TotalMilliseconds:0} ms in all, {CollectionPauses.TotalMilliseconds / Math.Max(1, Collections[0]):0.0} ms a collection, the longest {LongestPause.TotalMilliseconds:0.0} ms (of a young one alone {LongestYoungPause.TotalMilliseconds:0.0} ms)"));
         output.WriteLine(string.Create(c,
             $"marathon: collector: {Collector.Posts} posts, {Collector.DistinctEvents} events ({Collector.Events - Collector.DistinctEvents} sent again), {Collector.Refused} refused; {Collector.StillQueued} still queued at the end"));
         LogTally.Print(output, "marathon", ErrorLines, WarningLines, FirstErrors, FirstWarnings);

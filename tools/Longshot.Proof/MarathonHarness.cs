@@ -48,6 +48,9 @@ public static class MarathonHarness
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         int[] collections = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         var paused = GC.GetTotalPauseDuration();
+        var longestPause = TimeSpan.Zero;
+        var longestYoungPause = TimeSpan.Zero;
+        int seenCollections = GC.CollectionCount(0);
         long frames = 0, lastResultFrame = 0;
         string? stuck = null;
         int queued;
@@ -64,6 +67,15 @@ public static class MarathonHarness
                 world.Frame(HeadlessHost.FrameStep);
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
                 frames++;
+                if (GC.CollectionCount(0) != seenCollections)
+                {
+                    seenCollections = GC.CollectionCount(0);
+                    var last = GC.GetGCMemoryInfo(GCKind.Any);
+                    var pause = last.PauseDurations[0];
+                    longestPause = pause > longestPause ? pause : longestPause;
+                    if (last.Generation == 0 && pause > longestYoungPause)
+                        longestYoungPause = pause;
+                }
                 allocations.Add(watch.AfterFrame(world), allocated, results.Count + 1, world.Clock.FrameCount);
                 int had = autoplay.Results.Count;
                 autoplay.AfterFrame(world);
@@ -92,7 +104,7 @@ public static class MarathonHarness
         var end = MemoryReading.Take();
         return new MarathonFigures(levels, results, readings, end, frames, wall.Elapsed, Process.GetCurrentProcess().TotalProcessorTime - cpu,
             allocations.Snapshot(), [GC.CollectionCount(0) - collections[0], GC.CollectionCount(1) - collections[1], GC.CollectionCount(2) - collections[2]],
-            GC.GetTotalPauseDuration() - paused,
+            GC.GetTotalPauseDuration() - paused, longestPause, longestYoungPause,
             new CollectorFigures(collector.Posts, collector.Events, collector.DistinctEvents, collector.Refused, queued),
             stuck, tally.Errors, tally.Warnings, tally.FirstErrors, tally.FirstWarnings);
     }

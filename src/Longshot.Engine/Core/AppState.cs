@@ -49,6 +49,11 @@ public sealed class AppState
     public void CollectMemory()
     {
         MemoryCollectionsRequested++;
+        ReleaseMemory();
+    }
+
+    internal static void ReleaseMemory()
+    {
         // A forced collection keeps the freed regions committed for the next allocations: over an evening of level
         // changes the resident set grew by the biggest level's garbage. Aggressive gives them back.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -82,5 +82,5 @@ public class MarathonHarnessTests
 
     private static MarathonFigures Figures(IReadOnlyList<(int, MemoryReading)> readings) => new(
         60, [], readings, readings[^1].Item2, 0, TimeSpan.Zero, TimeSpan.Zero,
-        new SteadyAllocationFigures(0, 0, 0, 0, 0, 0, []), [0, 0, 0], TimeSpan.Zero, default, null, 0, 0, [], []);
+        new SteadyAllocationFigures(0, 0, 0, 0, 0, 0, []), [0, 0, 0], TimeSpan.Zero, TimeSpan.Zero, TimeSpan.Zero, default, null, 0, 0, [], []);
 }
