@@ -92,6 +92,7 @@ internal sealed class GameSession : IDisposable
             },
         });
         GameScenes.Register(world);
+        world.Scenes.CollectMemoryOnLoad = true;
         BindingSettings.Load(world.Store, world.Input.Bindings, log);
         var services = new GameServices(world, ServiceLaunch.Options(options, dataDirectory, world.Store, log));
         world.Services.Set(services.Analytics);

@@ -65,6 +65,19 @@ public sealed class LogTally(IReadOnlyList<string>? expectedErrors = null) : ILo
         }
     }
 
+    /// <summary>The harness's line of counts, then the first error and warning lines kept, each under <paramref name="harness"/>'s name.</summary>
+    public static void Print(TextWriter output, string harness, int errors, int warnings, IReadOnlyList<string> firstErrors, IReadOnlyList<string> firstWarnings)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(firstErrors);
+        ArgumentNullException.ThrowIfNull(firstWarnings);
+        output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{harness}: error lines {errors}, warning lines {warnings}"));
+        foreach (string line in firstErrors)
+            output.WriteLine($"{harness}: error: {line}");
+        foreach (string line in firstWarnings)
+            output.WriteLine($"{harness}: warning: {line}");
+    }
+
     private bool IsExpected(string message)
     {
         foreach (string fragment in _expected)

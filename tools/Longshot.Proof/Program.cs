@@ -3,7 +3,8 @@ using Longshot.Proof;
 const string Usage =
     "usage: Longshot.Proof crash [--kills N] [--seed S] [--longest SECONDS] [--data-dir DIR]\n" +
     "       Longshot.Proof scenes [--loads N] [--warmup N]\n" +
-    "       Longshot.Proof monkey [--actions N] [--seed S] [--seeds K] [--expect-error TEXT]";
+    "       Longshot.Proof monkey [--actions N] [--seed S] [--seeds K] [--expect-error TEXT]\n" +
+    "       Longshot.Proof marathon [--levels N]";
 
 if (args.Length == 0)
 {
@@ -54,6 +55,15 @@ try
                 passed &= figures.Passed;
             }
             return passed ? 0 : 1;
+        }
+        case "marathon":
+        {
+            var options = ToolArguments.Parse(args[1..], ["--levels"], out string? error)
+                ?? throw new FormatException(error);
+            using var folder = new TemporaryFolder("longshot-marathon-");
+            var figures = MarathonHarness.Run(folder.Path, options.Number("--levels", 240), Console.Out);
+            figures.Print(Console.Out);
+            return figures.Passed ? 0 : 1;
         }
         default:
             Console.Error.WriteLine(Usage);

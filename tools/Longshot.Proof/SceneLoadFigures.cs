@@ -36,11 +36,7 @@ public sealed record SceneLoadFigures(
         output.WriteLine(string.Create(c, $"scenes: after {Loads,4} loads {End}"));
         output.WriteLine(string.Create(c,
             $"scenes: growth after warm-up: managed {ManagedGrowth / 1048576.0:+0.00;-0.00} MB ({Flat(ManagedFlat)}), working set {WorkingSetGrowth / 1048576.0:+0.0;-0.0} MB ({Flat(WorkingSetFlat)}), open files {OpenFileGrowth:+0;-0} ({Flat(OpenFilesFlat)})"));
-        output.WriteLine(string.Create(c, $"scenes: error lines {ErrorLines}, warning lines {WarningLines}"));
-        foreach (string line in FirstErrors)
-            output.WriteLine("scenes: error: " + line);
-        foreach (string line in FirstWarnings)
-            output.WriteLine("scenes: warning: " + line);
+        LogTally.Print(output, "scenes", ErrorLines, WarningLines, FirstErrors, FirstWarnings);
         output.WriteLine(Passed ? "scenes: passed" : "scenes: FAILED");
     }
 

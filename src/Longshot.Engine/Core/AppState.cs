@@ -45,11 +45,18 @@ public sealed class AppState
 
     public void Quit() => _quitRequested = true;
 
-    /// <summary>A full, blocking collection of memory that is no longer referenced.</summary>
+    /// <summary>A full, blocking collection of memory that is no longer referenced, handing the freed memory back to the system.</summary>
     public void CollectMemory()
     {
         MemoryCollectionsRequested++;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        ReleaseMemory();
+    }
+
+    internal static void ReleaseMemory()
+    {
+        // A forced collection keeps the freed regions committed for the next allocations: over an evening of level
+        // changes the resident set grew by the biggest level's garbage. Aggressive gives them back.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
     }
 }

@@ -22,6 +22,13 @@ public sealed class SceneManager
 
     public bool IsLoadPending => _pending.HasValue;
 
+    /// <summary>
+    /// A load collects the last scene's memory once its objects are gone, before the next scene is built: however the
+    /// player left a level (next, home, restart), its objects have outlived the young collections, and without a full
+    /// collection they pile up over an evening. Off where scenes load by the thousand (tests).
+    /// </summary>
+    public bool CollectMemoryOnLoad { get; set; }
+
     public event Action<int>? SceneLoaded;
 
     public void Register(int buildIndex, string name, Action<World> build)
@@ -61,6 +68,8 @@ public sealed class SceneManager
         int index = _pending.Value;
         _pending = null;
         UnloadCurrent();
+        if (CollectMemoryOnLoad)
+            AppState.ReleaseMemory();
         ActiveSceneIndex = index;
         var definition = _scenes[index];
         // Each scene sets its own light, fog and sky; none leak from the last one.
