@@ -92,6 +92,12 @@ internal sealed class AutoplayBot
             }
             return;
         }
+        // A pause covers whatever it came over, the briefing too.
+        if (control.pausePanel.ActiveInHierarchy)
+        {
+            PressIfShown(world, "ResumeButton");
+            return;
+        }
         if (!_startPressed)
         {
             if (control.StartBtn.ActiveInHierarchy && PressIfShown(world, control.StartBtn.Name))
@@ -99,11 +105,6 @@ internal sealed class AutoplayBot
             // Taking over a level someone else started: the briefing is already over.
             else if (!control.breifingCam.ActiveSelf)
                 _startPressed = true;
-            return;
-        }
-        if (control.pausePanel.ActiveInHierarchy)
-        {
-            PressIfShown(world, "ResumeButton");
             return;
         }
         // The pointer freed for the on-screen controls turns no view: Tab takes it back for aiming.
@@ -161,17 +162,18 @@ internal sealed class AutoplayBot
         }
         float errorX = MathUtil.NormalizeAngle(wantX - look.rotationX);
         float errorY = wantY - look.rotationY;
+        // A pixel turns the view by the player's own settings: the look speed, the scope's share of it, and whether up is down.
+        float perPixel = look.sensitivity * SmoothMouseLook.DegreesPerPixel * look.ScopeFactor();
+        float upward = look.keys.InvertY?.Read(world) is > 0f ? 1f : -1f;
         if (Limits != null)
         {
-            // Through the scope a pixel turns the view less, so the cap is set in degrees and then turned into pixels.
+            // The person's cap is a turn rate, in degrees, whatever the settings make of a pixel.
             var turn = HumanLimits.LimitTurn(new Vector2(errorX, errorY), seconds);
-            float perPixel = look.sensitivity * SmoothMouseLook.DegreesPerPixel * look.ScopeFactor();
-            world.Input.AddMouseDelta(new Vector2(turn.X / perPixel, -turn.Y / perPixel));
+            world.Input.AddMouseDelta(new Vector2(turn.X / perPixel, upward * turn.Y / perPixel));
         }
         else
         {
-            float degreesPerPixel = look.sensitivity * SmoothMouseLook.DegreesPerPixel;
-            var move = new Vector2(errorX / degreesPerPixel, -errorY / degreesPerPixel);
+            var move = new Vector2(errorX / perPixel, upward * errorY / perPixel);
             if (move.Length() > MaxMousePixels)
                 move = Vector2.Normalize(move) * MaxMousePixels;
             world.Input.AddMouseDelta(move);

@@ -28,13 +28,23 @@ public class AutoplayTests
     [InlineData("playing")]
     [InlineData("paused")]
     [InlineData("pointer freed")]
+    [InlineData("paused in the briefing")]
     public void Bot_TakesOverALevelAPlayerStarted_AndWinsIt(string leftWhile)
     {
         // A player who has seen the gameplay tutorial, so Start hands the level over at once.
         using var game = TestGame.Start(SceneIndex.Gameplay, levelIndex: 0, prepare: g => g.Store.SetInt(ProgressKeys.FirstStart1, 1));
         game.RunUntil(() => game.World.UI.IsVisible("StartButton"), 300, "the Start button");
-        game.Click("StartButton");
-        game.RunFrames(30);
+        if (leftWhile == "paused in the briefing")
+        {
+            game.Click("PauseButton");
+            Assert.True(GameplayControl.instance!.pausePanel.ActiveInHierarchy);
+            Assert.True(GameplayControl.instance.InBriefing);
+        }
+        else
+        {
+            game.Click("StartButton");
+            game.RunFrames(30);
+        }
         if (leftWhile == "paused")
         {
             game.TapKey(Key.Escape);
@@ -57,6 +67,22 @@ public class AutoplayTests
         }
 
         Assert.NotNull(result);
+        Assert.True(result.Won, result.ToString());
+    }
+
+    /// <summary>The bot turns the view by the player's own settings, as a player used to them does.</summary>
+    [Theory]
+    [InlineData(ProgressKeys.InvertY, 1f)]
+    [InlineData(ProgressKeys.ScopeSensitivity, 10f)]
+    [InlineData(ProgressKeys.ScopeSensitivity, 0.1f)]
+    [InlineData(ProgressKeys.MouseSensitivity, 0.05f)]
+    public void Bot_WinsTheFirstLayout_WithTheLookSettingsAPlayerChose(string key, float value)
+    {
+        var setting = PlayerSettings.All.Single(s => s.Key == key);
+        var (result, game) = Play(1, maxFrames: 60 * 60, prepare: g => setting.Write(g.Store, value));
+        using var _ = game;
+
+        Assert.True(result != null, "no result in a minute of play; still standing: " + Standing(game.World));
         Assert.True(result.Won, result.ToString());
     }
 
