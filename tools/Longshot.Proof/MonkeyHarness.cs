@@ -85,7 +85,9 @@ public static class MonkeyHarness
             Release(game.World.Input, held, long.MaxValue);
             HandToBot(game, ref exceptions, problems);
 
-            var run = new AutoplayRun(TextWriter.Null, 0);
+            // A result panel already open proves nothing of the way on: the bot must then play one level more.
+            bool resultShowing = LevelResult.Read(game.World, 0) != null;
+            var run = new AutoplayRun(TextWriter.Null, 0, resultShowing ? 2 : 1);
             long botFrames = 0;
             while (!run.Done && botFrames < BotFrameLimit)
             {
@@ -104,7 +106,7 @@ public static class MonkeyHarness
             if (!run.Done)
                 problems.Add("left at: " + Describe(game.World));
             return new MonkeyFigures(seed, actions, frames, exceptions, tally.Errors, tally.ExpectedErrors, tally.Warnings, quits, counts, scenes,
-                problems.Take(KeptProblems * 2).ToList(), run.Done ? run.Results[0].ToString() : null, botFrames);
+                problems.Take(KeptProblems * 2).ToList(), run.Done ? run.Results[^1].ToString() : null, botFrames);
         }
         finally
         {

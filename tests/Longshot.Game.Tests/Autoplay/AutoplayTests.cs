@@ -206,6 +206,31 @@ public class AutoplayTests
         Assert.Equal(threat == "fighter", FPSPlayer.instance!.dead);
     }
 
+    /// <summary>A lost level leaves the bot's view of it in the log: whom it aimed at, and who hit the player from how far.</summary>
+    [Fact]
+    public void ALevelTheBotLoses_LeavesWhomItAimedAt_AndEachHitItTook_InTheLog()
+    {
+        using var game = TestGame.Start(SceneIndex.Gameplay, levelIndex: 2);
+        var bot = new AutoplayBot { HoldFire = true };
+        LevelResult? result = null;
+        for (int frame = 1; frame <= 60 * 120 && result == null; frame++)
+        {
+            bot.BeforeFrame(game.World);
+            game.RunFrames(1);
+            result = LevelResult.Read(game.World, frame);
+            if (result != null)
+                bot.LevelEnded(game.World, result);
+        }
+
+        Assert.NotNull(result);
+        Assert.False(result.Won, result.ToString());
+        var fighter = game.World.Objects.FindComponent<NPCAttack>()!;
+        var eye = CameraControl.instance!.AimCamera.Transform.Position;
+        string line = Assert.Single(game.Log.Entries, e => e.Message.StartsWith("Autoplay: level 3 ", StringComparison.Ordinal)).Message;
+        Assert.StartsWith("Autoplay: level 3 (layout 2) lost, kills 0/5; aimed at Fighter", line, StringComparison.Ordinal);
+        Assert.Contains(FormattableString.Invariant($" hit {fighter.hits} times: {fighter.Name} {Vector3.Distance(eye, fighter.Transform.Position):F0} m "), line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ALostLevel_ReadsAsLost_OnceTheLosePanelOpens()
     {
