@@ -79,13 +79,13 @@ internal sealed class TargetChoice
             if (enemy.Health > 0f)
                 Watch(enemy.Transform, world.Clock.Time);
         }
-        return Pick(world, eye, weapon, visibleOnly: true) || Pick(world, eye, weapon, visibleOnly: false);
+        float silence = SecondsToSilenceFighters(world, eye, weapon);
+        return Pick(world, eye, weapon, silence, visibleOnly: true) || Pick(world, eye, weapon, silence, visibleOnly: false);
     }
 
-    private bool Pick(World world, Vector3 eye, WeaponBehavior weapon, bool visibleOnly)
+    private bool Pick(World world, Vector3 eye, WeaponBehavior weapon, float silence, bool visibleOnly)
     {
         float best = float.MaxValue;
-        float silence = SecondsToSilenceFighters(world, eye, weapon);
         foreach (var fighter in _fighters)
         {
             if (fighter.hitPoints <= 0f)
