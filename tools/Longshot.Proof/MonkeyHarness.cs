@@ -51,13 +51,7 @@ public static class MonkeyHarness
                 if (action % ActionsBetweenExcursions == ActionsBetweenExcursions - 1)
                 {
                     Release(game.World.Input, held, long.MaxValue);
-            // The bot plays at the launch size with the default controls, as the controls panel's Reset leaves them:
-            // it finds its way by the layout and presses the default keys, and proves nothing of a tiny window or a
-            // rebound key. The settings screen the monkey may have left open is closed as a player closes it.
-            game.World.Screen.Resize(LaunchWidth, LaunchHeight);
-            game.World.Input.Bindings.ResetToDefaults();
-            for (int i = 0; i < 3 && game.World.UI.Click("SettingsCloseButton"); i++)
-                game.Frame(ref exceptions, problems);
+                    HandToBot(game, ref exceptions, problems);
                     var excursion = new AutoplayRun(TextWriter.Null, 0, LaunchOptionsMaxLevels);
                     for (int i = random.Next(60, 1800); i > 0 && !game.World.App.QuitRequested; i--)
                     {
@@ -89,8 +83,11 @@ public static class MonkeyHarness
             // Whatever the monkey left held or hidden goes back to how a player would leave it.
             game.World.App.SetFocus(true);
             Release(game.World.Input, held, long.MaxValue);
+            HandToBot(game, ref exceptions, problems);
 
-            var run = new AutoplayRun(TextWriter.Null, 0);
+            // A result panel already open proves nothing of the way on: the bot must then play one level more.
+            bool resultShowing = LevelResult.Read(game.World, 0) != null;
+            var run = new AutoplayRun(TextWriter.Null, 0, resultShowing ? 2 : 1);
             long botFrames = 0;
             while (!run.Done && botFrames < BotFrameLimit)
             {
@@ -109,12 +106,25 @@ public static class MonkeyHarness
             if (!run.Done)
                 problems.Add("left at: " + Describe(game.World));
             return new MonkeyFigures(seed, actions, frames, exceptions, tally.Errors, tally.ExpectedErrors, tally.Warnings, quits, counts, scenes,
-                problems.Take(KeptProblems * 2).ToList(), run.Done ? run.Results[0].ToString() : null, botFrames);
+                problems.Take(KeptProblems * 2).ToList(), run.Done ? run.Results[^1].ToString() : null, botFrames);
         }
         finally
         {
             game.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The bot plays at the launch size with the default controls, as the controls panel's Reset leaves them: it finds
+    /// its way by the layout and presses the default keys, and proves nothing of a tiny window or a rebound key. The
+    /// settings screen the monkey may have left open is closed as a player closes it.
+    /// </summary>
+    private static void HandToBot(MonkeyGame game, ref int exceptions, List<string> problems)
+    {
+        game.World.Screen.Resize(LaunchWidth, LaunchHeight);
+        game.World.Input.Bindings.ResetToDefaults();
+        for (int i = 0; i < 3 && game.World.UI.Click("SettingsCloseButton"); i++)
+            game.Frame(ref exceptions, problems);
     }
 
     /// <summary>Starts one action; what it presses is let go of at its frame in <paramref name="held"/>.</summary>
@@ -176,7 +186,7 @@ public static class MonkeyHarness
                 buttons.Add(element.GameObject.Name);
         }
         return FormattableString.Invariant(
-            $"scene {world.Scenes.ActiveSceneIndex}, level {MainMenuUI.levelIndex + 1} mode {MainMenuUI.ModeIndex}, kills {world.Store.GetInt(ProgressKeys.EnemyKilled)}/{world.Store.GetInt(ProgressKeys.TotalEnemies)}, player kill {world.Store.GetInt(ProgressKeys.PlayerKill)}, mouse sensitivity {world.Store.GetFloat(ProgressKeys.MouseSensitivity)}, scope sensitivity {world.Store.GetFloat(ProgressKeys.ScopeSensitivity, 1)}, time scale {world.Clock.TimeScale}, focus {world.App.HasFocus}, overlay {world.Input.HeldByOverlay}, pointer locked {world.Input.PointerLocked}, screen {world.Screen.Width}x{world.Screen.Height}, buttons: {string.Join(" ", buttons.Distinct())}");
+            $"scene {world.Scenes.ActiveSceneIndex}, level {MainMenuUI.levelIndex + 1} mode {MainMenuUI.ModeIndex}, kills {world.Store.GetInt(ProgressKeys.EnemyKilled)}/{world.Store.GetInt(ProgressKeys.TotalEnemies)}, player kill {world.Store.GetInt(ProgressKeys.PlayerKill)}, mouse sensitivity {world.Store.GetFloat(ProgressKeys.MouseSensitivity)}, scope sensitivity {world.Store.GetFloat(ProgressKeys.ScopeSensitivity, 1)}, time scale {world.Clock.TimeScale}, briefing {GameplayControl.instance?.InBriefing}, paused {GameplayControl.instance?.isPaused}, focus {world.App.HasFocus}, overlay {world.Input.HeldByOverlay}, pointer locked {world.Input.PointerLocked}, screen {world.Screen.Width}x{world.Screen.Height}, buttons: {string.Join(" ", buttons.Distinct())}");
     }
 
     private static Vector2 AnyPoint(World world, Random random) =>

@@ -8,9 +8,9 @@ namespace Longshot.Autoplay;
 
 /// <summary>
 /// Plays the game through the player's own inputs only. On the menu it finds its way into the next level; in a level
-/// it presses Start on the briefing (and GOT IT on a first-play tutorial), raises the scope, turns toward the nearest
-/// living enemy's head with the mouse, fires when the crosshair is on that enemy, and reloads (soldiers close to a fail zone
-/// first, nearest the zone first, then the fighters that shoot back, then the nearest); on the win panel it presses
+/// it presses Start on the briefing (and GOT IT on a first-play tutorial), turns toward the next target's head with the
+/// mouse (whom <see cref="TargetChoice"/> says), raises the scope on it, fires when the crosshair is on that enemy, and
+/// reloads; a pause it resumes. On the win panel it presses
 /// Next (after a mode's last level Home, and then plays the other mode), on the lose panel Restart. It reads the scene
 /// to decide, and acts by feeding the input state before each frame; buttons it presses with the pointer.
 /// </summary>
@@ -19,20 +19,17 @@ internal sealed class AutoplayBot
     /// <summary>Most the bot moves the mouse in one frame, in pixels: a quick but human turn.</summary>
     private const float MaxMousePixels = 60f;
 
+    /// <summary>Aim error, in degrees, under which the bot raises the scope.</summary>
+    private const float ScopeInDegrees = 3f;
+
     /// <summary>Aim error, in degrees, under which the bot trusts the crosshair ray to decide.</summary>
     private const float AimTolerance = 0.6f;
-
-    /// <summary>A soldier this close to a fail zone is shot before anyone else.</summary>
-    private const float ZoneThreatDistance = 45f;
-
-    /// <summary>What the bot's own rays may stop at: not the zones and markers that shots pass through.</summary>
-    private const int SightMask = ~(1 << KitLayers.IgnoreRaycast);
 
     private const string ConsentFormName = "ConsentForm";
     private const string ConsentAcceptName = "ConsentAccept";
 
-    private readonly List<Enemy> _enemies = new();
-    private readonly List<LevelFailTrigger> _zones = new();
+    private readonly TargetChoice _targets = new();
+    private readonly PlayDiary _diary = new();
 
     /// <summary>Presses Start (and closes the tutorial), then does nothing: a run that shows how a level is lost.</summary>
     public bool Idle { get; init; }
@@ -42,7 +39,6 @@ internal sealed class AutoplayBot
 
     /// <summary>A person's reaction time, turn rate and unsteady aim; null aims as fast and true as the input allows.</summary>
     public HumanLimits? Limits { get; init; }
-    private readonly List<CharacterDamage> _fighters = new();
     private readonly PointerHand _hand = new();
     private readonly MenuNavigator _menu;
     private GameplayControl? _level;
@@ -78,6 +74,8 @@ internal sealed class AutoplayBot
             _level = control;
             _startPressed = false;
         }
+        if (FPSPlayer.instance is FPSPlayer hurt)
+            _diary.NoteHits(world, control, hurt, _targets.Fighters);
         if (control.winPanel.ActiveSelf || control.losePanel.ActiveSelf)
         {
             if (!control.winPanel.ActiveSelf)
@@ -92,6 +90,12 @@ internal sealed class AutoplayBot
             }
             return;
         }
+        // A pause covers whatever it came over, the briefing too.
+        if (control.pausePanel.ActiveInHierarchy)
+        {
+            PressIfShown(world, "ResumeButton");
+            return;
+        }
         if (!_startPressed)
         {
             if (control.StartBtn.ActiveInHierarchy && PressIfShown(world, control.StartBtn.Name))
@@ -99,11 +103,6 @@ internal sealed class AutoplayBot
             // Taking over a level someone else started: the briefing is already over.
             else if (!control.breifingCam.ActiveSelf)
                 _startPressed = true;
-            return;
-        }
-        if (control.pausePanel.ActiveInHierarchy)
-        {
-            PressIfShown(world, "ResumeButton");
             return;
         }
         // The pointer freed for the on-screen controls turns no view: Tab takes it back for aiming.
@@ -118,7 +117,8 @@ internal sealed class AutoplayBot
             PressIfShown(world, LevelPanels.TutorialOkButton);
             return;
         }
-        if (Idle || !_hand.Ready)
+        // The hand that just pressed Start goes straight to aiming: the fighters' first shots are under a second away.
+        if (Idle || _hand.Clicking)
             return;
         var player = FPSPlayer.instance;
         var cameras = CameraControl.instance;
@@ -129,11 +129,6 @@ internal sealed class AutoplayBot
         if (weapon == null || look == null || control.IslastBullet)
             return;
 
-        if (!player.zoomed && !weapon.reloading)
-        {
-            world.Input.TapAction(InputAction.Scope);
-            return;
-        }
         if (weapon.bulletsLeft == 0 && !weapon.reloading)
         {
             world.Input.TapAction(InputAction.Reload);
@@ -142,8 +137,11 @@ internal sealed class AutoplayBot
 
         var camera = cameras.AimCamera;
         var eye = camera.Transform.Position;
-        if (!NearestTarget(world, eye, out var head, out var body))
+        if (!_targets.Pick(world, control, eye, weapon))
             return;
+        var head = _targets.Head;
+        var body = _targets.Body;
+        _diary.NoteAim(world, control, body);
         float seconds = world.Clock.UnscaledDeltaTime > 0f ? world.Clock.UnscaledDeltaTime : HeadlessFrameSeconds;
         if (Limits != null)
         {
@@ -161,24 +159,40 @@ internal sealed class AutoplayBot
         }
         float errorX = MathUtil.NormalizeAngle(wantX - look.rotationX);
         float errorY = wantY - look.rotationY;
+        // A pixel turns the view by the player's own settings: the look speed, the scope's share of it, and whether up is down.
+        float perPixel = look.sensitivity * SmoothMouseLook.DegreesPerPixel * look.ScopeFactor();
+        float upward = look.keys.InvertY?.Read(world) is > 0f ? 1f : -1f;
         if (Limits != null)
         {
-            // Through the scope a pixel turns the view less, so the cap is set in degrees and then turned into pixels.
+            // The person's cap is a turn rate, in degrees, whatever the settings make of a pixel.
             var turn = HumanLimits.LimitTurn(new Vector2(errorX, errorY), seconds);
-            float perPixel = look.sensitivity * SmoothMouseLook.DegreesPerPixel * look.ScopeFactor();
-            world.Input.AddMouseDelta(new Vector2(turn.X / perPixel, -turn.Y / perPixel));
+            world.Input.AddMouseDelta(new Vector2(turn.X / perPixel, upward * turn.Y / perPixel));
         }
         else
         {
-            float degreesPerPixel = look.sensitivity * SmoothMouseLook.DegreesPerPixel;
-            var move = new Vector2(errorX / degreesPerPixel, -errorY / degreesPerPixel);
+            var move = new Vector2(errorX / perPixel, upward * errorY / perPixel);
             if (move.Length() > MaxMousePixels)
                 move = Vector2.Normalize(move) * MaxMousePixels;
             world.Input.AddMouseDelta(move);
         }
 
+        // The view swings faster at the hip: the scope goes up once the target is close to the crosshair.
+        if (!player.zoomed)
+        {
+            if (!weapon.reloading && MathF.Abs(errorX) < ScopeInDegrees && MathF.Abs(errorY) < ScopeInDegrees)
+                world.Input.TapAction(InputAction.Scope);
+            return;
+        }
         if (!HoldFire && MathF.Abs(errorX) < AimTolerance && MathF.Abs(errorY) < AimTolerance && CrosshairOn(world, camera, body))
             world.Input.TapAction(InputAction.Fire);
+    }
+
+    /// <summary>The level's result is in: a lost level leaves the bot's view of it in the log.</summary>
+    public void LevelEnded(World world, LevelResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        if (GameplayControl.instance is GameplayControl control)
+            _diary.Finish(world, control, result.Won);
     }
 
     private static bool HasNext(GameplayControl control)
@@ -197,87 +211,14 @@ internal sealed class AutoplayBot
         return target != null && _hand.Click(world, target);
     }
 
-    /// <summary>The nearest living enemy in clear view, else the nearest one at all.</summary>
-    private bool NearestTarget(World world, Vector3 eye, out Vector3 head, out Transform body)
-    {
-        if (NearestTarget(world, eye, visibleOnly: true, out head, out body))
-            return true;
-        return NearestTarget(world, eye, visibleOnly: false, out head, out body);
-    }
-
-    private bool NearestTarget(World world, Vector3 eye, bool visibleOnly, out Vector3 head, out Transform body)
-    {
-        head = default;
-        body = null!;
-        float best = float.MaxValue;
-        _zones.Clear();
-        world.Objects.FindComponents(_zones);
-        _enemies.Clear();
-        world.Objects.FindComponents(_enemies);
-        foreach (var enemy in _enemies)
-        {
-            if (enemy.Health <= 0f)
-                continue;
-            var headBone = enemy.Transform.FindDeep("Head");
-            var point = headBone != null ? headBone.Position : enemy.Transform.Position + Axes.Up * 1.6f;
-            if (!visibleOnly || InView(world, eye, point, enemy.Transform))
-                Consider(EnemyRank(eye, point, enemy.Transform.Position), point, enemy.Transform, ref best, ref head, ref body);
-        }
-        _fighters.Clear();
-        world.Objects.FindComponents(_fighters);
-        foreach (var fighter in _fighters)
-        {
-            if (fighter.hitPoints <= 0f)
-                continue;
-            var headBone = fighter.Transform.FindDeep("Head");
-            var point = headBone != null ? headBone.Position : fighter.Transform.Position + Axes.Up * 1.5f;
-            if (!visibleOnly || InView(world, eye, point, fighter.Transform))
-                Consider(FighterRank + Vector3.Distance(eye, point), point, fighter.Transform, ref best, ref head, ref body);
-        }
-        return best < float.MaxValue;
-    }
-
     private const float HeadlessFrameSeconds = 1f / 60f;
-
-    private const float FighterRank = 1000f;
-    private const float SoldierRank = 2000f;
-
-    /// <summary>Lower goes first: a soldier near a zone by its distance to it, any other by its distance from the bot.</summary>
-    private float EnemyRank(Vector3 eye, Vector3 head, Vector3 feet)
-    {
-        if (_zones.Count > 0)
-        {
-            float toZone = FailZoneWarning.DistanceToNearestZone(_zones, feet);
-            if (toZone < ZoneThreatDistance)
-                return toZone;
-        }
-        return SoldierRank + Vector3.Distance(eye, head);
-    }
-
-    private static void Consider(float rank, Vector3 point, Transform root, ref float best, ref Vector3 head, ref Transform body)
-    {
-        if (rank >= best)
-            return;
-        best = rank;
-        head = point;
-        body = root;
-    }
-
-    private static bool InView(World world, Vector3 eye, Vector3 point, Transform body)
-    {
-        var toPoint = point - eye;
-        float distance = toPoint.Length();
-        return distance > 0f
-            && world.Physics.Raycast(eye, toPoint / distance, distance + 1f, SightMask, out var hit)
-            && hit.Transform.IsChildOf(body);
-    }
 
     /// <summary>Whether the ray through the crosshair meets the chosen enemy (and not cover in front of it).</summary>
     private static bool CrosshairOn(World world, Camera camera, Transform body)
     {
         var screen = world.Screen;
         var (origin, direction) = camera.ScreenPointToRay(new Vector2(screen.Width * 0.5f, screen.Height * 0.5f));
-        if (!world.Physics.Raycast(origin, direction, 1000f, SightMask, out var hit))
+        if (!world.Physics.Raycast(origin, direction, 1000f, TargetChoice.SightMask, out var hit))
             return false;
         return hit.Transform.IsChildOf(body);
     }

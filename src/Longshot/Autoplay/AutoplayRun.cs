@@ -54,6 +54,7 @@ internal sealed class AutoplayRun
         {
             _counted = control;
             _results.Add(result);
+            _bot.LevelEnded(world, result);
             _output.WriteLine(result.ToString());
         }
         return Done;

@@ -19,6 +19,9 @@ internal sealed class PointerHand
     /// <summary>False while a click is under way or the hand rests after one.</summary>
     public bool Ready => !_pressed && _rest == 0;
 
+    /// <summary>True from the press of a click until its release.</summary>
+    public bool Clicking => _pressed;
+
     /// <summary>Goes on with a click under way; call first, before each frame.</summary>
     public void BeforeFrame(World world)
     {

@@ -28,13 +28,23 @@ public class AutoplayTests
     [InlineData("playing")]
     [InlineData("paused")]
     [InlineData("pointer freed")]
+    [InlineData("paused in the briefing")]
     public void Bot_TakesOverALevelAPlayerStarted_AndWinsIt(string leftWhile)
     {
         // A player who has seen the gameplay tutorial, so Start hands the level over at once.
         using var game = TestGame.Start(SceneIndex.Gameplay, levelIndex: 0, prepare: g => g.Store.SetInt(ProgressKeys.FirstStart1, 1));
         game.RunUntil(() => game.World.UI.IsVisible("StartButton"), 300, "the Start button");
-        game.Click("StartButton");
-        game.RunFrames(30);
+        if (leftWhile == "paused in the briefing")
+        {
+            game.Click("PauseButton");
+            Assert.True(GameplayControl.instance!.pausePanel.ActiveInHierarchy);
+            Assert.True(GameplayControl.instance.InBriefing);
+        }
+        else
+        {
+            game.Click("StartButton");
+            game.RunFrames(30);
+        }
         if (leftWhile == "paused")
         {
             game.TapKey(Key.Escape);
@@ -57,6 +67,22 @@ public class AutoplayTests
         }
 
         Assert.NotNull(result);
+        Assert.True(result.Won, result.ToString());
+    }
+
+    /// <summary>The bot turns the view by the player's own settings, as a player used to them does.</summary>
+    [Theory]
+    [InlineData(ProgressKeys.InvertY, 1f)]
+    [InlineData(ProgressKeys.ScopeSensitivity, 10f)]
+    [InlineData(ProgressKeys.ScopeSensitivity, 0.1f)]
+    [InlineData(ProgressKeys.MouseSensitivity, 0.05f)]
+    public void Bot_WinsTheFirstLayout_WithTheLookSettingsAPlayerChose(string key, float value)
+    {
+        var setting = PlayerSettings.All.Single(s => s.Key == key);
+        var (result, game) = Play(1, maxFrames: 60 * 60, prepare: g => setting.Write(g.Store, value));
+        using var _ = game;
+
+        Assert.True(result != null, "no result in a minute of play; still standing: " + Standing(game.World));
         Assert.True(result.Won, result.ToString());
     }
 
@@ -178,6 +204,31 @@ public class AutoplayTests
         Assert.Equal(1, game.Store.GetInt("death"));
         Assert.Equal(cutClock, Timer.instance is { timeLeft: <= 0f });
         Assert.Equal(threat == "fighter", FPSPlayer.instance!.dead);
+    }
+
+    /// <summary>A lost level leaves the bot's view of it in the log: whom it aimed at, and who hit the player from how far.</summary>
+    [Fact]
+    public void ALevelTheBotLoses_LeavesWhomItAimedAt_AndEachHitItTook_InTheLog()
+    {
+        using var game = TestGame.Start(SceneIndex.Gameplay, levelIndex: 2);
+        var bot = new AutoplayBot { HoldFire = true };
+        LevelResult? result = null;
+        for (int frame = 1; frame <= 60 * 120 && result == null; frame++)
+        {
+            bot.BeforeFrame(game.World);
+            game.RunFrames(1);
+            result = LevelResult.Read(game.World, frame);
+            if (result != null)
+                bot.LevelEnded(game.World, result);
+        }
+
+        Assert.NotNull(result);
+        Assert.False(result.Won, result.ToString());
+        var fighter = game.World.Objects.FindComponent<NPCAttack>()!;
+        var eye = CameraControl.instance!.AimCamera.Transform.Position;
+        string line = Assert.Single(game.Log.Entries, e => e.Message.StartsWith("Autoplay: level 3 ", StringComparison.Ordinal)).Message;
+        Assert.StartsWith("Autoplay: level 3 (layout 2) lost, kills 0/5; aimed at Fighter", line, StringComparison.Ordinal);
+        Assert.Contains(FormattableString.Invariant($" hit {fighter.hits} times: {fighter.Name} {Vector3.Distance(eye, fighter.Transform.Position):F0} m "), line, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -7,8 +7,8 @@ namespace Longshot.Game.Tests;
 
 public class HumanLimitsTests
 {
-    /// <summary>One frame of a level played by the bot, seen after the frame ran.</summary>
-    private readonly record struct Sample(int Frame, float DeltaSeconds, bool Zoomed, float LookX, float LookY, int BulletsLeft);
+    /// <summary>One frame of a level played by the bot, seen after the frame ran; in hand once Start is pressed and the tutorial closed.</summary>
+    private readonly record struct Sample(int Frame, float DeltaSeconds, bool InHand, bool Zoomed, float LookX, float LookY, int BulletsLeft);
 
     private static (LevelResult? Result, List<Sample> Frames) Play(int levelNumber, int mode, HumanLimits? limits, int maxFrames = 60 * 120)
     {
@@ -22,8 +22,10 @@ public class HumanLimitsTests
             var player = FPSPlayer.instance;
             var look = player?.MouseLookComponent;
             var weapon = player?.GetComponent<WeaponBehavior>();
+            var control = GameplayControl.instance;
+            bool inHand = control != null && !control.InBriefing && !control.tutorialPanel.ActiveInHierarchy;
             if (player != null && look != null && weapon != null && !player.dead)
-                frames.Add(new Sample(frame, game.World.Clock.UnscaledDeltaTime, player.zoomed, look.rotationX, look.rotationY, weapon.bulletsLeft));
+                frames.Add(new Sample(frame, game.World.Clock.UnscaledDeltaTime, inHand, player.zoomed, look.rotationX, look.rotationY, weapon.bulletsLeft));
             if (LevelResult.Read(game.World, frame) is LevelResult result)
                 return (result, frames);
         }
@@ -33,25 +35,25 @@ public class HumanLimitsTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void OnceTheScopeIsUp_TheHumanBotWaitsItsReactionTime_BeforeItTurnsOrShoots(bool human)
+    public void OnceTheLevelIsInItsHands_TheHumanBotWaitsItsReactionTime_BeforeItTurnsOrShoots(bool human)
     {
         var (result, frames) = Play(1, 0, human ? new HumanLimits(seed: 1) : null);
         Assert.True(result is { Won: true }, result?.ToString() ?? "no result");
 
-        var scoped = frames.First(f => f.Zoomed);
-        var firstTurn = frames.First(f => f.Frame > scoped.Frame && (f.LookX != scoped.LookX || f.LookY != scoped.LookY));
-        var firstShot = frames.First(f => f.BulletsLeft < scoped.BulletsLeft);
-        float turnAfter = (firstTurn.Frame - scoped.Frame) * scoped.DeltaSeconds;
-        float shotAfter = (firstShot.Frame - scoped.Frame) * scoped.DeltaSeconds;
+        var handed = frames.First(f => f.InHand);
+        var firstTurn = frames.First(f => f.Frame > handed.Frame && (f.LookX != handed.LookX || f.LookY != handed.LookY));
+        var firstShot = frames.First(f => f.BulletsLeft < handed.BulletsLeft);
+        float turnAfter = (firstTurn.Frame - handed.Frame) * handed.DeltaSeconds;
+        float shotAfter = (firstShot.Frame - handed.Frame) * handed.DeltaSeconds;
         if (human)
         {
             Assert.InRange(turnAfter, HumanLimits.ReactionSeconds, HumanLimits.ReactionSeconds + 0.1f);
-            Assert.True(shotAfter > turnAfter, $"shot {shotAfter} s after the scope, turned {turnAfter} s after it");
+            Assert.True(shotAfter > turnAfter, $"shot {shotAfter} s after the level was in hand, turned {turnAfter} s after it");
         }
         else
         {
             // The bot without limits turns at once: the wait above is the limit's, not the game's.
-            Assert.True(turnAfter < 0.1f, $"turned {turnAfter} s after the scope");
+            Assert.True(turnAfter < 0.1f, $"turned {turnAfter} s after the level was in hand");
         }
     }
 
@@ -69,7 +71,7 @@ public class HumanLimitsTests
         for (int i = 1; i < frames.Count; i++)
         {
             var (before, after) = (frames[i - 1], frames[i]);
-            if (after.Frame != before.Frame + 1 || !before.Zoomed || !after.Zoomed)
+            if (after.Frame != before.Frame + 1 || !before.InHand)
                 continue;
             var turn = new Vector2(MathUtil.NormalizeAngle(after.LookX - before.LookX), after.LookY - before.LookY);
             fastest = MathF.Max(fastest, turn.Length() / after.DeltaSeconds);

@@ -30,6 +30,32 @@ public sealed class FailZoneTests
         Assert.Equal(3, scene.Store.GetInt("death"));
     }
 
+    /// <summary>The last soldier, shot dead at the edge of a zone, falls into it: the level is won all the same.</summary>
+    [Fact]
+    public void TheLastSoldier_FallingDeadIntoTheZone_DoesNotLoseTheWonLevel()
+    {
+        using var scene = new CombatScene(totalEnemies: 1);
+        // The zone's near side lies half a metre behind the soldier; the shot throws it backward.
+        var zone = Zone(scene, new Vector3(0f, 1f, -22.5f)).GetComponent<Collider>()!.Bounds;
+        var enemy = scene.Soldier(0f, -20f);
+        scene.RunSeconds(0.5f);
+        Assert.Equal(0, scene.Store.GetInt(ProgressKeys.PlayerKill));
+
+        scene.Shoot(enemy, "Head");
+        bool fellIn = false;
+        for (int frame = 0; frame < scene.FramesFor(10f); frame++)
+        {
+            scene.RunFrames(1);
+            foreach (var part in enemy.RagdollParts)
+                fellIn |= zone.Contains(part.Transform.Position);
+        }
+
+        Assert.True(fellIn, "the body did not fall into the zone: the case is not shown");
+        Assert.Equal(0, scene.Store.GetInt(ProgressKeys.PlayerKill));
+        Assert.True(scene.Control.winPanel.ActiveSelf, "no win panel");
+        Assert.False(scene.Control.losePanel.ActiveSelf, "the lose panel opened on a won level");
+    }
+
     [Theory]
     [InlineData(13, 1)]
     [InlineData(0, 0)]
