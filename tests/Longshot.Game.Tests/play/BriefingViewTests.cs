@@ -154,6 +154,34 @@ public sealed class BriefingViewTests
         Assert.True(offset.Z > 0f, "the camera left the player's side of the target");
     }
 
+    /// <summary>The first play's tutorial stands beside the briefing's target, not over the soldier the player is told to shoot.</summary>
+    [Fact]
+    public void TheFirstPlayTutorial_LeavesTheTargetAndItsRingInSight()
+    {
+        using var game = TestGame.Start(SceneIndex.Gameplay, levelIndex: 0);
+        game.RunSeconds(1.2f);
+        var control = GameplayControl.instance!;
+        Assert.True(control.tutorialPanel.ActiveInHierarchy, "the first play shows no tutorial");
+        var camera = control.breifingCam.GetComponent<Camera>()!;
+        var ring = game.World.Objects.Find("BriefingTargetRing")!.GetComponent<RectTransform>()!.ScreenRect;
+        var target = control.BriefingTargetPoint!.Position;
+        var covers = new List<RectTransform>();
+        control.tutorialPanel.GetComponentsInChildren(covers);
+        covers.RemoveAll(c => !c.GameObject.ActiveInHierarchy || c.GameObject == control.tutorialPanel);
+        Assert.NotEmpty(covers);
+        foreach (var cover in covers)
+        {
+            var rect = cover.ScreenRect;
+            foreach (float height in new[] { -0.9f, 0f, 0.8f })
+            {
+                var seen = camera.WorldToScreenPoint(target + Axes.Up * height);
+                Assert.False(rect.Contains(new Vector2(seen.X, seen.Y)), $"the tutorial's {cover.GameObject.Name} at {rect} covers the target at {seen}");
+            }
+            var overlap = rect.Intersect(ring);
+            Assert.True(overlap.Width * overlap.Height == 0f, $"the tutorial's {cover.GameObject.Name} at {rect} covers the target's ring at {ring}");
+        }
+    }
+
     [Fact]
     public void TheMarker_RingsTheTargetThroughTheBriefing_ThenFadesOnceStartIsPressed()
     {
