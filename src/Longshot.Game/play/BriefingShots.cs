@@ -17,13 +17,17 @@ public sealed record BriefingShots(Vector3 Target, IReadOnlyList<BriefingShot> Z
     /// <summary>The view <paramref name="seconds"/> of real time into the briefing.</summary>
     public BriefingShot At(float seconds)
     {
-        if (seconds >= TargetSeconds)
-        {
-            int zone = (int)((seconds - TargetSeconds) / ZoneSeconds);
-            if (zone < Zones.Count)
-                return Zones[zone];
-        }
-        return new BriefingShot(Target, Vector3.Zero);
+        int zone = ZoneAt(seconds);
+        return zone >= 0 ? Zones[zone] : new BriefingShot(Target, Vector3.Zero);
+    }
+
+    /// <summary>The fail zone shown <paramref name="seconds"/> of real time into the briefing; -1 while the target is.</summary>
+    public int ZoneAt(float seconds)
+    {
+        if (seconds < TargetSeconds)
+            return -1;
+        int zone = (int)((seconds - TargetSeconds) / ZoneSeconds);
+        return zone < Zones.Count ? zone : -1;
     }
 
     /// <summary>Real seconds into the briefing at which fail zone <paramref name="zone"/> shows, its camera settled.</summary>

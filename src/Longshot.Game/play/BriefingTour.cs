@@ -26,6 +26,12 @@ public sealed class BriefingTour : Component
     private BriefingShot _now;
     private float _flown;
 
+    /// <summary>The shots toured; null before a level has begun.</summary>
+    public BriefingShots? Shots => _shots;
+
+    /// <summary>The fail zone the camera has come to rest on; -1 while it shows the target or is on its way.</summary>
+    public int ZoneInView => _shots != null && _flown >= FlightSeconds ? _shots.ZoneAt(_seconds) : -1;
+
     /// <summary>Starts the tour of <paramref name="shots"/> round <paramref name="target"/> from its first shot.</summary>
     public void Begin(BriefingShots? shots, Transform? target)
     {
