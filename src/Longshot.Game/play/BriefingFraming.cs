@@ -15,7 +15,7 @@ public static class BriefingFraming
     public const float FieldOfView = 40f;
 
     /// <summary>The picture's shape the shots are framed for (the game's reference resolution).</summary>
-    private const float Aspect = 16f / 9f;
+    private const float WidthOverHeight = 16f / 9f;
 
     /// <summary>The soldier spans at least this share of the picture's height in the target shot.</summary>
     private const float MinTargetShare = 0.1f;
@@ -190,7 +190,7 @@ public static class BriefingFraming
         var v = point - eye;
         float depth = Vector3.Dot(v, forward);
         float tanV = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        ndc = depth > 0.5f ? new Vector2(Vector3.Dot(v, right) / (depth * tanV * Aspect), Vector3.Dot(v, up) / (depth * tanV)) : default;
+        ndc = depth > 0.5f ? new Vector2(Vector3.Dot(v, right) / (depth * tanV * WidthOverHeight), Vector3.Dot(v, up) / (depth * tanV)) : default;
         return depth > 0.5f;
     }
 
