@@ -16,7 +16,6 @@ public static class GameplayScene
 
     private const int BriefingPriority = 20;
     private const int PlayerViewPriority = 10;
-    private const float BriefingFieldOfView = 40f;
 
     /// <summary>The target's marker draws over the scope's mask (for its fade after Start) and under the level's panels.</summary>
     private const int BriefingMarkerOrder = ScopeCanvasOrder + 1;
@@ -84,7 +83,7 @@ public static class GameplayScene
         var targets = new GameObject[n];
         var totals = new int[n];
         var objectives = new string[n];
-        var briefingViews = new Vector3[n];
+        var briefingShots = new BriefingShots?[n];
         for (int i = 0; i < n; i++)
         {
             if (layouts[i] is not LevelLayout layout || !LayoutChoice.MayPlay(levelIndex, i, present))
@@ -117,7 +116,7 @@ public static class GameplayScene
             targets[i] = target;
             totals[i] = layout.EnemyTotal;
             objectives[i] = layout.Objective;
-            briefingViews[i] = BriefingFraming.Offset(layout);
+            briefingShots[i] = BriefingFraming.Shots(layout);
         }
         HealthBarSetup.Canvas(world);
         HealthBarSetup.Attach(spawns, HealthBarSetup.Template(world));
@@ -134,7 +133,7 @@ public static class GameplayScene
         control.target1 = time ? targets : new GameObject[n];
         control.enemiesNumber1 = time ? totals : new int[n];
         control.levelObjectives1 = time ? objectives : new string[n];
-        control.briefingViews = briefingViews;
+        control.briefingShots = briefingShots;
 
         GunFinish(world, players);
         BuildCameras(world, control, new FlightHud(panels.Hud, control.removeAdsBtn, crosshair.GameObject));
@@ -174,9 +173,13 @@ public static class GameplayScene
 
         var briefingView = world.CreateObject("BriefingVCam").AddComponent<VirtualCamera>();
         briefingView.Priority = BriefingPriority;
-        briefingView.FieldOfView = BriefingFieldOfView;
+        briefingView.FieldOfView = BriefingFraming.FieldOfView;
         // Where it stands is the played layout's (BriefingFraming), set as the level points its cameras.
         control.breifingVCamera = briefingView;
+        var tour = briefingView.GameObject.AddComponent<BriefingTour>();
+        tour.view = briefingView;
+        tour.look = world.CreateObject("BriefingLook").Transform;
+        control.briefingTour = tour;
 
         var playerView = world.CreateObject("PlayerVCam").AddComponent<VirtualCamera>();
         playerView.Priority = PlayerViewPriority;

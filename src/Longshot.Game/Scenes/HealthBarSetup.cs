@@ -13,8 +13,8 @@ public static class HealthBarSetup
     /// <summary>Just under the scope's mask, over the 3D view.</summary>
     public const int CanvasOrder = 4;
 
-    /// <summary>Just above a soldier's head, under the HUD marker.</summary>
-    public const float HeightAboveFeet = 1.95f;
+    /// <summary>Clear above a soldier's helmet, under the HUD marker.</summary>
+    public const float HeightAboveFeet = OverheadPlacement.BarHeightAboveFeet;
 
     /// <summary>Kept at a constant size in the world: 10 units away the bar shows its template size.</summary>
     public const float WorldScale = 10f;

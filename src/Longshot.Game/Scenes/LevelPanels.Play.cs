@@ -120,20 +120,23 @@ public static partial class LevelPanels
         return briefing;
     }
 
-    /// <summary>The first-play tutorial: a dark overlay, the desktop controls, a hand on its button and one that points at Start.</summary>
+    /// <summary>
+    /// The first-play tutorial: the desktop controls on a dark card at the right, clear of the target in the middle of
+    /// the briefing, with a hand on its button and one that points at Start.
+    /// </summary>
     private static void BuildTutorial(GameObject canvas, GameplayControl control)
     {
         var playerControls = control.playerControls;
         var tutorial = Layer(canvas, "TutorialPanel");
-        var dark = UiFactory.Panel(tutorial, "ToturialDaark", new Color(0f, 0f, 0f, 0.55f));
+        var dark = UiFactory.Image(tutorial, "ToturialDaark", new Color(0f, 0f, 0f, 0.6f), new Vector2(1f, 0.5f), new Vector2(-24, -40), new Vector2(440, 300), ImageShape.RoundedRectangle).GameObject;
         dark.SetActive(false);
-        var hint = UiFactory.Text(tutorial, "TutorialHint",
+        var hint = UiFactory.Text(dark, "TutorialHint",
             "Move the mouse to aim and click to fire.\nRight button for the scope, the wheel to zoom, R to reload.\nTab frees the pointer for the on-screen buttons.",
-            28, UiFactory.Middle, new Vector2(0, -70), new Vector2(900, 130));
+            24, UiFactory.Top, new Vector2(0, 18), new Vector2(400, 180));
         hint.Shadow = true;
         // The on-screen buttons stay hidden until Tab, so the hand points at the way into play.
-        var hand = Hand(tutorial, "TutorialHand", UiFactory.Middle, new Vector2(170, 60), "CLICK");
-        UiFactory.Button(tutorial, TutorialOkButton, "GOT IT", UiFactory.Middle, new Vector2(0, 60), SmallButton, () =>
+        var hand = Hand(dark, "TutorialHand", UiFactory.Bottom, new Vector2(120, -46), "CLICK");
+        UiFactory.Button(dark, TutorialOkButton, "GOT IT", UiFactory.Bottom, new Vector2(-50, -24), SmallButton, () =>
         {
             control.isTutorial = false;
             tutorial.SetActive(false);

@@ -171,11 +171,12 @@ public static class SettingLooks
         CloudCover = 0.45f,
         Clouds = new Color(0.96f, 0.62f, 0.5f),
         Sun = new Color(1f, 0.62f, 0.36f),
-        SunIntensity = 0.9f,
+        SunIntensity = 1f,
         SunAngles = new(7f, 60f),
-        Ambient = new Color(0.38f, 0.35f, 0.45f),
-        Soldiers = new UniformLook(new Color(0.26f, 0.27f, 0.3f), new Color(0.12f, 0.12f, 0.14f), new Color(0.2f, 0.21f, 0.23f), Black),
-        Fighters = new UniformLook(new Color(0.42f, 0.12f, 0.1f), new Color(0.12f, 0.08f, 0.07f), new Color(0.1f, 0.1f, 0.1f), Black),
+        Ambient = new Color(0.46f, 0.42f, 0.52f),
+        // Light town greys and a red for the fighters: dark cloth would sink into the asphalt in the low light.
+        Soldiers = new UniformLook(new Color(0.8f, 0.76f, 0.66f), new Color(0.44f, 0.42f, 0.4f), new Color(0.52f, 0.5f, 0.47f), Black),
+        Fighters = new UniformLook(new Color(0.9f, 0.26f, 0.18f), new Color(0.36f, 0.14f, 0.1f), new Color(0.2f, 0.2f, 0.2f), Black),
     };
 
     public static SettingLook For(LevelSetting setting) => setting switch

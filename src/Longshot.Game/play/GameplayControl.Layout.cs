@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Longshot.Engine;
 
 namespace Longshot.Game;
@@ -10,8 +9,11 @@ public sealed partial class GameplayControl
     /// <summary>Per layout index, the error line of a layout file that could not be loaded; null where none.</summary>
     public string?[] layoutFaults = Array.Empty<string?>();
 
-    /// <summary>Per layout index of the mode played, where the briefing camera stands relative to the target.</summary>
-    public Vector3[] briefingViews = Array.Empty<Vector3>();
+    /// <summary>Per layout index of the mode played, where the briefing camera stands relative to the target, shot by shot.</summary>
+    public BriefingShots?[] briefingShots = Array.Empty<BriefingShots?>();
+
+    /// <summary>Takes the briefing camera through the played layout's shots; none in a scene without one.</summary>
+    public BriefingTour? briefingTour;
 
     private int _shownKilled = int.MinValue;
     private int _shownTotal = int.MinValue;
@@ -50,8 +52,10 @@ public sealed partial class GameplayControl
         hasCalledLevelClear = false;
         breifingVCamera.LookAt = targetPoint;
         breifingVCamera.Follow = targetPoint;
-        if ((uint)PlayedLayout < (uint)briefingViews.Length)
-            breifingVCamera.FollowOffset = briefingViews[PlayedLayout];
+        var shots = LayoutEntry(briefingShots);
+        if (shots != null)
+            breifingVCamera.FollowOffset = shots.Target;
+        briefingTour?.Begin(shots, targetPoint);
     }
 
     private int LayoutTotal() => LayoutEntry(IsTimeMode ? enemiesNumber1 : enemiesNumber);

@@ -11,7 +11,6 @@ namespace Longshot.Game;
 public sealed class HudMarkers : Component
 {
     public const int MaxMarkers = 16;
-    private const float HeightAboveHead = 0.45f;
 
     /// <summary>A stretched UI element on the level's canvas that holds the markers.</summary>
     public GameObject markerLayer = null!;
@@ -104,14 +103,15 @@ public sealed class HudMarkers : Component
     {
         if (_used == MaxMarkers)
             return;
-        var head = body.FindDeep("Head");
-        var point = (head != null ? head.Position : body.Position + Axes.Up * 1.7f) + Axes.Up * HeightAboveHead;
-        var screen = camera.WorldToScreenPoint(point);
+        float scale = canvas.ScaleFactor > 0 ? canvas.ScaleFactor : 1f;
+        // Above the soldier's health bar while it shows, so neither covers the head.
+        var bar = body.GameObject.GetComponent<HealthBar>()?.HealthbarTemplate;
+        float barPixels = bar != null && bar.GameObject.ActiveInHierarchy ? bar.SizeDelta.Y * scale : 0f;
+        var screen = OverheadPlacement.MarkerBottom(camera, body.Position, barPixels);
         if (screen.Z <= camera.NearClip || screen.X < 0 || screen.Y < 0 || screen.X > World.Screen.Width || screen.Y > World.Screen.Height)
             return;
         if (ScopeLens.MaskCovers(World.Screen, new Vector2(screen.X, screen.Y)))
             return;
-        float scale = canvas.ScaleFactor > 0 ? canvas.ScaleFactor : 1f;
         _markers[_used++].AnchoredPosition = new Vector2(screen.X / scale, screen.Y / scale);
     }
 }

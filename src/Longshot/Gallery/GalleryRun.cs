@@ -32,6 +32,7 @@ internal sealed class GalleryRun
     private int _frame;
     private int _scopedFor;
     private bool _briefingTaken;
+    private bool _zoneAwaited;
     private int _framesToNext;
     private long _frameStart;
 
@@ -97,7 +98,7 @@ internal sealed class GalleryRun
             return;
         }
         _frame++;
-        if (_frame > BriefingFrames)
+        if (_frame > BriefingFrames && !_zoneAwaited)
             _bot.BeforeFrame(world);
     }
 
@@ -111,11 +112,22 @@ internal sealed class GalleryRun
         if (_frame == BriefingFrames)
         {
             _briefingTaken = true;
+            _zoneAwaited = GameplayControl.instance?.briefingTour?.Shots?.Zones.Count > 0;
             _capture(Path.Combine(_directory, shot.FileName("briefing")));
             return;
         }
         if (!_briefingTaken)
             return;
+        if (_zoneAwaited)
+        {
+            // A layout with fail zones: a picture of the briefing's look at the first, before Start.
+            if (GameplayControl.instance?.briefingTour?.ZoneInView == 0 || _frame >= MaxFramesPerShot)
+            {
+                _zoneAwaited = false;
+                _capture(Path.Combine(_directory, shot.FileName("zone")));
+            }
+            return;
+        }
         bool scoped = FPSPlayer.instance is FPSPlayer player && player.zoomed;
         _scopedFor = scoped ? _scopedFor + 1 : 0;
         if (_scopedFor == ScopedFrames || _frame >= MaxFramesPerShot)
@@ -133,6 +145,7 @@ internal sealed class GalleryRun
         _frame = 0;
         _scopedFor = 0;
         _briefingTaken = false;
+        _zoneAwaited = false;
         _frameMs.Clear();
         _bot = new AutoplayBot { HoldFire = true };
         var shot = _shots[_index];

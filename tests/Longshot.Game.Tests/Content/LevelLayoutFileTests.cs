@@ -89,6 +89,61 @@ public sealed class LevelLayoutFileTests
                 $"layouts {i - 1} to {i + 1} all take place in {layouts[i].Scenery.Setting}");
     }
 
+    private static readonly string[] Counts =
+        ["one", "two", "three", "four", "five", "six", "seven", "eight", "nine", "ten", "eleven", "twelve", "thirteen", "fourteen", "fifteen", "sixteen"];
+
+    /// <summary>
+    /// Every objective of a mode is its own, and it tells the truth about its layout: the soldiers it counts (the
+    /// runners it names and "the other N") are the layout's total, the fighters it says shoot back are its kit
+    /// fighters, and it names red zones exactly where the layout has fail zones.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheObjectivesOfAMode_AreEachTheirOwn_AndCountWhatTheLayoutHolds(int mode)
+    {
+        var first = new Dictionary<string, int>();
+        for (int i = 0; i < LevelLayoutLoader.LayoutIndices; i++)
+        {
+            var layout = Load(mode, i);
+            string objective = layout.Objective;
+            Assert.False(first.TryGetValue(objective, out int earlier), $"layouts {earlier} and {i} share the objective \"{objective}\"");
+            first[objective] = i;
+
+            var words = System.Text.RegularExpressions.Regex.Matches(objective.ToLowerInvariant(), "[a-z]+").Select(m => m.Value).ToList();
+            int other = words.IndexOf("other");
+            int named = words.Take(other < 0 ? words.Count : other).Select(w => Array.IndexOf(Counts, w) + 1).FirstOrDefault(n => n > 0);
+            int counted = other < 0 ? named : (named > 0 ? named : 1) + Array.IndexOf(Counts, words[other + 1]) + 1;
+            Assert.True(counted == layout.EnemyTotal, $"layout {i} counts {counted} soldiers in \"{objective}\" but holds {layout.EnemyTotal}");
+
+            int shoot = words.FindIndex(w => w is "shoot" or "shoots");
+            if (shoot > 0)
+            {
+                int said = Array.IndexOf(Counts, words[words[shoot - 1] == "them" ? shoot - 3 : shoot - 1]) + 1;
+                Assert.True(said == layout.Enemies.Count(e => e.KitFighter), $"layout {i} says {said} shoot back but has {layout.Enemies.Count(e => e.KitFighter)} kit fighters");
+            }
+            Assert.True(objective.Contains("(red)", StringComparison.Ordinal) == layout.FailZones.Count > 0,
+                $"layout {i} has {layout.FailZones.Count} fail zones and its objective reads \"{objective}\"");
+        }
+    }
+
+    /// <summary>
+    /// At the top of the curve the levels do not stand still: no three layouts in a row among the last seven of a mode
+    /// hold the same number of soldiers in the same mix of fighters, walkers, patrols and fail zones.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void TheLastLayoutsOfAMode_KeepChangingTheirSoldiers(int mode)
+    {
+        var mixes = Enumerable.Range(0, LevelLayoutLoader.LayoutIndices).Select(i => Load(mode, i))
+            .Select(l => (l.EnemyTotal, Fighters: l.Enemies.Count(e => e.KitFighter), Walkers: l.Enemies.Count(e => e.Walks),
+                Patrols: l.Enemies.Count(e => e.Patrols), Zones: l.FailZones.Count))
+            .ToArray();
+        for (int i = mixes.Length - 5; i < mixes.Length; i++)
+            Assert.False(mixes[i] == mixes[i - 1] && mixes[i] == mixes[i - 2], $"layouts {i - 2} to {i} all hold {mixes[i]}");
+    }
+
     /// <summary>A time-mode layout is a mission of its own: its own soldiers and objective, for a five-minute clock.</summary>
     [Fact]
     public void TimeLayouts_PlaceTheirOwnSoldiers_WithTheirOwnObjectives()

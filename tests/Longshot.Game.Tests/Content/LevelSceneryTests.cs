@@ -17,13 +17,13 @@ public sealed class LevelSceneryTests
 
         var renderers = new List<MeshRenderer>();
         world.Objects.FindComponents(renderers, includeInactive: true);
-        // A fail zone is marked by its ground patch and four posts; a tree is a trunk and two cones; the horizon ring has
-        // its own; the ground is a plane, or a terrain with four strips of plane round it.
+        // A fail zone is marked by its ground patch, four posts with their flags and four lengths of tape; a tree is a
+        // trunk and two cones; the horizon ring has its own; the ground is a plane, or a terrain with four strips of plane round it.
         var horizon = environment.Transform.Find("Horizon");
         Assert.NotNull(horizon);
         bool hilly = LevelTerrain.For(layout) != null;
         int expected = (hilly ? 4 : 1) + layout.Scenery.Cover.Count + 2 * layout.Scenery.Buildings.Count + 3 * layout.Scenery.Trees.Count
-            + 5 * layout.FailZones.Count + horizon.ChildCount;
+            + 13 * layout.FailZones.Count + horizon.ChildCount;
         Assert.NotEmpty(layout.FailZones);
         Assert.Equal(expected, renderers.Count);
         Assert.All(renderers, r => Assert.True(r.Transform.IsChildOf(environment.Transform)));

@@ -43,11 +43,14 @@ public sealed class GalleryRunTests
 
         Assert.True(run.Done);
         Assert.True(game.World.App.QuitRequested);
-        Assert.Equal(["classic-01-briefing.png", "classic-01-scope.png", "time-00-briefing.png", "time-00-scope.png"], asked.Select(a => a.Name));
+        // Time layout 0 has a fail zone: the briefing's look at it is pictured before Start.
+        Assert.Equal(["classic-01-briefing.png", "classic-01-scope.png", "time-00-briefing.png", "time-00-zone.png", "time-00-scope.png"], asked.Select(a => a.Name));
         Assert.Equal("BriefingVCam", asked[0].Live);
         Assert.False(asked[0].Zoomed);
         Assert.True(asked[1].Zoomed, "the scoped picture was asked for without the scope up");
-        Assert.True(asked[3].Zoomed);
+        Assert.Equal("BriefingVCam", asked[3].Live);
+        Assert.False(asked[3].Zoomed);
+        Assert.True(asked[4].Zoomed);
         Assert.Equal(0, run.Missing());
         Assert.Contains("gallery: classic layout 1:", report.ToString());
         Assert.DoesNotContain("never came up", report.ToString());

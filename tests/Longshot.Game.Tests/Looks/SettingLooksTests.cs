@@ -38,6 +38,29 @@ public sealed class SettingLooksTests
         Assert.True(ring < look.FogEnd);
     }
 
+    /// <summary>
+    /// Soldiers and fighters stand out from the ground they stand on, even on the side the sun does not reach: the
+    /// uniform under the ambient light alone is well apart in colour from the ground under ambient and sun. The town at
+    /// dusk once dressed its soldiers near-black on dark asphalt.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void Uniforms_StandOutFromTheGround_OnTheirShadedSide(LevelSetting setting)
+    {
+        var look = SettingLooks.For(setting);
+        float sunOnGround = look.SunIntensity * MathF.Sin(look.SunAngles.X * MathUtil.Deg2Rad);
+        var ground = Lit(look.Ground, look.Ambient, look.Sun, sunOnGround);
+        foreach (var (who, uniform) in new[] { ("soldiers", look.Soldiers.Uniform), ("fighters", look.Fighters.Uniform) })
+        {
+            var shaded = Lit(uniform, look.Ambient, look.Sun, 0f);
+            float apart = System.Numerics.Vector3.Distance(shaded, ground);
+            Assert.True(apart >= 0.22f, $"{setting}'s {who} are {apart} apart from the ground in colour");
+        }
+    }
+
+    private static System.Numerics.Vector3 Lit(Color albedo, Color ambient, Color sun, float sunShare) =>
+        new(albedo.R * (ambient.R + sun.R * sunShare), albedo.G * (ambient.G + sun.G * sunShare), albedo.B * (ambient.B + sun.B * sunShare));
+
     [Theory]
     [InlineData(LevelSetting.Desert)]
     [InlineData(LevelSetting.TownAtDusk)]

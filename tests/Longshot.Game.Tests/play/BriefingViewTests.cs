@@ -48,6 +48,93 @@ public sealed class BriefingViewTests
         Assert.True(tall > screen.Height * 0.08f, $"the target is {tall} pixels tall in the briefing");
     }
 
+    public static TheoryData<int, int> LayoutsWithFailZones()
+    {
+        var cases = new TheoryData<int, int>();
+        foreach (var (mode, index) in Shipped())
+        {
+            if (LevelLayoutLoader.TryLoad(LevelLayoutLoader.DefaultDirectory, index, out var layout, out _, mode) && layout.FailZones.Count > 0)
+                cases.Add(mode, index);
+        }
+        return cases;
+    }
+
+    /// <summary>
+    /// The objective names the red zones the runners must not reach: the briefing shows each one in turn, whole on the
+    /// screen, large enough to read as ground marked out, with nothing the layout places in front of it and none of the
+    /// briefing's own card, title or Start over it; then it comes back to the target.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LayoutsWithFailZones))]
+    public void TheBriefing_ShowsEveryFailZone_ThenComesBackToTheTarget(int mode, int index)
+    {
+        Assert.True(LevelLayoutLoader.TryLoad(LevelLayoutLoader.DefaultDirectory, index, out var layout, out string error, mode), error);
+        using var game = TestGame.Start(SceneIndex.Gameplay, levelIndex: index, mode: mode);
+        var control = GameplayControl.instance!;
+        var camera = control.breifingCam.GetComponent<Camera>()!;
+        var screen = game.World.Screen;
+        float elapsed = 0f;
+        for (int z = 0; z < layout.FailZones.Count; z++)
+        {
+            game.RunSeconds(BriefingShots.ZoneShownAt(z) - elapsed);
+            elapsed = BriefingShots.ZoneShownAt(z);
+            Assert.True(control.InBriefing);
+            var panels = new[] { "ObjectiveCard", "StartButton", "LevelNoText" }.Select(n => game.World.Objects.Find(n)!.GetComponent<RectTransform>()!);
+            var zone = layout.FailZones[z];
+            var ground = BriefingFraming.ZoneGround(zone);
+            float left = float.MaxValue, right = float.MinValue, top = float.MaxValue, bottom = float.MinValue;
+            for (int corner = 0; corner < 4; corner++)
+            {
+                var point = ground + new Vector3((corner % 2 == 0 ? -0.5f : 0.5f) * zone.Size.X, 0f, (corner < 2 ? -0.5f : 0.5f) * zone.Size.Z);
+                var seen = camera.WorldToScreenPoint(point);
+                Assert.True(seen.Z > camera.NearClip, $"fail zone {z} is behind the briefing camera");
+                Assert.InRange(seen.X, 0f, screen.Width);
+                Assert.InRange(seen.Y, 0f, screen.Height);
+                left = MathF.Min(left, seen.X);
+                right = MathF.Max(right, seen.X);
+                top = MathF.Min(top, seen.Y);
+                bottom = MathF.Max(bottom, seen.Y);
+            }
+            Assert.True(bottom - top >= screen.Height * 0.04f, $"fail zone {z} is a sliver {bottom - top} pixels deep in the briefing");
+            Assert.True(BriefingFraming.IsClear(layout, camera.Transform.Position, ground + Axes.Up * 0.3f),
+                $"scenery stands between the briefing camera at {camera.Transform.Position} and fail zone {z}");
+            var box = new ScreenRect(left, top, right - left, bottom - top);
+            foreach (var panel in panels)
+            {
+                var covered = box.Intersect(panel.ScreenRect);
+                Assert.True(covered.Width * covered.Height < box.Width * box.Height * 0.1f,
+                    $"the briefing's {panel.GameObject.Name} covers fail zone {z} ({box} under {panel.ScreenRect})");
+            }
+        }
+        game.RunSeconds(BriefingShots.ZoneShownAt(layout.FailZones.Count) - elapsed);
+        var home = layout.BriefingTarget + BriefingFraming.Offset(layout);
+        Assert.True(Vector3.Distance(camera.Transform.Position, home) < 0.1f, $"the briefing camera ended at {camera.Transform.Position}, not back on the target at {home}");
+    }
+
+    /// <summary>Each layout frames its target its own way: the briefings do not all stand at one angle, height and distance.</summary>
+    [Fact]
+    public void TheTargetShots_VaryInAngleHeightAndDistance_OverTheLayouts()
+    {
+        var angles = new HashSet<float>();
+        var heights = new HashSet<float>();
+        var distances = new HashSet<float>();
+        foreach (var (mode, index) in Shipped())
+        {
+            Assert.True(LevelLayoutLoader.TryLoad(LevelLayoutLoader.DefaultDirectory, index, out var layout, out string error, mode), error);
+            var offset = BriefingFraming.Offset(layout);
+            var flat = new Vector2(offset.X, offset.Z);
+            var toPlayer = Vector2.Normalize(Flat(layout.PlayerPosition - layout.BriefingTarget));
+            float angle = MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(flat), toPlayer), -1f, 1f)) * 180f / MathF.PI;
+            angles.Add(MathF.Round(angle / 5f));
+            heights.Add(MathF.Round(offset.Y));
+            distances.Add(MathF.Round(flat.Length()));
+            Assert.True(angle <= 90.5f, $"layout {index} of mode {mode} frames its target from the far side ({angle} degrees off the player's)");
+        }
+        Assert.True(angles.Count >= 4, $"the target shots stand at only {angles.Count} angles");
+        Assert.True(heights.Count >= 3, $"the target shots stand at only {heights.Count} heights");
+        Assert.True(distances.Count >= 3, $"the target shots stand at only {distances.Count} distances");
+    }
+
     /// <summary>A house between the player and the target: the briefing looks round it rather than at its wall.</summary>
     [Fact]
     public void AHouseInTheWay_TurnsTheBriefingCameraRoundTheTarget()
@@ -57,7 +144,7 @@ public sealed class BriefingViewTests
         var layout = new LevelLayout(0, "Take out the guard.", 1, new Vector3(0f, 0f, 30f), 0f, target,
             [new LayoutSoldier(new Vector3(0f, 0f, -60f), 180f, false)],
             new LayoutScenery(new Color(0.4f, 0.5f, 0.3f), [], [house], []), [], []);
-        var straight = new Vector3(0f, 0f, 1f) * BriefingFraming.Distance + new Vector3(0f, 3.5f, 0f);
+        var straight = new Vector3(0f, 0f, 14f) + new Vector3(0f, 3.5f, 0f);
         Assert.False(BriefingFraming.IsClear(layout, target + straight, target), "the fixture's house does not stand in the way");
 
         var offset = BriefingFraming.Offset(layout);
@@ -65,6 +152,34 @@ public sealed class BriefingViewTests
         Assert.NotEqual(straight, offset);
         Assert.True(BriefingFraming.IsClear(layout, target + offset, target));
         Assert.True(offset.Z > 0f, "the camera left the player's side of the target");
+    }
+
+    /// <summary>The first play's tutorial stands beside the briefing's target, not over the soldier the player is told to shoot.</summary>
+    [Fact]
+    public void TheFirstPlayTutorial_LeavesTheTargetAndItsRingInSight()
+    {
+        using var game = TestGame.Start(SceneIndex.Gameplay, levelIndex: 0);
+        game.RunSeconds(1.2f);
+        var control = GameplayControl.instance!;
+        Assert.True(control.tutorialPanel.ActiveInHierarchy, "the first play shows no tutorial");
+        var camera = control.breifingCam.GetComponent<Camera>()!;
+        var ring = game.World.Objects.Find("BriefingTargetRing")!.GetComponent<RectTransform>()!.ScreenRect;
+        var target = control.BriefingTargetPoint!.Position;
+        var covers = new List<RectTransform>();
+        control.tutorialPanel.GetComponentsInChildren(covers);
+        covers.RemoveAll(c => !c.GameObject.ActiveInHierarchy || c.GameObject == control.tutorialPanel);
+        Assert.NotEmpty(covers);
+        foreach (var cover in covers)
+        {
+            var rect = cover.ScreenRect;
+            foreach (float height in new[] { -0.9f, 0f, 0.8f })
+            {
+                var seen = camera.WorldToScreenPoint(target + Axes.Up * height);
+                Assert.False(rect.Contains(new Vector2(seen.X, seen.Y)), $"the tutorial's {cover.GameObject.Name} at {rect} covers the target at {seen}");
+            }
+            var overlap = rect.Intersect(ring);
+            Assert.True(overlap.Width * overlap.Height == 0f, $"the tutorial's {cover.GameObject.Name} at {rect} covers the target's ring at {ring}");
+        }
     }
 
     [Fact]
@@ -104,6 +219,15 @@ public sealed class BriefingViewTests
         world.Objects.FindComponents(fighters);
         bodies.AddRange(fighters.Select(f => f.Transform));
         return bodies.MinBy(b => Vector2.Distance(Flat(b.Position), Flat(point)))!;
+    }
+
+    private static IEnumerable<(int Mode, int Index)> Shipped()
+    {
+        for (int mode = 0; mode <= 1; mode++)
+        {
+            for (int index = 0; index < LevelLayoutLoader.LayoutIndices; index++)
+                yield return (mode, index);
+        }
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
