@@ -54,6 +54,9 @@ internal static class LevelFrameBench
         var moments = new PlayMoments();
         using var jit = Environment.GetEnvironmentVariable("LONGSHOT_BENCH_JIT") == "1" ? new JitCounter() : null;
         int compiledBefore = 0;
+        Action? drawn = null;
+        long drawTicks = 0;
+        var compiledLater = new List<(int Frame, List<string> Names)>();
         using var session = GameSession.Open(options, log);
         if (run.Scale is float fixedScale)
             session.World.Store.SetFloat(RenderScaleSetting.Key, fixedScale);
@@ -114,11 +117,31 @@ internal static class LevelFrameBench
             frame++;
             // What the frame just run did goes with it.
             moments.Note(world, lines);
+            if (drawn != null)
+            {
+                if (frame > 1)
+                    lines.Write(new LogEntry(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"[drawn in {Stopwatch.GetElapsedTime(0, drawTicks).TotalMilliseconds:F1} ms]"), 0));
+            }
+            else if (world.Draw is Action draw)
+            {
+                // The window's draw, timed apart: what the frame spent drawing against what it spent running.
+                drawn = () =>
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    draw();
+                    drawTicks = Stopwatch.GetTimestamp() - start;
+                };
+                world.Draw = drawn;
+            }
             if (jit != null)
             {
                 int compiled = jit.Compiled;
                 if (compiled != compiledBefore)
                     lines.Write(new LogEntry(LogLevel.Info, $"[{compiled - compiledBefore} methods compiled]", 0));
+                var names = jit.TakeNames();
+                // The first frames compile hundreds; the later ones' few are the cold code worth warming.
+                if (frame > 2 && names.Count > 0)
+                    compiledLater.Add((frame, names));
                 compiledBefore = compiled;
             }
             lines.Frame = frame;
@@ -188,6 +211,8 @@ internal static class LevelFrameBench
         }
         foreach (var w in worst.Take(5))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {w.Ms:F1} ms, frame {w.Frame} at {w.At:F2} s: {lines.LinesOf(w.Frame)}"));
+        foreach (var (at, names) in compiledLater)
+            Console.WriteLine($"  compiled on the game thread before frame {at}: {string.Join(", ", names)}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {run.Level} allocated after the first second: {allocated / (double)settled.Count:F1} bytes per frame ({allocated} in all)"));
         // The rehearsal and the runtime's own threads allocate too; the game's frames run on this one.
