@@ -55,6 +55,8 @@ internal sealed class GameSession : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
+        // Parsed while the rest starts up, so the first level (or the menu's mission panel) finds its layouts ready.
+        _ = LevelLayoutLoader.PrefetchAll(LevelLayoutLoader.DefaultDirectory, options.Mode);
         // The folder's own lines come before its log file exists; the file gets them first.
         var beforeFile = new LogCapture();
         log.AddSink(beforeFile);
