@@ -211,6 +211,9 @@ internal static class LevelFrameBench
         }
         foreach (var w in worst.Take(5))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {w.Ms:F1} ms, frame {w.Frame} at {w.At:F2} s: {lines.LinesOf(w.Frame)}"));
+        var settledCollections = moments.Collections.Where(c => settledAt >= 0 && c.Frame >= settledAt).ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {run.Level} collections after the first second: {settledCollections.Count} (gen 2: {settledCollections.Count(c => c.Generation == 2)}), threads paused {settledCollections.Sum(c => c.PausedMs):F1} ms in all, longest {(settledCollections.Count > 0 ? settledCollections.Max(c => c.PausedMs) : 0):F1} ms; in the first frame: {string.Join(", ", moments.Collections.Where(c => c.Frame == 1).Select(c => $"gen {c.Generation}, {c.PausedMs:F1} ms"))}"));
         foreach (var (at, names) in compiledLater)
             Console.WriteLine($"  compiled on the game thread before frame {at}: {string.Join(", ", names)}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

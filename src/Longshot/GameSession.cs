@@ -2,6 +2,7 @@ using Longshot.Engine;
 using Longshot.Game;
 using Longshot.Game.Scenes;
 using Longshot.Sdk;
+using Longshot.Warmup;
 
 namespace Longshot;
 
@@ -91,6 +92,7 @@ internal sealed class GameSession : IDisposable
                 UrlLauncher = options.Headless ? null : new XdgOpenUrlLauncher(log),
             },
         });
+        _ = NetworkQueryWarmup.Start(world.Device.Options);
         GameScenes.Register(world);
         BindingSettings.Load(world.Store, world.Input.Bindings, log);
         var services = new GameServices(world, ServiceLaunch.Options(options, dataDirectory, world.Store, log));
