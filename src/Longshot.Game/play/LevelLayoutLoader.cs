@@ -50,7 +50,7 @@ public static class LevelLayoutLoader
     /// Reads and parses both modes' layouts in <paramref name="directory"/> on a worker thread, so the level that
     /// loads next finds them parsed. What it finds wrong is left for that load to report.
     /// </summary>
-    public static Task PrefetchAll(string directory, int firstMode = 0) => Task.Run(() =>
+    public static Task PrefetchAll(string directory, int firstMode = 0) => Task.Factory.StartNew(() =>
     {
         try
         {
@@ -61,7 +61,8 @@ public static class LevelLayoutLoader
         {
             // The load itself meets the same and says so.
         }
-    });
+        // A thread of its own: the thread pool's threads are the services' callbacks'.
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
     /// Every layout a level can play (indices 0 to <see cref="LayoutIndices"/> - 1), each file on its own: one

@@ -16,7 +16,8 @@ internal static class NetworkQueryWarmup
         ArgumentNullException.ThrowIfNull(device);
         if (device.ForceOffline || device.NetworkReachable != null)
             return Task.CompletedTask;
-        return Task.Run(static () =>
+        // A thread of its own: the thread pool's threads are the services' callbacks'.
+        return Task.Factory.StartNew(static () =>
         {
             try
             {
@@ -26,6 +27,6 @@ internal static class NetworkQueryWarmup
             {
                 // The device says so itself when it asks.
             }
-        });
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 }
