@@ -63,9 +63,11 @@ internal static class LevelFrameBench
 
         if (Crowd)
             GameplayScene.ContentDirectory = CrowdLayout.Write();
+        var loadCpu = Process.GetCurrentProcess().TotalProcessorTime;
         long loadStart = Stopwatch.GetTimestamp();
         session.Start(options);
         double buildMs = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
+        double buildCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - loadCpu).TotalMilliseconds;
 
         var bot = new AutoplayBot { Idle = Idle };
         var frames = new List<double>(MaxFrames);
@@ -200,7 +202,7 @@ internal static class LevelFrameBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {run.Level} render scale: median {FrameStats.Percentile(scaleSorted, 0.5):0.###}, lowest {scaleSorted[0]:0.###}, last {scales[^1]:0.###}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level {run.Level} load: scene built in {buildMs:F1} ms, first frame {firstFrameMs:F1} ms; loaded again (warm) in {warmBuildMs:F1} ms, first frame {warmFirstFrameMs:F1} ms"));
+            $"level {run.Level} load: scene built in {buildMs:F1} ms (processor {buildCpuMs:F1} ms over all threads), first frame {firstFrameMs:F1} ms; loaded again (warm) in {warmBuildMs:F1} ms, first frame {warmFirstFrameMs:F1} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {run.Level} slowest frames: {string.Join(", ", worst.Take(3).Select(w => $"{w.Ms:F1} ms (frame {w.Frame}, {w.At:F2} s)"))}"));
         foreach (int f in moments.Frames.Distinct())
