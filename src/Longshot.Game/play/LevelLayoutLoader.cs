@@ -50,19 +50,25 @@ public static class LevelLayoutLoader
     /// Reads and parses both modes' layouts in <paramref name="directory"/> on a worker thread, so the level that
     /// loads next finds them parsed. What it finds wrong is left for that load to report.
     /// </summary>
-    public static Task PrefetchAll(string directory, int firstMode = 0) => Task.Factory.StartNew(() =>
+    public static Task PrefetchAll(string directory, int firstMode = 0)
     {
-        try
+        // A thread of its own, outside the caller's game, and off the thread pool, whose threads are the services' callbacks'.
+        using (ExecutionContext.SuppressFlow())
         {
-            LoadAll(directory, firstMode);
-            LoadAll(directory, firstMode == 0 ? 1 : 0);
+            return Task.Factory.StartNew(() =>
+            {
+                try
+                {
+                    LoadAll(directory, firstMode);
+                    LoadAll(directory, firstMode == 0 ? 1 : 0);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    // The load itself meets the same and says so.
+                }
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            // The load itself meets the same and says so.
-        }
-        // A thread of its own: the thread pool's threads are the services' callbacks'.
-    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
 
     /// <summary>
     /// Every layout a level can play (indices 0 to <see cref="LayoutIndices"/> - 1), each file on its own: one

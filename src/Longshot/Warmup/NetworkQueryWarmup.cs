@@ -16,17 +16,20 @@ internal static class NetworkQueryWarmup
         ArgumentNullException.ThrowIfNull(device);
         if (device.ForceOffline || device.NetworkReachable != null)
             return Task.CompletedTask;
-        // A thread of its own: the thread pool's threads are the services' callbacks'.
-        return Task.Factory.StartNew(static () =>
+        // A thread of its own, outside the caller's game, and off the thread pool, whose threads are the services' callbacks'.
+        using (ExecutionContext.SuppressFlow())
         {
-            try
+            return Task.Factory.StartNew(static () =>
             {
-                NetworkInterface.GetIsNetworkAvailable();
-            }
-            catch (NetworkInformationException)
-            {
-                // The device says so itself when it asks.
-            }
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                try
+                {
+                    NetworkInterface.GetIsNetworkAvailable();
+                }
+                catch (NetworkInformationException)
+                {
+                    // The device says so itself when it asks.
+                }
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        }
     }
 }
