@@ -16,20 +16,16 @@ internal static class NetworkQueryWarmup
         ArgumentNullException.ThrowIfNull(device);
         if (device.ForceOffline || device.NetworkReachable != null)
             return Task.CompletedTask;
-        // A thread of its own, outside the caller's game, and off the thread pool, whose threads are the services' callbacks'.
-        using (ExecutionContext.SuppressFlow())
+        return BackgroundWork.Start(static () =>
         {
-            return Task.Factory.StartNew(static () =>
+            try
             {
-                try
-                {
-                    NetworkInterface.GetIsNetworkAvailable();
-                }
-                catch (NetworkInformationException)
-                {
-                    // The device says so itself when it asks.
-                }
-            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        }
+                NetworkInterface.GetIsNetworkAvailable();
+            }
+            catch (NetworkInformationException)
+            {
+                // The device says so itself when it asks.
+            }
+        });
     }
 }
