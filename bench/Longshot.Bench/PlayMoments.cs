@@ -45,7 +45,9 @@ internal sealed class PlayMoments
             if (count != _collections[g])
             {
                 // A higher generation's collection counts in the lower ones too: name only the highest.
-                lines.Write(new LogEntry(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"[gen {g} collection, threads paused {pausedMs:F1} ms]"), 0));
+                var last = GC.GetGCMemoryInfo(GCKind.Any);
+                string kind = last.Concurrent ? "background" : "blocking";
+                lines.Write(new LogEntry(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"[gen {g} collection ({kind}), threads paused {pausedMs:F1} ms]"), 0));
                 Collections.Add((lines.Frame, g, pausedMs));
                 for (int lower = 0; lower <= g; lower++)
                     _collections[lower] = GC.CollectionCount(lower);
