@@ -57,7 +57,9 @@ internal sealed class GameSession : IDisposable
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
         // Parsed while the rest starts up, so the first level (or the menu's mission panel) finds its layouts ready.
-        _ = LevelLayoutLoader.PrefetchAll(LevelLayoutLoader.DefaultDirectory, options.Mode);
+        // Headless runs are tests and bots, with no frame to keep short.
+        if (!options.Headless)
+            _ = LevelLayoutLoader.PrefetchAll(LevelLayoutLoader.DefaultDirectory, options.Mode);
         // The folder's own lines come before its log file exists; the file gets them first.
         var beforeFile = new LogCapture();
         log.AddSink(beforeFile);
@@ -92,7 +94,8 @@ internal sealed class GameSession : IDisposable
                 UrlLauncher = options.Headless ? null : new XdgOpenUrlLauncher(log),
             },
         });
-        _ = NetworkQueryWarmup.Start(world.Device.Options);
+        if (!options.Headless)
+            _ = NetworkQueryWarmup.Start(world.Device.Options);
         GameScenes.Register(world);
         BindingSettings.Load(world.Store, world.Input.Bindings, log);
         var services = new GameServices(world, ServiceLaunch.Options(options, dataDirectory, world.Store, log));
