@@ -54,15 +54,20 @@ internal static class LevelFrameBench
         var moments = new PlayMoments();
         using var jit = Environment.GetEnvironmentVariable("LONGSHOT_BENCH_JIT") == "1" ? new JitCounter() : null;
         int compiledBefore = 0;
+        Action? drawn = null;
+        long drawTicks = 0;
+        var compiledLater = new List<(int Frame, List<string> Names)>();
         using var session = GameSession.Open(options, log);
         if (run.Scale is float fixedScale)
             session.World.Store.SetFloat(RenderScaleSetting.Key, fixedScale);
 
         if (Crowd)
             GameplayScene.ContentDirectory = CrowdLayout.Write();
+        var loadCpu = Process.GetCurrentProcess().TotalProcessorTime;
         long loadStart = Stopwatch.GetTimestamp();
         session.Start(options);
         double buildMs = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
+        double buildCpuMs = (Process.GetCurrentProcess().TotalProcessorTime - loadCpu).TotalMilliseconds;
 
         var bot = new AutoplayBot { Idle = Idle };
         var frames = new List<double>(MaxFrames);
@@ -114,11 +119,31 @@ internal static class LevelFrameBench
             frame++;
             // What the frame just run did goes with it.
             moments.Note(world, lines);
+            if (drawn != null)
+            {
+                if (frame > 1)
+                    lines.Write(new LogEntry(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"[drawn in {Stopwatch.GetElapsedTime(0, drawTicks).TotalMilliseconds:F1} ms]"), 0));
+            }
+            else if (world.Draw is Action draw)
+            {
+                // The window's draw, timed apart: what the frame spent drawing against what it spent running.
+                drawn = () =>
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    draw();
+                    drawTicks = Stopwatch.GetTimestamp() - start;
+                };
+                world.Draw = drawn;
+            }
             if (jit != null)
             {
                 int compiled = jit.Compiled;
                 if (compiled != compiledBefore)
                     lines.Write(new LogEntry(LogLevel.Info, $"[{compiled - compiledBefore} methods compiled]", 0));
+                var names = jit.TakeNames();
+                // The first frames compile hundreds; the later ones' few are the cold code worth warming.
+                if (frame > 2 && names.Count > 0)
+                    compiledLater.Add((frame, names));
                 compiledBefore = compiled;
             }
             lines.Frame = frame;
@@ -178,7 +203,7 @@ internal static class LevelFrameBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {run.Level} render scale: median {FrameStats.Percentile(scaleSorted, 0.5):0.###}, lowest {scaleSorted[0]:0.###}, last {scales[^1]:0.###}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level {run.Level} load: scene built in {buildMs:F1} ms, first frame {firstFrameMs:F1} ms; loaded again (warm) in {warmBuildMs:F1} ms, first frame {warmFirstFrameMs:F1} ms"));
+            $"level {run.Level} load: scene built in {buildMs:F1} ms (processor {buildCpuMs:F1} ms over all threads), first frame {firstFrameMs:F1} ms; loaded again (warm) in {warmBuildMs:F1} ms, first frame {warmFirstFrameMs:F1} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {run.Level} slowest frames: {string.Join(", ", worst.Take(3).Select(w => $"{w.Ms:F1} ms (frame {w.Frame}, {w.At:F2} s)"))}"));
         foreach (int f in moments.Frames.Distinct())
@@ -189,6 +214,11 @@ internal static class LevelFrameBench
         }
         foreach (var w in worst.Take(5))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {w.Ms:F1} ms, frame {w.Frame} at {w.At:F2} s: {lines.LinesOf(w.Frame)}"));
+        var settledCollections = moments.Collections.Where(c => settledAt >= 0 && c.Frame >= settledAt).ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {run.Level} collections after the first second: {settledCollections.Count} (gen 2: {settledCollections.Count(c => c.Generation == 2)}), threads paused {settledCollections.Sum(c => c.PausedMs):F1} ms in all, longest {(settledCollections.Count > 0 ? settledCollections.Max(c => c.PausedMs) : 0):F1} ms; in the first frame: {string.Join(", ", moments.Collections.Where(c => c.Frame == 1).Select(c => $"gen {c.Generation}, {c.PausedMs:F1} ms"))}"));
+        foreach (var (at, names) in compiledLater)
+            Console.WriteLine($"  compiled on the game thread before frame {at}: {string.Join(", ", names)}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {run.Level} allocated after the first second: {allocated / (double)settled.Count:F1} bytes per frame ({allocated} in all)"));
         // The rehearsal and the runtime's own threads allocate too; the game's frames run on this one.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Longshot.Engine;
 using Longshot.Game;
 
@@ -12,6 +13,10 @@ internal sealed class PlayMoments
     private bool _win;
     private bool _started;
     private readonly int[] _collections = new int[3];
+    private TimeSpan _paused = GC.GetTotalPauseDuration();
+
+    /// <summary>Each collection seen: the frame it fell in, its generation and how long it held the threads.</summary>
+    public List<(int Frame, int Generation, double PausedMs)> Collections { get; } = new();
 
     /// <summary>Frames in which a moment of play started, for reporting their times.</summary>
     public List<int> Frames { get; } = new();
@@ -31,13 +36,19 @@ internal sealed class PlayMoments
         if (kills != _kills)
             Write(lines, $"[kill {kills}]");
         _kills = kills;
+        var paused = GC.GetTotalPauseDuration();
+        double pausedMs = (paused - _paused).TotalMilliseconds;
+        _paused = paused;
         for (int g = 2; g >= 0; g--)
         {
             int count = GC.CollectionCount(g);
             if (count != _collections[g])
             {
                 // A higher generation's collection counts in the lower ones too: name only the highest.
-                lines.Write(new LogEntry(LogLevel.Info, $"[gen {g} collection]", 0));
+                var last = GC.GetGCMemoryInfo(GCKind.Any);
+                string kind = last.Concurrent ? "background" : "blocking";
+                lines.Write(new LogEntry(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"[gen {g} collection ({kind}), threads paused {pausedMs:F1} ms]"), 0));
+                Collections.Add((lines.Frame, g, pausedMs));
                 for (int lower = 0; lower <= g; lower++)
                     _collections[lower] = GC.CollectionCount(lower);
                 break;

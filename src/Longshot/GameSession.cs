@@ -2,6 +2,7 @@ using Longshot.Engine;
 using Longshot.Game;
 using Longshot.Game.Scenes;
 using Longshot.Sdk;
+using Longshot.Warmup;
 
 namespace Longshot;
 
@@ -55,6 +56,10 @@ internal sealed class GameSession : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(log);
+        // Parsed while the rest starts up, so the first level (or the menu's mission panel) finds its layouts ready.
+        // Headless runs are tests and bots, with no frame to keep short.
+        if (!options.Headless)
+            _ = LevelLayoutLoader.PrefetchAll(LevelLayoutLoader.DefaultDirectory, options.Mode);
         // The folder's own lines come before its log file exists; the file gets them first.
         var beforeFile = new LogCapture();
         log.AddSink(beforeFile);
@@ -91,6 +96,8 @@ internal sealed class GameSession : IDisposable
                 UrlLauncher = options.Headless ? null : new XdgOpenUrlLauncher(log),
             },
         });
+        if (!options.Headless)
+            _ = NetworkQueryWarmup.Start(world.Device.Options);
         GameScenes.Register(world);
         world.Scenes.CollectMemoryOnLoad = true;
         BindingSettings.Load(world.Store, world.Input.Bindings, log);

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
+using Longshot.Engine;
 using static Longshot.Game.LayoutJsonReader;
 
 namespace Longshot.Game;
@@ -42,8 +43,26 @@ public static class LevelLayoutLoader
         }
         if (!TryRead(path, label, out string? text, out error))
             return false;
-        return TryParse(label, layoutIndex, text, out layout, out error);
+        (layout, error) = LayoutParseMemo.Parse(label, layoutIndex, text);
+        return layout != null;
     }
+
+    /// <summary>
+    /// Reads and parses both modes' layouts in <paramref name="directory"/> on a worker thread, so the level that
+    /// loads next finds them parsed. What it finds wrong is left for that load to report.
+    /// </summary>
+    public static Task PrefetchAll(string directory, int firstMode = 0) => BackgroundWork.Start(() =>
+    {
+        try
+        {
+            LoadAll(directory, firstMode);
+            LoadAll(directory, firstMode == 0 ? 1 : 0);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // The load itself meets the same and says so.
+        }
+    });
 
     /// <summary>
     /// Every layout a level can play (indices 0 to <see cref="LayoutIndices"/> - 1), each file on its own: one
