@@ -1,0 +1,8 @@
+namespace Longshot.Engine.Raylib;
+
+/// <summary>How many of each kind of device resource were live at one moment.</summary>
+public readonly record struct GpuResourceCounts(int Meshes, int Textures, int Shaders, int RenderTextures, int VertexBuffers, int Sounds)
+{
+    public override string ToString() => FormattableString.Invariant(
+        $"meshes {Meshes}, textures {Textures}, shaders {Shaders}, render textures {RenderTextures}, vertex buffers {VertexBuffers}, sounds {Sounds}");
+}
