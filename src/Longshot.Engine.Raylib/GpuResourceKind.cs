@@ -9,4 +9,7 @@ public enum GpuResourceKind
     RenderTexture,
     VertexBuffer,
     Sound,
+
+    /// <summary>A text face at one size: its glyph atlas is a texture, held in a cache of bounded size.</summary>
+    Font,
 }

@@ -5,7 +5,8 @@ namespace Longshot.Proof;
 
 /// <summary>
 /// What a scene-load run gauged: flat when the end is within the slack of the gauge after warm-up; in a window the
-/// live device resources must be exactly those after warm-up, as a scene loaded again needs nothing new.
+/// live device resources must be exactly those after warm-up, as a scene loaded again needs nothing new, but for the
+/// UI's font faces, a cache that may still meet a new text size (a shrunk title) up to its bound.
 /// </summary>
 public sealed record SceneLoadFigures(
     int Loads,
@@ -31,7 +32,8 @@ public sealed record SceneLoadFigures(
     public bool WorkingSetFlat => WorkingSetGrowth <= Math.Max(SceneLoadHarness.WorkingSetSlackBytes, (long)(Warm.WorkingSetBytes * SceneLoadHarness.WorkingSetSlackShare));
     public bool OpenFilesFlat => OpenFileGrowth <= SceneLoadHarness.OpenFileSlack;
 
-    public bool GpuFlat => GpuWarm == GpuEnd;
+    public bool GpuFlat => GpuWarm is not { } warm || GpuEnd is not { } end
+        || (warm.SameBesidesFonts(end) && (end.Fonts <= warm.Fonts || end.Fonts <= LiveGpuResources.FontFaceLimit));
 
     public bool Passed => ManagedFlat && WorkingSetFlat && OpenFilesFlat && GpuFlat && ErrorLines == 0;
 
@@ -49,7 +51,7 @@ public sealed record SceneLoadFigures(
         {
             output.WriteLine($"scenes: device at the menu      {GpuStart}");
             output.WriteLine(string.Create(c, $"scenes: device after {Warmup,4} loads {GpuWarm}"));
-            output.WriteLine(string.Create(c, $"scenes: device after {Loads,4} loads {gpuEnd} ({Flat(GpuFlat)})"));
+            output.WriteLine(string.Create(c, $"scenes: device after {Loads,4} loads {gpuEnd} ({Flat(GpuFlat)}; font faces at most {LiveGpuResources.FontFaceLimit})"));
         }
         output.WriteLine(string.Create(c, $"scenes: error lines {ErrorLines}, warning lines {WarningLines}"));
         foreach (string line in FirstErrors)

@@ -55,6 +55,6 @@ internal sealed unsafe class FontFace : IDisposable
         if (!_owned)
             return;
         Rl.UnloadFont(Font);
-        LiveGpuResources.Unloaded(GpuResourceKind.Texture);
+        LiveGpuResources.Unloaded(GpuResourceKind.Font);
     }
 }
