@@ -10,18 +10,18 @@ namespace Longshot.Bench;
 
 /// <summary>
 /// The fair baseline of a game screen: plain Raylib-cs drawing what the screen showed, as cheaply as raylib's own calls
-/// draw it. The 3D as in <see cref="BareLoop"/>: the engine's shader source, sun, ambient, fog and sky, the same
-/// meshes at the same detail, each mesh of each camera in one <c>DrawMeshInstanced</c>, patterned ones with their
-/// pattern. The UI as one <c>DrawRectangleRec</c> per rectangle (shapes, bars and knobs alike) and one
+/// draw it. The 3D with the engine's shader source, sun, ambient and fog; the same sky dome, painted after the meshes
+/// at the far plane over a depth-only clear; the same meshes at the same detail, each mesh of each camera in one
+/// <c>DrawMeshInstanced</c>, patterned ones with their pattern. The UI as one <c>DrawRectangleRec</c> per rectangle (shapes, bars and knobs alike) and one
 /// <c>DrawTextEx</c> per text, unwrapped, at its size in the same font, under the same scissor where a mask clips it.
 /// No blob shadows and no rounded corners: what it leaves out only flatters it.
 /// </summary>
 internal static unsafe class BareScreenLoop
 {
-    public static LoopRun? Run(ScreenContents contents, int warmup, int measured, string? screenshot)
+    public static LoopRun? Run(ScreenContents contents, int warmup, int measured, string? screenshot, bool antialias = false)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        SetConfigFlags(antialias ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         InitWindow(contents.Width, contents.Height, "Longshot bench: bare screen");
         if (!IsWindowReady())
             return null;

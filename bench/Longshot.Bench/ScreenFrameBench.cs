@@ -48,10 +48,7 @@ internal static class ScreenFrameBench
         Directory.CreateDirectory(folder);
         foreach (var kind in kinds)
         {
-            var engine = new List<FrameStats>();
-            var bare = new List<FrameStats>();
-            var engineProcessor = new List<double>();
-            var bareProcessor = new List<double>();
+            var pairs = new LoopPairs();
             ScreenContents? contents = null;
             string gameShot = Path.Combine(folder, $"game-{kind}-{ThreadSetting()}.png"), bareShot = Path.Combine(folder, $"bare-{kind}-{ThreadSetting()}.png");
             for (int r = 0; r < runs; r++)
@@ -72,14 +69,11 @@ internal static class ScreenFrameBench
                     return 1;
                 }
                 contents = shown;
-                engine.Add(FrameStats.Of(e.FrameMs));
-                bare.Add(FrameStats.Of(b.FrameMs));
-                engineProcessor.Add(e.ProcessorMsPerFrame);
-                bareProcessor.Add(b.ProcessorMsPerFrame);
+                pairs.Add(e, b);
             }
-            var em = FrameStats.MedianOf(engine);
-            var bm = FrameStats.MedianOf(bare);
-            double ep = FrameStats.Median(engineProcessor), bp = FrameStats.Median(bareProcessor);
+            var em = pairs.Engine;
+            var bm = pairs.Bare;
+            double ep = pairs.EngineProcessorMs, bp = pairs.BareProcessorMs;
             string label = $"screens {Name(kind)} (LP_NUM_THREADS={ThreadSetting()})";
             Console.WriteLine(string.Create(c, $"{label}: game {em}; processor {ep:F2} ms a frame"));
             Console.WriteLine(string.Create(c, $"{label}: bare loop {bm}; processor {bp:F2} ms a frame"));
