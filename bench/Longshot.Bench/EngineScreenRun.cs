@@ -22,6 +22,18 @@ internal static class EngineScreenRun
     public static LoopRun? Run(ScreenKind kind, int level, int warmup, int measured, string? screenshot, out ScreenContents? contents, out string? failure)
     {
         string data = Directory.CreateTempSubdirectory("longshot-bench-screen-").FullName;
+        try
+        {
+            return Run(data, kind, level, warmup, measured, screenshot, out contents, out failure);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static LoopRun? Run(string data, ScreenKind kind, int level, int warmup, int measured, string? screenshot, out ScreenContents? contents, out string? failure)
+    {
         string[] launch =
         [
             "--data-dir", data, "--width", "1280", "--height", "720", "--consent-region", "other", "--ad-latency", "20",
