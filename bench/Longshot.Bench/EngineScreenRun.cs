@@ -11,8 +11,9 @@ namespace Longshot.Bench;
 /// <summary>
 /// One screen of the game in its window at render scale 1, uncapped, reached as a player reaches it: the busiest
 /// level played on (the bot only presses Start), the level grid and the store through the menu's buttons, and the
-/// house network's rewarded ad through the menu's +100 gold button, shown by its own full-screen card. The frames are
-/// timed once the screen has been up for the warm-up, and the last one's contents are taken for the bare loop.
+/// house network's rewarded ad through the menu's +100 gold button, shown by its own full-screen card. The screen's
+/// contents are taken for the bare loop at the end of the warm-up, then the frames are timed; an idle player loses
+/// the level in the end, so its frames stop at the result if that comes after a quarter of them.
 /// </summary>
 internal static class EngineScreenRun
 {
@@ -58,12 +59,21 @@ internal static class EngineScreenRun
         var processor = TimeSpan.Zero;
         ScreenContents? taken = null;
         string? lost = null;
-        int frame = 0, upAt = -1, menuFrames = 0, interruptions = 0;
+        int frame = 0, upAt = -1, menuFrames = 0, interruptions = 0, count = 0;
+        bool finished = false;
         long last = Stopwatch.GetTimestamp();
         DesktopHost? host = null;
+        void Finish(World world)
+        {
+            processor += Process.GetCurrentProcess().TotalProcessorTime;
+            finished = true;
+            world.App.Quit();
+        }
         void BeforeFrame(World world)
         {
             long now = Stopwatch.GetTimestamp();
+            if (finished)
+                return;
             world.App.TargetFrameRate = 0;
             bool up = IsUp(kind, world, frame);
             if (upAt < 0 && up)
@@ -83,7 +93,13 @@ internal static class EngineScreenRun
             {
                 // The menu's interstitial came up over the screen: closed as a player closes it, then timed again.
                 upAt = -1;
+                count = 0;
                 interruptions++;
+            }
+            else if (!up && kind == ScreenKind.BusiestLevel && count >= measured / 4)
+            {
+                // The enemies won before the frames ran out: the frames of play so far.
+                Finish(world);
             }
             else if (!up)
             {
@@ -93,18 +109,22 @@ internal static class EngineScreenRun
             else
             {
                 int k = frame - upAt;
-                if (k == warmup)
-                    processor = -Process.GetCurrentProcess().TotalProcessorTime;
-                else if (k > warmup)
-                    frames[k - warmup - 1] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-                if (k == warmup + measured)
+                if (k == warmup - 1)
                 {
-                    processor += Process.GetCurrentProcess().TotalProcessorTime;
+                    // Taken in the warm-up, so its cost is no measured frame's; the frame about to be drawn shows it.
                     taken = ScreenContents.Take(world);
-                    // The frame about to be drawn shows what was taken.
                     if (screenshot != null && host != null)
                         host.CaptureNextFrame = screenshot;
-                    world.App.Quit();
+                }
+                else if (k == warmup)
+                {
+                    processor = -Process.GetCurrentProcess().TotalProcessorTime;
+                }
+                else if (k > warmup)
+                {
+                    frames[count++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+                    if (count == measured)
+                        Finish(world);
                 }
             }
             bot?.BeforeFrame(world);
@@ -112,9 +132,9 @@ internal static class EngineScreenRun
             frame++;
         }
         DesktopLauncher.Run(session.World, options, BeforeFrame, hostReady: h => host = h);
-        contents = taken;
-        failure = taken == null ? lost ?? $"{kind}: the window closed before the frames were measured" : null;
-        return taken == null ? null : new LoopRun(frames, processor);
+        contents = finished ? taken : null;
+        failure = finished ? null : lost ?? $"{kind}: the window closed before the frames were measured";
+        return finished ? new LoopRun(frames[..count], processor) : null;
     }
 
     /// <summary>Whether the screen is up for this frame.</summary>

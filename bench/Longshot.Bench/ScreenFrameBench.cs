@@ -49,6 +49,7 @@ internal static class ScreenFrameBench
         foreach (var kind in kinds)
         {
             var pairs = new LoopPairs();
+            int measuredFrames = 0;
             ScreenContents? contents = null;
             string gameShot = Path.Combine(folder, $"game-{kind}-{ThreadSetting()}.png"), bareShot = Path.Combine(folder, $"bare-{kind}-{ThreadSetting()}.png");
             for (int r = 0; r < runs; r++)
@@ -70,12 +71,13 @@ internal static class ScreenFrameBench
                 }
                 contents = shown;
                 pairs.Add(e, b);
+                measuredFrames += e.FrameMs.Length;
             }
             var em = pairs.Engine;
             var bm = pairs.Bare;
             double ep = pairs.EngineProcessorMs, bp = pairs.BareProcessorMs;
             string label = $"screens {Name(kind)} (LP_NUM_THREADS={ThreadSetting()})";
-            Console.WriteLine(string.Create(c, $"{label}: game {em}; processor {ep:F2} ms a frame"));
+            Console.WriteLine(string.Create(c, $"{label}: game {em}; processor {ep:F2} ms a frame; {measuredFrames} frames measured in all"));
             Console.WriteLine(string.Create(c, $"{label}: bare loop {bm}; processor {bp:F2} ms a frame"));
             Console.WriteLine(string.Create(c, $"{label}: ratio game/bare median {em.MedianMs / bm.MedianMs:F2}, p99 {em.P99Ms / bm.P99Ms:F2}, processor time {ep / bp:F2}"));
             Console.WriteLine($"{label}: the bare loop draws {contents}");
