@@ -20,7 +20,6 @@ internal static class BenchScene
     public static readonly Quaternion SunRotation = MathUtil.FromEulerDegrees(new Vector3(-50, 35, 0));
     public static readonly Vector3 SunDirection = Vector3.Normalize(Vector3.Transform(-Vector3.UnitZ, SunRotation));
     public static readonly Color SunColor = new(1f, 0.96f, 0.88f);
-    public static readonly RenderSettings Look = new();
     public static readonly Color SphereColor = new(0.8f, 0.3f, 0.25f);
     public static readonly Color CubeColor = new(0.35f, 0.55f, 0.3f);
 
@@ -30,6 +29,30 @@ internal static class BenchScene
 
     public static Vector3 Scale(int i) => new(1.5f, 1.5f + i % 4 * 0.5f, 1.5f);
 
-    /// <summary>Row-vector model matrix of mesh <paramref name="i"/>, as the engine's transforms give it.</summary>
-    public static Matrix4x4 Model(int i) => Matrix4x4.CreateScale(Scale(i)) * Matrix4x4.CreateTranslation(Position(i));
+    /// <summary>The scene as engine objects: the sun, the camera and <paramref name="meshCount"/> meshes, in a window-sized screen.</summary>
+    public static World Build(int meshCount)
+    {
+        var world = new World(new WorldOptions { Seed = 3 });
+        world.Screen.Resize(Width, Height);
+        var sun = world.CreateObject("Sun");
+        sun.Transform.Rotation = SunRotation;
+        sun.AddComponent<DirectionalLight>().Color = SunColor;
+        var cameraObject = world.CreateObject("Camera");
+        cameraObject.Transform.Position = CameraPosition;
+        cameraObject.Transform.LookAt(CameraTarget);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.NearClip = NearClip;
+        camera.FarClip = FarClip;
+        for (int i = 0; i < meshCount; i++)
+        {
+            var go = world.CreateObject("Mesh" + i);
+            go.Transform.Position = Position(i);
+            go.Transform.LocalScale = Scale(i);
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.Shape = IsSphere(i) ? PrimitiveShape.Sphere : PrimitiveShape.Cube;
+            renderer.Color = IsSphere(i) ? SphereColor : CubeColor;
+        }
+        return world;
+    }
 }

@@ -29,10 +29,7 @@ internal static class DesktopFrameBench
         {
             foreach (bool antialias in msaa)
             {
-                var bare = new List<FrameStats>();
-                var engine = new List<FrameStats>();
-                var bareProcessor = new List<double>();
-                var engineProcessor = new List<double>();
+                var pairs = new LoopPairs();
                 int instances = 0;
                 string bareShot = Path.Combine(folder, $"bare-{count}-{(antialias ? "msaa" : "plain")}.png");
                 string engineShot = Path.Combine(folder, $"engine-{count}-{(antialias ? "msaa" : "plain")}.png");
@@ -48,15 +45,12 @@ internal static class DesktopFrameBench
                         Console.Error.WriteLine("desktop: no window could be opened (run under a display or Xvfb)");
                         return 1;
                     }
-                    bare.Add(FrameStats.Of(b.FrameMs));
-                    engine.Add(FrameStats.Of(e.FrameMs));
-                    bareProcessor.Add(b.ProcessorMsPerFrame);
-                    engineProcessor.Add(e.ProcessorMsPerFrame);
+                    pairs.Add(e, b);
                 }
-                var bm = FrameStats.MedianOf(bare);
-                var em = FrameStats.MedianOf(engine);
+                var bm = pairs.Bare;
+                var em = pairs.Engine;
                 string label = $"desktop {count} meshes, {(antialias ? "4x multisampling" : "no multisampling")}";
-                double bp = FrameStats.Median(bareProcessor), ep = FrameStats.Median(engineProcessor);
+                double bp = pairs.BareProcessorMs, ep = pairs.EngineProcessorMs;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{label}: fair bare loop {bm}; processor {bp:F2} ms a frame"));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{label}: engine ({instances} mesh copies) {em}; processor {ep:F2} ms a frame"));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -8,26 +8,7 @@ internal static class EngineLoop
 {
     public static LoopRun? Run(int meshCount, bool antialias, int warmup, int measured, string? screenshot, out int instances)
     {
-        using var world = new World(new WorldOptions { Seed = 3 });
-        var sun = world.CreateObject("Sun");
-        sun.Transform.Rotation = BenchScene.SunRotation;
-        sun.AddComponent<DirectionalLight>().Color = BenchScene.SunColor;
-        var cameraObject = world.CreateObject("Camera");
-        cameraObject.Transform.Position = BenchScene.CameraPosition;
-        cameraObject.Transform.LookAt(BenchScene.CameraTarget);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = BenchScene.FieldOfView;
-        camera.NearClip = BenchScene.NearClip;
-        camera.FarClip = BenchScene.FarClip;
-        for (int i = 0; i < meshCount; i++)
-        {
-            var go = world.CreateObject("Mesh" + i);
-            go.Transform.Position = BenchScene.Position(i);
-            go.Transform.LocalScale = BenchScene.Scale(i);
-            var renderer = go.AddComponent<MeshRenderer>();
-            renderer.Shape = BenchScene.IsSphere(i) ? PrimitiveShape.Sphere : PrimitiveShape.Cube;
-            renderer.Color = BenchScene.IsSphere(i) ? BenchScene.SphereColor : BenchScene.CubeColor;
-        }
+        using var world = BenchScene.Build(meshCount);
         var timer = world.CreateObject("Timer").AddComponent<FrameTimer>();
         timer.Warmup = warmup;
         timer.Frames = new double[measured];

@@ -33,6 +33,10 @@ internal static class Program
             case "analytics":
                 AnalyticsFrameBench.Run();
                 return 0;
+            case "screens":
+                return ScreenFrameBench.Run();
+            case "screens-here":
+                return ScreenFrameBench.RunHere();
             case "store":
                 return StoreBench.Run();
             case "navmesh":
@@ -47,7 +51,7 @@ internal static class Program
                 Console.WriteLine($"compare: {ImageDifference.Of(args[1], args[2])}");
                 return 0;
             default:
-                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|levels|levels-headless|run-headless|menu|menu-headless|menu-idle|menu-idle-headless|analytics|store|navmesh|terrain|shots|compare A.png B.png");
+                Console.Error.WriteLine("usage: Longshot.Bench headless|desktop|level|level-headless|levels|levels-headless|run-headless|menu|menu-headless|menu-idle|menu-idle-headless|analytics|store|screens|navmesh|terrain|shots|compare A.png B.png");
                 return 2;
         }
     }

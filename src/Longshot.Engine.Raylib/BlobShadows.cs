@@ -70,6 +70,7 @@ internal sealed unsafe class BlobShadows : IDisposable
             log.Warning("The shadow shader did not compile; the scene is drawn without shadows");
             return;
         }
+        LiveGpuResources.Loaded(GpuResourceKind.Shader);
         _viewProjection = GetShaderLocation(_shader, "viewProjection");
         _viewPosition = GetShaderLocation(_shader, "viewPosition");
         _fogScale = GetShaderLocation(_shader, "fogScale");
@@ -121,7 +122,9 @@ internal sealed unsafe class BlobShadows : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
-        if (IsValid)
-            UnloadShader(_shader);
+        if (!IsValid)
+            return;
+        UnloadShader(_shader);
+        LiveGpuResources.Unloaded(GpuResourceKind.Shader);
     }
 }

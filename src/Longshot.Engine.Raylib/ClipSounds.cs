@@ -24,6 +24,7 @@ internal sealed unsafe class ClipSounds : IDisposable
             };
             _sound = LoadSoundFromWave(wave);
         }
+        LiveGpuResources.Loaded(GpuResourceKind.Sound);
     }
 
     /// <summary>A voice of its own, so two sources can play the same clip at once.</summary>
@@ -32,6 +33,7 @@ internal sealed unsafe class ClipSounds : IDisposable
         if (_idle.Count > 0)
             return _idle.Pop();
         var alias = LoadSoundAlias(_sound);
+        LiveGpuResources.Loaded(GpuResourceKind.Sound);
         _all.Add(alias);
         return alias;
     }
@@ -41,9 +43,13 @@ internal sealed unsafe class ClipSounds : IDisposable
     public void Dispose()
     {
         foreach (var alias in _all)
+        {
             UnloadSoundAlias(alias);
+            LiveGpuResources.Unloaded(GpuResourceKind.Sound);
+        }
         _all.Clear();
         _idle.Clear();
         UnloadSound(_sound);
+        LiveGpuResources.Unloaded(GpuResourceKind.Sound);
     }
 }

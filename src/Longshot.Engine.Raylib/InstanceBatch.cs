@@ -64,19 +64,26 @@ internal sealed unsafe class InstanceBatch : IDisposable
 
     public void Dispose()
     {
-        if (_buffer != 0)
-            Rlgl.UnloadVertexBuffer(_buffer);
+        ReleaseBuffer();
         _buffer = 0;
+    }
+
+    private void ReleaseBuffer()
+    {
+        if (_buffer == 0)
+            return;
+        Rlgl.UnloadVertexBuffer(_buffer);
+        LiveGpuResources.Unloaded(GpuResourceKind.VertexBuffer);
     }
 
     private void EnsureBuffer()
     {
         if (_bufferCapacity >= Count)
             return;
-        if (_buffer != 0)
-            Rlgl.UnloadVertexBuffer(_buffer);
+        ReleaseBuffer();
         _bufferCapacity = _instances.Length;
         _buffer = Rlgl.LoadVertexBuffer(null, _bufferCapacity * sizeof(Matrix4x4), true);
+        LiveGpuResources.Loaded(GpuResourceKind.VertexBuffer);
         Rlgl.DisableVertexBuffer();
     }
 }

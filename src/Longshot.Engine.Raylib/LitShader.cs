@@ -33,6 +33,7 @@ internal sealed unsafe class LitShader : IDisposable
             log.Error("The mesh shader did not compile; the scene will show only its sky");
             return;
         }
+        LiveGpuResources.Loaded(GpuResourceKind.Shader);
         _viewProjection = GetShaderLocation(_shader, "viewProjection");
         _viewPosition = GetShaderLocation(_shader, "viewPosition");
         _lightDirection = GetShaderLocation(_shader, "lightDirection");
@@ -121,8 +122,10 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        if (IsValid)
-            UnloadShader(_shader);
+        if (!IsValid)
+            return;
+        UnloadShader(_shader);
+        LiveGpuResources.Unloaded(GpuResourceKind.Shader);
     }
 
     private static void SetVector(int location, Vector3 value) =>

@@ -19,6 +19,20 @@ internal static unsafe class MeshUpload
         data.Normals.CopyTo(new Span<Vector3>(mesh.Normals, data.VertexCount));
         data.Indices.CopyTo(new Span<ushort>(mesh.Indices, data.Indices.Length));
         UploadMesh(ref mesh, false);
+        LiveGpuResources.Loaded(GpuResourceKind.Mesh);
         return mesh;
+    }
+
+    /// <summary>A mesh Raylib generated and uploaded itself, counted as this layer's.</summary>
+    public static Mesh Generated(Mesh mesh)
+    {
+        LiveGpuResources.Loaded(GpuResourceKind.Mesh);
+        return mesh;
+    }
+
+    public static void Unload(Mesh mesh)
+    {
+        UnloadMesh(mesh);
+        LiveGpuResources.Unloaded(GpuResourceKind.Mesh);
     }
 }

@@ -27,10 +27,10 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     public PrimitiveMeshes()
     {
-        _meshes[Cube] = GenMeshCube(1f, 1f, 1f);
+        _meshes[Cube] = MeshUpload.Generated(GenMeshCube(1f, 1f, 1f));
         // Cut finely enough for the per-vertex coarse noise of a patterned field to vary across it.
-        _meshes[Plane] = GenMeshPlane(1f, 1f, PlaneCuts, PlaneCuts);
-        Quad = GenMeshPlane(1f, 1f, 1, 1);
+        _meshes[Plane] = MeshUpload.Generated(GenMeshPlane(1f, 1f, PlaneCuts, PlaneCuts));
+        Quad = MeshUpload.Generated(GenMeshPlane(1f, 1f, 1, 1));
         for (int d = 0; d < MeshDetails.Count; d++)
         {
             var detail = (MeshDetail)d;
@@ -61,10 +61,10 @@ internal sealed class PrimitiveMeshes : IDisposable
         for (int i = 0; i < _meshes.Length; i++)
         {
             if (_meshes[i].VaoId != 0)
-                UnloadMesh(_meshes[i]);
+                MeshUpload.Unload(_meshes[i]);
             _meshes[i] = default;
         }
         if (Quad.VaoId != 0)
-            UnloadMesh(Quad);
+            MeshUpload.Unload(Quad);
     }
 }

@@ -64,6 +64,7 @@ internal sealed class SceneView : IDisposable
             return;
         Release();
         _target = LoadRenderTexture(width, height);
+        LiveGpuResources.Loaded(GpuResourceKind.RenderTexture);
         SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _targetWidth = width;
         _targetHeight = height;
@@ -72,7 +73,10 @@ internal sealed class SceneView : IDisposable
     private void Release()
     {
         if (_target.Id != 0)
+        {
             UnloadRenderTexture(_target);
+            LiveGpuResources.Unloaded(GpuResourceKind.RenderTexture);
+        }
         _target = default;
     }
 }

@@ -104,6 +104,7 @@ internal sealed class SkyBackdrop : IDisposable
             log.Error("The sky shader did not compile; the sky is drawn flat");
             return;
         }
+        LiveGpuResources.Loaded(GpuResourceKind.Shader);
         for (int i = 0; i < Uniforms.Length; i++)
             _locations[i] = GetShaderLocation(_shader, Uniforms[i]);
         _dome = MeshUpload.Upload(SkyDomeMesh.Dome(DomeRings, DomeSlices));
@@ -246,7 +247,8 @@ internal sealed class SkyBackdrop : IDisposable
         if (!IsValid)
             return;
         UnloadShader(_shader);
-        UnloadMesh(_dome);
-        UnloadMesh(_disc);
+        LiveGpuResources.Unloaded(GpuResourceKind.Shader);
+        MeshUpload.Unload(_dome);
+        MeshUpload.Unload(_disc);
     }
 }

@@ -37,6 +37,7 @@ internal sealed unsafe class SurfaceTextures : IDisposable
             ImageMipmaps(ref copy);
             var texture = LoadTextureFromImage(copy);
             UnloadImage(copy);
+            LiveGpuResources.Loaded(GpuResourceKind.Texture);
             SetTextureWrap(texture, TextureWrap.Repeat);
             SetTextureFilter(texture, TextureFilter.Bilinear);
             return texture;
@@ -48,11 +49,17 @@ internal sealed unsafe class SurfaceTextures : IDisposable
         for (int k = 0; k < _textures.Length; k++)
         {
             if (_textures[k].Id != 0)
-                UnloadTexture(_textures[k]);
+                Unload(_textures[k]);
             _textures[k] = default;
         }
         if (Clouds.Id != 0)
-            UnloadTexture(Clouds);
+            Unload(Clouds);
         Clouds = default;
+    }
+
+    private static void Unload(Texture2D texture)
+    {
+        UnloadTexture(texture);
+        LiveGpuResources.Unloaded(GpuResourceKind.Texture);
     }
 }

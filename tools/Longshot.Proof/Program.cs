@@ -3,7 +3,10 @@ using Longshot.Proof;
 const string Usage =
     "usage: Longshot.Proof crash [--kills N] [--seed S] [--longest SECONDS] [--data-dir DIR]\n" +
     "       Longshot.Proof scenes [--loads N] [--warmup N]\n" +
-    "       Longshot.Proof monkey [--actions N] [--seed S] [--seeds K] [--expect-error TEXT]\n" +
+    "       Longshot.Proof scenes-window [--loads N] [--warmup N] [--levels K]
+" +
+    "       Longshot.Proof monkey [--actions N] [--seed S] [--seeds K] [--expect-error TEXT]
+" +
     "       Longshot.Proof marathon [--levels N]";
 
 if (args.Length == 0)
@@ -30,13 +33,15 @@ try
                 Console.WriteLine("crash: the data folder is kept at " + folder);
             return figures.Passed ? 0 : 1;
         }
-        case "scenes":
+        case "scenes" or "scenes-window":
         {
-            var options = ToolArguments.Parse(args[1..], ["--loads", "--warmup"], out string? error)
+            bool inWindow = args[0] == "scenes-window";
+            var options = ToolArguments.Parse(args[1..], inWindow ? ["--loads", "--warmup", "--levels"] : ["--loads", "--warmup"], out string? error)
                 ?? throw new FormatException(error);
             int loads = options.Number("--loads", 500);
             using var folder = new TemporaryFolder("longshot-scenes-");
-            var figures = SceneLoadHarness.Run(folder.Path, loads, options.Number("--warmup", (int)(loads * SceneLoadHarness.WarmupShare)), Console.Out);
+            var figures = SceneLoadHarness.Run(folder.Path, loads, options.Number("--warmup", (int)(loads * SceneLoadHarness.WarmupShare)), Console.Out,
+                inWindow, options.Text("--levels") == null ? null : options.Number("--levels", 1));
             figures.Print(Console.Out);
             return figures.Passed ? 0 : 1;
         }

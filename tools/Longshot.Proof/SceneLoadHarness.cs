@@ -1,20 +1,16 @@
-using System.Globalization;
 using Longshot.Engine;
 using Longshot.Game;
-using Longshot.Game.Scenes;
 
 namespace Longshot.Proof;
 
 /// <summary>
-/// Loads the gameplay scene and the menu, one after the other, in one headless game as the program composes it
-/// (settings file, log file, ad, consent and analytics services; no consent form to answer), and gauges the process after warm-up and at the
-/// end: the heap, the working set and the open files must stay flat.
+/// Loads the gameplay scene and the menu, one after the other, in one game as the program composes it (settings
+/// file, log file, ad, consent and analytics services; no consent form to answer), headless or in the real window,
+/// and gauges the process after warm-up and at the end: the heap, the working set and the open files must stay
+/// flat, and in the window the live meshes, textures, shaders and render targets too.
 /// </summary>
 public static class SceneLoadHarness
 {
-    /// <summary>Frames each loaded scene runs: its first frames, where a level starts its briefing and the menu its panels.</summary>
-    private const int FramesPerLoad = 20;
-
     /// <summary>
     /// Growth from the warmed-up gauge that still counts as flat: the heap's own rounding and the analytics events
     /// queued in memory (one a level start, bounded), the pages of code the runtime recompiles as it warms, and the
@@ -31,7 +27,8 @@ public static class SceneLoadHarness
 
     private const int MaxLayoutLevel = 20;
 
-    public static SceneLoadFigures Run(string folder, int loads, int warmup, TextWriter progress)
+    /// <param name="levelCount">How many of the authored levels the gameplay loads cycle through; null for all.</param>
+    public static SceneLoadFigures Run(string folder, int loads, int warmup, TextWriter progress, bool inWindow = false, int? levelCount = null)
     {
         ArgumentNullException.ThrowIfNull(folder);
         ArgumentNullException.ThrowIfNull(progress);
@@ -39,36 +36,40 @@ public static class SceneLoadHarness
         var tally = new LogTally();
         var log = new Log();
         log.AddSink(tally);
-        var options = LaunchOptions.Parse(["--headless", "--data-dir", folder, "--ad-latency", "20", "--consent-region", "other"], out string? error)
-            ?? throw new InvalidOperationException(error);
+        string[] launch = ["--data-dir", folder, "--ad-latency", "20", "--consent-region", "other",
+            .. inWindow ? ["--width", "1280", "--height", "720"] : new[] { "--headless" }];
+        var options = LaunchOptions.Parse(launch, out string? error) ?? throw new InvalidOperationException(error);
         var levels = AuthoredLevels();
-        ProcessGauge start, warm, end;
-        var samples = new List<(int Loads, ProcessGauge Gauge)>();
+        if (levelCount is int count)
+            levels = levels[..Math.Clamp(count, 1, levels.Length)];
+        var gauges = new SceneLoadGauges(warmup, inWindow, progress);
+        var cycle = new SceneLoadCycle(levels, loads, warmup, gauges.Take);
+        bool finished = false;
         using (var session = GameSession.Open(options, log))
         {
             var world = session.World;
             session.Start(options);
-            RunUntilMenu(world);
-            start = ProcessGauge.Take();
-            warm = start;
-            for (int i = 1; i <= loads; i++)
+            if (inWindow)
             {
-                MainMenuUI.levelIndex = levels[(i - 1) % levels.Length];
-                MainMenuUI.ModeIndex = 0;
-                Load(world, SceneIndex.Gameplay);
-                Load(world, SceneIndex.MainMenu);
-                if (i == warmup)
-                    warm = ProcessGauge.Take();
-                if (i % 50 == 0 || i == loads)
+                var report = DesktopLauncher.Run(world, options, w =>
                 {
-                    var gauge = ProcessGauge.Take();
-                    samples.Add((i, gauge));
-                    progress.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scenes: {i} loads of each: {gauge}"));
-                }
+                    if (!finished && !cycle.Step(w))
+                    {
+                        finished = true;
+                        w.App.Quit();
+                    }
+                });
+                if (report.Ending != RunEnding.Quit)
+                    throw new InvalidOperationException($"the window run ended before its loads: {report.Ending}");
             }
-            end = ProcessGauge.Take();
+            else
+            {
+                while (cycle.Step(world))
+                    world.Frame(HeadlessHost.FrameStep);
+            }
         }
-        return new SceneLoadFigures(loads, warmup, levels, start, warm, end, samples, tally.Errors, tally.Warnings, tally.FirstErrors, tally.FirstWarnings);
+        return new SceneLoadFigures(loads, warmup, levels, gauges.Start, gauges.Warm, gauges.End, gauges.Samples,
+            tally.Errors, tally.Warnings, tally.FirstErrors, tally.FirstWarnings, gauges.GpuStart, gauges.GpuWarm, gauges.GpuEnd);
     }
 
     /// <summary>The levels up to 21 whose own layout file is there (above that a level plays a random layout).</summary>
@@ -77,21 +78,5 @@ public static class SceneLoadHarness
         string folder = Path.Combine(AppContext.BaseDirectory, "Content", "levels");
         var levels = Enumerable.Range(0, MaxLayoutLevel + 1).Where(i => File.Exists(Path.Combine(folder, LevelLayoutLoader.FileName(i)))).ToArray();
         return levels.Length > 0 ? levels : [0];
-    }
-
-    private static void RunUntilMenu(World world)
-    {
-        for (int frame = 0; frame < 60 * 60 && world.Scenes.ActiveSceneIndex != SceneIndex.MainMenu; frame++)
-            world.Frame(HeadlessHost.FrameStep);
-        if (world.Scenes.ActiveSceneIndex != SceneIndex.MainMenu)
-            throw new InvalidOperationException("the loading scene never went on to the menu");
-        world.Frame(HeadlessHost.FrameStep);
-    }
-
-    private static void Load(World world, int scene)
-    {
-        world.Scenes.LoadSceneNow(scene);
-        for (int frame = 0; frame < FramesPerLoad; frame++)
-            world.Frame(HeadlessHost.FrameStep);
     }
 }

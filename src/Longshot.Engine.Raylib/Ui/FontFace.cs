@@ -52,7 +52,9 @@ internal sealed unsafe class FontFace : IDisposable
 
     public void Dispose()
     {
-        if (_owned)
-            Rl.UnloadFont(Font);
+        if (!_owned)
+            return;
+        Rl.UnloadFont(Font);
+        LiveGpuResources.Unloaded(GpuResourceKind.Font);
     }
 }

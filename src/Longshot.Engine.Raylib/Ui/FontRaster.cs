@@ -61,6 +61,7 @@ internal sealed unsafe class FontRaster
             Discard();
             return null;
         }
+        LiveGpuResources.Loaded(GpuResourceKind.Font);
         Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
         var font = new Font
         {

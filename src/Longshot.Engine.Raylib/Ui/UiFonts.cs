@@ -12,7 +12,7 @@ namespace Longshot.Engine.Raylib.Ui;
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
-    private const int MaxSizesPerWeight = 24;
+    internal const int MaxSizesPerWeight = 24;
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly Log _log;

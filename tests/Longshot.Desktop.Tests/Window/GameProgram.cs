@@ -8,7 +8,23 @@ internal static partial class GameProgram
 {
     public const int SigTerm = 15;
 
-    public static Process Start(params string[] args)
+    public static Process Start(params string[] args) => StartAssembly("Longshot.dll", args);
+
+    /// <summary>Runs the game to its end; the output is stdout then stderr.</summary>
+    public static (int ExitCode, string Output) Run(params string[] args)
+    {
+        using var game = Start(args);
+        return WaitForEnd(game, TimeSpan.FromMinutes(2));
+    }
+
+    /// <summary>Runs another of the built programs (a proof harness) to its end, within <paramref name="timeout"/>.</summary>
+    public static (int ExitCode, string Output) RunAssembly(string assembly, TimeSpan timeout, params string[] args)
+    {
+        using var program = StartAssembly(assembly, args);
+        return WaitForEnd(program, timeout);
+    }
+
+    private static Process StartAssembly(string assembly, string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -16,17 +32,10 @@ internal static partial class GameProgram
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Longshot.dll"));
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
         foreach (var a in args)
             info.ArgumentList.Add(a);
         return Process.Start(info)!;
-    }
-
-    /// <summary>Runs the game to its end; the output is stdout then stderr.</summary>
-    public static (int ExitCode, string Output) Run(params string[] args)
-    {
-        using var game = Start(args);
-        return WaitForEnd(game, TimeSpan.FromMinutes(2));
     }
 
     /// <summary>Sends SIGTERM, then waits for the game to end.</summary>
@@ -44,7 +53,7 @@ internal static partial class GameProgram
         if (!game.WaitForExit(timeout))
         {
             game.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not end");
+            Assert.Fail($"{string.Join(' ', game.StartInfo.ArgumentList)} did not end");
         }
         return (game.ExitCode, stdout.Result + stderr.Result);
     }

@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using System.Numerics;
+using Longshot.Engine;
+using Longshot.Engine.Raylib;
+using Longshot.Engine.Raylib.Ui;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Longshot.Bench;
+
+/// <summary>
+/// The fair baseline of a game screen: plain Raylib-cs drawing what the screen showed, as cheaply as raylib's own calls
+/// draw it. The 3D with the engine's shader source, sun, ambient and fog; the same sky dome, painted after the meshes
+/// at the far plane over a depth-only clear; the same meshes at the same detail, each mesh of each camera in one
+/// <c>DrawMeshInstanced</c>, patterned ones with their pattern. The UI as one <c>DrawRectangleRec</c> per rectangle (shapes, bars and knobs alike) and one
+/// <c>DrawTextEx</c> per text, unwrapped, at its size in the same font, under the same scissor where a mask clips it.
+/// No blob shadows and no rounded corners: what it leaves out only flatters it.
+/// </summary>
+internal static unsafe class BareScreenLoop
+{
+    public static LoopRun? Run(ScreenContents contents, int warmup, int measured, string? screenshot, bool antialias = false)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(antialias ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        InitWindow(contents.Width, contents.Height, "Longshot bench: bare screen");
+        if (!IsWindowReady())
+            return null;
+        SetTargetFPS(0);
+
+        var shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
+        shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = GetShaderLocation(shader, "surface");
+        var meshes = new PrimitiveMeshes();
+        var sky = new SkyBackdrop(new Log());
+        var surfaces = new SurfaceTextures();
+        var plain = LoadMaterialDefault();
+        plain.Shader = shader;
+        var patterned = new Material[SurfacePatterns.Count];
+        for (int k = 1; k < patterned.Length; k++)
+        {
+            patterned[k] = LoadMaterialDefault();
+            patterned[k].Shader = shader;
+            patterned[k].Maps[(int)MaterialMapIndex.Albedo].Texture = surfaces[(SurfaceTexture)k];
+        }
+        var fonts = LoadFonts(contents.Marks);
+        var lighting = contents.Lighting;
+        var litFog = LitShader.FogScale(lighting.FogRange);
+        var towardSun = -lighting.Direction;
+        int viewProjection = GetShaderLocation(shader, "viewProjection"), viewPosition = GetShaderLocation(shader, "viewPosition");
+        int lightDirection = GetShaderLocation(shader, "lightDirection"), lightColor = GetShaderLocation(shader, "lightColor");
+        int ambientColor = GetShaderLocation(shader, "ambientColor"), fogColor = GetShaderLocation(shader, "fogColor");
+        int lens = GetShaderLocation(shader, "lens"), lensTint = GetShaderLocation(shader, "lensTint");
+        int unlit = GetShaderLocation(shader, "unlit"), fogScale = GetShaderLocation(shader, "fogScale"), textured = GetShaderLocation(shader, "textured");
+
+        var frames = new double[measured];
+        var processor = TimeSpan.Zero;
+        long last = Stopwatch.GetTimestamp();
+        for (int f = 0; f < warmup + measured && !WindowShouldClose(); f++)
+        {
+            if (f == warmup)
+                processor = -Process.GetCurrentProcess().TotalProcessorTime;
+            BeginDrawing();
+            if (contents.Clip is ScreenRect clip)
+                BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+            foreach (var camera in contents.Cameras)
+            {
+                Clear(camera);
+                SetShaderValueMatrix(shader, viewProjection, Matrix4x4.Transpose(camera.ViewProjection));
+                SetShaderValue(shader, viewPosition, camera.Eye, ShaderUniformDataType.Vec3);
+                SetShaderValue(shader, lightDirection, lighting.Direction, ShaderUniformDataType.Vec3);
+                SetShaderValue(shader, lightColor, lighting.Color, ShaderUniformDataType.Vec3);
+                SetShaderValue(shader, ambientColor, lighting.Ambient, ShaderUniformDataType.Vec3);
+                SetShaderValue(shader, fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
+                SetShaderValue(shader, lens, camera.Lens, ShaderUniformDataType.Vec4);
+                SetShaderValue(shader, lensTint, camera.LensTint, ShaderUniformDataType.Vec3);
+                Rlgl.EnableDepthTest();
+                Rlgl.DisableColorBlend();
+                foreach (var group in camera.Groups)
+                {
+                    SetShaderValue(shader, unlit, group.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+                    SetShaderValue(shader, fogScale, group.Unlit ? Vector2.Zero : litFog, ShaderUniformDataType.Vec2);
+                    SetShaderValue(shader, textured, group.Surface != 0 ? 1f : 0f, ShaderUniformDataType.Float);
+                    DrawMeshInstanced(meshes[group.Slot], group.Surface != 0 ? patterned[group.Surface] : plain, group.Transforms, group.Transforms.Length);
+                }
+                if (camera.ClearMode == CameraClearMode.Sky)
+                {
+                    Rlgl.DisableDepthMask();
+                    Rlgl.DisableBackfaceCulling();
+                    sky.Paint(camera.SkyRotationProjection, contents.Settings, towardSun, surfaces.Clouds.Id, camera.Lens, camera.LensTint);
+                    Rlgl.EnableBackfaceCulling();
+                    Rlgl.EnableDepthMask();
+                }
+                Rlgl.EnableColorBlend();
+                Rlgl.DisableDepthTest();
+            }
+            if (contents.Clip != null)
+                EndScissorMode();
+            DrawMarks(contents.Marks, fonts);
+            if (f == warmup + measured - 1 && screenshot != null)
+                ScreenCapture.Save(screenshot, new Log());
+            EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            if (f >= warmup)
+                frames[f - warmup] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            last = now;
+        }
+        processor += Process.GetCurrentProcess().TotalProcessorTime;
+        uint builtIn = GetFontDefault().Texture.Id;
+        foreach (var font in fonts.Values)
+        {
+            if (font.Texture.Id != builtIn)
+                UnloadFont(font);
+        }
+        surfaces.Dispose();
+        sky.Dispose();
+        meshes.Dispose();
+        UnloadShader(shader);
+        CloseWindow();
+        return new LoopRun(frames, processor);
+    }
+
+    private static void Clear(CameraShot camera)
+    {
+        switch (camera.ClearMode)
+        {
+            case CameraClearMode.SolidColor:
+                ClearBackground(camera.Background.ToRaylib());
+                break;
+            case CameraClearMode.DepthOnly when camera.First:
+                ClearBackground(Raylib_cs.Color.Black);
+                break;
+            default:
+                // The sky is painted after the meshes, over what they left.
+                SkyBackdrop.DepthOnlyClear();
+                break;
+        }
+    }
+
+    private static void DrawMarks(IReadOnlyList<UiMark> marks, Dictionary<(int, bool), Font> fonts)
+    {
+        ScreenRect? scissor = null;
+        foreach (var mark in marks)
+        {
+            if (mark.Clip != scissor)
+            {
+                if (scissor != null)
+                    EndScissorMode();
+                if (mark.Clip is ScreenRect clip)
+                    BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                scissor = mark.Clip;
+            }
+            var r = mark.Rect;
+            if (mark.Text == null)
+                DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), mark.Color);
+            else
+                DrawTextEx(fonts[(mark.FontSize, mark.Bold)], mark.Text, new Vector2(r.X, r.Y), mark.FontSize, 0f, mark.Color);
+        }
+        if (scissor != null)
+            EndScissorMode();
+    }
+
+    /// <summary>The UI's regular and bold faces at every size a text asks for.</summary>
+    private static Dictionary<(int, bool), Font> LoadFonts(IReadOnlyList<UiMark> marks)
+    {
+        var fonts = new Dictionary<(int, bool), Font>();
+        string? regular = FontLocator.Find(bold: false);
+        string? bold = FontLocator.Find(bold: true) ?? regular;
+        foreach (var mark in marks)
+        {
+            if (mark.Text == null || fonts.ContainsKey((mark.FontSize, mark.Bold)))
+                continue;
+            string? path = mark.Bold ? bold : regular;
+            var font = path != null ? LoadFontEx(path, mark.FontSize, null, 0) : GetFontDefault();
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts[(mark.FontSize, mark.Bold)] = font;
+        }
+        return fonts;
+    }
+}
