@@ -24,7 +24,7 @@ internal static unsafe class BareLoop
             return null;
         SetTargetFPS(0);
 
-        var shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        var shader = LoadShaderFromMemory(LitShaderSource.VertexFor(textured: false), LitShaderSource.FragmentFor(textured: false, lens: false));
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
         var look = BenchScene.Look;
         SetVector(shader, "lightDirection", BenchScene.SunDirection);
@@ -85,9 +85,7 @@ internal static unsafe class BareLoop
             if (f == warmup)
                 processor = -Process.GetCurrentProcess().TotalProcessorTime;
             BeginDrawing();
-            Rlgl.ColorMask(false, false, false, false);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.ColorMask(true, true, true, true);
+            BufferClear.Depth();
             Rlgl.EnableDepthTest();
             Rlgl.DisableColorBlend();
             for (int d = 0; d < spheres.Length; d++)

@@ -16,6 +16,9 @@ internal sealed class SceneRenderer : IDisposable
     // Big, flat occluders last, so the depth test spares the pixels behind what is already drawn.
     private static readonly int[] DrawOrder = BuildDrawOrder();
 
+    // No lens, and a lens.
+    private static readonly float[] WarmedVignettes = [0f, 0.5f];
+
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly PrimitiveMeshes _meshes;
@@ -47,6 +50,7 @@ internal sealed class SceneRenderer : IDisposable
             _patternedCubes[k] = new InstanceBatch(_meshes[PrimitiveMeshes.Slot(PrimitiveShape.Cube, MeshDetail.Near)]);
             _patternedPlanes[k] = new InstanceBatch(_meshes[PrimitiveMeshes.Slot(PrimitiveShape.Plane, MeshDetail.Near)]);
         }
+        WarmShaders();
     }
 
     /// <summary>Mesh copies drawn in the last frame, over all cameras.</summary>
@@ -80,7 +84,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         if (_cameras.Count == 0)
         {
-            ClearBackground(Raylib_cs.Color.Black);
+            BufferClear.ColourAndDepth(Raylib_cs.Color.Black);
             return;
         }
         // Scripts may have opened or closed a panel since the input pass laid the UI out.
@@ -102,6 +106,35 @@ internal sealed class SceneRenderer : IDisposable
         CamerasDrawn = _cameras.Count - first;
         if (Clipped)
             EndScissorMode();
+    }
+
+    /// <summary>
+    /// The software renderer compiles a shader anew for each way it is first drawn. Each variant the frames use is drawn
+    /// here once, collapsed to a point, so the first scoped frame does not stall on the lens's variants.
+    /// </summary>
+    private void WarmShaders()
+    {
+        if (!_shader.IsValid)
+            return;
+        var nowhere = default(Matrix4x4);
+        var lighting = SceneLighting.From(new RenderSettings(), null);
+        using var batch = new InstanceBatch(_meshes[PrimitiveMeshes.Slot(PrimitiveShape.Cube, MeshDetail.Near)]);
+        batch.Add(Matrix4x4.Identity, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        foreach (float vignette in WarmedVignettes)
+        {
+            var lens = new Vector4(0f, 0f, 1f, vignette);
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableColorBlend();
+            _shader.Begin(nowhere, Vector3.Zero, lighting, lens, Vector3.One);
+            batch.Draw();
+            _shader.SetSurface(_surfaces[SurfaceTexture.Grass].Id);
+            batch.Draw();
+            LitShader.End();
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthTest();
+            _sky.PaintBehind(nowhere, new RenderSettings(), Axes.Up, _surfaces.Clouds.Id, lens, Vector3.One);
+        }
     }
 
     /// <summary>Limits every clear and draw to the region, scaled to the target, rounded outwards.</summary>
@@ -193,9 +226,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         // Meshes are opaque: blending would only read back every pixel they cover.
         Rlgl.DisableColorBlend();
-        _shader.Begin(viewProjection, eye, lighting);
-        _shader.SetLens(camera, width, height);
-        _shader.SetUnlit(false);
+        _shader.Begin(viewProjection, eye, lighting, LitShader.Lens(camera.LensVignette, width, height), camera.LensTint.ToVector3());
         DrawBatches(_lit);
         DrawPatterned(_patternedCubes);
         DrawPatterned(_patternedPlanes);
@@ -238,14 +269,14 @@ internal sealed class SceneRenderer : IDisposable
                 _sky.Clear(camera, settings, width, height);
                 break;
             case CameraClearMode.SolidColor:
-                ClearBackground(camera.BackgroundColor.ToRaylib());
+                BufferClear.ColourAndDepth(camera.BackgroundColor.ToRaylib());
                 break;
             case CameraClearMode.DepthOnly when first:
                 // Nothing beneath the first camera: clear to black rather than show last frame's leftovers.
-                ClearBackground(Raylib_cs.Color.Black);
+                BufferClear.ColourAndDepth(Raylib_cs.Color.Black);
                 break;
             default:
-                SkyBackdrop.DepthOnlyClear();
+                BufferClear.Depth();
                 break;
         }
     }
