@@ -7,8 +7,9 @@ namespace Longshot.Engine.Raylib;
 /// The pattern is mapped per vertex along the face the vertex belongs to, in metres of the scaled mesh: exact for the
 /// flat faces of cubes and planes, the only shapes that carry one.
 /// The light is worked out per vertex: the props are flat-faced, where that is exact, and on the low round shapes the
-/// soft diffuse light interpolates without a visible seam. Fog stays per pixel, from the distance to the eye, since
-/// one ground plane spans the whole view in two triangles. The pixel work is a length and a blend.
+/// soft diffuse light interpolates without a visible seam. So is the fog's share, left unclamped so it blends
+/// straight across a face and is clamped per pixel: the ground is finely cut and the faces are short against their
+/// distance where the fog begins, so it stays within a level of the per-pixel distance. The pixel work is a blend.
 /// The pattern and the lens are compiled in or out rather than branched on: the software renderer runs both sides of
 /// a branch for every pixel, so a plain mesh would pay for a texture read it never shows.
 /// </summary>
@@ -48,12 +49,13 @@ internal static class LitShaderSource
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform float unlit;
+        uniform vec2 fogScale;
         #ifdef TEXTURED
         uniform sampler2D surface;
         #endif
 
         out vec3 litColor;
-        out vec3 eyeOffset;
+        out float fogAmount;
         #ifdef TEXTURED
         out vec2 surfaceUv;
         out float broadShade;
@@ -69,7 +71,7 @@ internal static class LitShaderSource
             model[2][3] = 0.0;
             model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
-            eyeOffset = world.xyz - viewPosition;
+            fogAmount = length(world.xyz - viewPosition) * fogScale.x + fogScale.y;
             // Columns of the cofactor matrix: the inverse transpose up to scale, without an inverse per vertex.
             vec3 a = model[0].xyz;
             vec3 b = model[1].xyz;
@@ -91,7 +93,7 @@ internal static class LitShaderSource
         """;
 
     /// <summary>
-    /// Fog is <c>clamp(distance * fogScale.x + fogScale.y, 0, 1)</c>; unlit meshes get (0, 0): none. The pattern's
+    /// Fog is <c>clamp(distance * fogScale.x + fogScale.y, 0, 1)</c>, the inside worked out per vertex; unlit meshes get (0, 0): none. The pattern's
     /// colour is read once a pixel at the face's own scale; its alpha, read per vertex at a sixteenth of it, breaks up
     /// the repeat over a field. The lens darkens towards its rim: <c>lens</c> is the centre in pixels, one over the radius, and
     /// the strength (compiled out when it is 0).
@@ -99,14 +101,13 @@ internal static class LitShaderSource
     private const string Fragment = """
         #version 330
         in vec3 litColor;
-        in vec3 eyeOffset;
+        in float fogAmount;
         #ifdef TEXTURED
         in vec2 surfaceUv;
         in float broadShade;
         #endif
 
         uniform vec3 fogColor;
-        uniform vec2 fogScale;
         #ifdef TEXTURED
         uniform sampler2D surface;
         #endif
@@ -122,7 +123,11 @@ internal static class LitShaderSource
             vec3 detail = texture(surface, surfaceUv).rgb * 1.25;
             colour *= detail * (0.8 + 0.4 * broadShade);
             #endif
-            float fog = clamp(length(eyeOffset) * fogScale.x + fogScale.y, 0.0, 1.0);
+            #ifdef NOFOG
+            float fog = 0.0;
+            #else
+            float fog = clamp(fogAmount, 0.0, 1.0);
+            #endif
             colour = mix(colour, fogColor, fog);
             #ifdef LENS
             float rim = length(gl_FragCoord.xy - lens.xy) * lens.z;
