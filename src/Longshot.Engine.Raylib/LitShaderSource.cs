@@ -58,7 +58,6 @@ internal static class LitShaderSource
         out float fogAmount;
         #ifdef TEXTURED
         out vec2 surfaceUv;
-        out float broadShade;
         #endif
 
         void main()
@@ -85,17 +84,19 @@ internal static class LitShaderSource
             vec3 facing = abs(vertexNormal);
             surfaceUv = facing.x >= facing.y && facing.x >= facing.z ? metres.zy
                 : facing.y >= facing.z ? metres.xz : metres.xy;
-            // The coarse noise changes slowly: read per vertex of the finely cut plane, not per pixel.
-            broadShade = textureLod(surface, surfaceUv * 0.0625, 2.0).a;
+            // The coarse noise changes slowly: read per vertex of the finely cut plane, not per pixel. A face's light is
+            // the same at each of its corners, so the noise and the pattern's scale go into it here, exactly.
+            float broadShade = textureLod(surface, surfaceUv * 0.0625, 2.0).a;
+            litColor *= 1.25 * (0.8 + 0.4 * broadShade);
             #endif
             gl_Position = viewProjection * world;
         }
         """;
 
     /// <summary>
-    /// Fog is <c>clamp(distance * fogScale.x + fogScale.y, 0, 1)</c>, the inside worked out per vertex; unlit meshes get (0, 0): none. The pattern's
-    /// colour is read once a pixel at the face's own scale; its alpha, read per vertex at a sixteenth of it, breaks up
-    /// the repeat over a field. The lens darkens towards its rim: <c>lens</c> is the centre in pixels, one over the radius, and
+    /// Fog is <c>clamp(distance * fogScale.x + fogScale.y, 0, 1)</c>, the inside worked out per vertex; unlit meshes
+    /// get (0, 0): none. The pattern's colour is read once a pixel at the face's own scale; its alpha, read per vertex
+    /// at a sixteenth of it, breaks up the repeat over a field. The lens darkens towards its rim: <c>lens</c> is the centre in pixels, one over the radius, and
     /// the strength (compiled out when it is 0).
     /// </summary>
     private const string Fragment = """
@@ -104,7 +105,6 @@ internal static class LitShaderSource
         in float fogAmount;
         #ifdef TEXTURED
         in vec2 surfaceUv;
-        in float broadShade;
         #endif
 
         uniform vec3 fogColor;
@@ -120,15 +120,9 @@ internal static class LitShaderSource
         {
             vec3 colour = litColor;
             #ifdef TEXTURED
-            vec3 detail = texture(surface, surfaceUv).rgb * 1.25;
-            colour *= detail * (0.8 + 0.4 * broadShade);
+            colour *= texture(surface, surfaceUv).rgb;
             #endif
-            #ifdef NOFOG
-            float fog = 0.0;
-            #else
-            float fog = clamp(fogAmount, 0.0, 1.0);
-            #endif
-            colour = mix(colour, fogColor, fog);
+            colour = mix(colour, fogColor, clamp(fogAmount, 0.0, 1.0));
             #ifdef LENS
             float rim = length(gl_FragCoord.xy - lens.xy) * lens.z;
             colour *= 1.0 - lens.w * smoothstep(0.5, 1.0, rim);
