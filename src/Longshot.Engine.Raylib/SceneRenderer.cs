@@ -28,6 +28,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstanceBatch[] _unlit = new InstanceBatch[PrimitiveMeshes.SlotCount];
     private readonly SurfaceTextures _surfaces;
     private readonly BlobShadows _shadows;
+    private ScreenHole? _hole;
+    private Vector2 _holeScale;
 
     // Patterned cubes, then patterned planes, one batch per pattern; index 0 (no pattern) goes unused.
     private readonly InstanceBatch[] _patternedCubes = new InstanceBatch[SurfacePatterns.Count];
@@ -90,15 +92,16 @@ internal sealed class SceneRenderer : IDisposable
         // Scripts may have opened or closed a panel since the input pass laid the UI out.
         world.UI.Layout();
         int screenWidth = world.Screen.Width, screenHeight = world.Screen.Height;
-        if (!ScreenCover.TryVisibleRegion(world.UI.DrawList, screenWidth, screenHeight, out var region))
+        if (!ScreenCover.TryVisibleRegion(world.UI.DrawList, screenWidth, screenHeight, out var region, out _hole))
         {
             CoveredByUi = true;
             return;
         }
         VisibleRegion = region;
         Clipped = region.Width < screenWidth || region.Height < screenHeight;
+        _holeScale = new Vector2(width / (float)screenWidth, height / (float)screenHeight);
         if (Clipped)
-            BeginClip(region, width / (float)screenWidth, height / (float)screenHeight);
+            BeginClip(region, _holeScale.X, _holeScale.Y);
         var lighting = SceneLighting.From(world.Render, sun);
         int first = CameraCoverage.FirstShown(_cameras);
         for (int i = first; i < _cameras.Count; i++)
@@ -110,7 +113,8 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// The software renderer compiles a shader anew for each way it is first drawn. Each variant the frames use is drawn
-    /// here once, collapsed to a point, so the first scoped frame does not stall on the lens's variants.
+    /// here once, collapsed to a point, so the first scoped frame does not stall on the lens's variants or the mask
+    /// around its hole.
     /// </summary>
     private void WarmShaders()
     {
@@ -135,6 +139,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.DisableDepthTest();
             _sky.PaintBehind(nowhere, new RenderSettings(), Axes.Up, _surfaces.Clouds.Id, lens, Vector3.One);
         }
+        HoleMask.Draw(new ScreenHole(Vector2.Zero, 0f), 1f, 1f);
     }
 
     /// <summary>Limits every clear and draw to the region, scaled to the target, rounded outwards.</summary>
@@ -207,6 +212,8 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawCamera(Camera camera, bool first, RenderSettings settings, in SceneLighting lighting, int width, int height, float aspect)
     {
         Clear(camera, first, settings, width, height);
+        if (_hole is { } hole)
+            HoleMask.Draw(hole, _holeScale.X, _holeScale.Y);
         var viewProjection = ClipSpace.ViewProjection(camera, aspect);
         var frustum = Frustum.FromViewProjection(viewProjection);
         var eye = camera.Transform.Position;

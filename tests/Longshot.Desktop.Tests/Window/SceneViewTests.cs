@@ -154,6 +154,38 @@ public sealed class SceneViewTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void UnderTheScopesMask_TheViewShowsRightUpToTheRimOfTheHole()
+    {
+        var world = Scene(out _);
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        var scope = world.CreateObject("Scope", canvas.Transform);
+        scope.AddComponent<RectTransform>().Stretch();
+        var image = scope.AddComponent<UIImage>();
+        image.Shape = Longshot.Game.Scenes.HudShapes.ScopeOverlay;
+        image.Color = Color.Black;
+
+        var (_, shot) = Run(world, "hole.png", ui: true);
+        using (shot)
+        {
+            // The hole is 720 pixels across at 1280x720; its rim is painted by the mask, the view shows just inside it,
+            // away from the reticle's bars.
+            for (float degrees = 2f; degrees < 360f; degrees += 3.75f * 1.5f)
+            {
+                if (MathF.Abs(MathF.IEEERemainder(degrees, 90f)) < 6f)
+                    continue;
+                var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+                int x = (int)MathF.Round(640f + cos * 356f), y = (int)MathF.Round(360f + sin * 356f);
+                Assert.True(Brightness(shot[x, y]) > 120, $"the view is blacked out inside the rim at {degrees} degrees ({x}, {y}): {shot[x, y]}");
+                int cx = (int)MathF.Round(640f + cos * 366f), cy = (int)MathF.Round(360f + sin * 366f);
+                if (cy is >= 0 and < 720)
+                    Assert.True(Brightness(shot[cx, cy]) < 30, $"the mask is missing outside the rim at {degrees} degrees: {shot[cx, cy]}");
+            }
+        }
+    }
+
     private static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
 
     private World Scene(out Camera camera)
