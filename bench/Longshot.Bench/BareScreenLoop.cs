@@ -27,30 +27,14 @@ internal static unsafe class BareScreenLoop
             return null;
         SetTargetFPS(0);
 
-        var shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(shader, "instanceTransform");
-        shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = GetShaderLocation(shader, "surface");
         var meshes = new PrimitiveMeshes();
         var sky = new SkyBackdrop(new Log());
         var surfaces = new SurfaceTextures();
-        var plain = LoadMaterialDefault();
-        plain.Shader = shader;
-        var patterned = new Material[SurfacePatterns.Count];
-        for (int k = 1; k < patterned.Length; k++)
-        {
-            patterned[k] = LoadMaterialDefault();
-            patterned[k].Shader = shader;
-            patterned[k].Maps[(int)MaterialMapIndex.Albedo].Texture = surfaces[(SurfaceTexture)k];
-        }
+        var shaders = new BareShaders(surfaces);
         var fonts = LoadFonts(contents.Marks);
         var lighting = contents.Lighting;
         var litFog = LitShader.FogScale(lighting.FogRange);
         var towardSun = -lighting.Direction;
-        int viewProjection = GetShaderLocation(shader, "viewProjection"), viewPosition = GetShaderLocation(shader, "viewPosition");
-        int lightDirection = GetShaderLocation(shader, "lightDirection"), lightColor = GetShaderLocation(shader, "lightColor");
-        int ambientColor = GetShaderLocation(shader, "ambientColor"), fogColor = GetShaderLocation(shader, "fogColor");
-        int lens = GetShaderLocation(shader, "lens"), lensTint = GetShaderLocation(shader, "lensTint");
-        int unlit = GetShaderLocation(shader, "unlit"), fogScale = GetShaderLocation(shader, "fogScale"), textured = GetShaderLocation(shader, "textured");
 
         var frames = new double[measured];
         var processor = TimeSpan.Zero;
@@ -65,22 +49,12 @@ internal static unsafe class BareScreenLoop
             foreach (var camera in contents.Cameras)
             {
                 Clear(camera);
-                SetShaderValueMatrix(shader, viewProjection, Matrix4x4.Transpose(camera.ViewProjection));
-                SetShaderValue(shader, viewPosition, camera.Eye, ShaderUniformDataType.Vec3);
-                SetShaderValue(shader, lightDirection, lighting.Direction, ShaderUniformDataType.Vec3);
-                SetShaderValue(shader, lightColor, lighting.Color, ShaderUniformDataType.Vec3);
-                SetShaderValue(shader, ambientColor, lighting.Ambient, ShaderUniformDataType.Vec3);
-                SetShaderValue(shader, fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
-                SetShaderValue(shader, lens, camera.Lens, ShaderUniformDataType.Vec4);
-                SetShaderValue(shader, lensTint, camera.LensTint, ShaderUniformDataType.Vec3);
+                shaders.SetCamera(camera, lighting);
                 Rlgl.EnableDepthTest();
                 Rlgl.DisableColorBlend();
                 foreach (var group in camera.Groups)
                 {
-                    SetShaderValue(shader, unlit, group.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
-                    SetShaderValue(shader, fogScale, group.Unlit ? Vector2.Zero : litFog, ShaderUniformDataType.Vec2);
-                    SetShaderValue(shader, textured, group.Surface != 0 ? 1f : 0f, ShaderUniformDataType.Float);
-                    DrawMeshInstanced(meshes[group.Slot], group.Surface != 0 ? patterned[group.Surface] : plain, group.Transforms, group.Transforms.Length);
+                    DrawMeshInstanced(meshes[group.Slot], shaders.For(camera, group, litFog), group.Transforms, group.Transforms.Length);
                 }
                 if (camera.ClearMode == CameraClearMode.Sky)
                 {
@@ -114,7 +88,7 @@ internal static unsafe class BareScreenLoop
         surfaces.Dispose();
         sky.Dispose();
         meshes.Dispose();
-        UnloadShader(shader);
+        shaders.Dispose();
         CloseWindow();
         return new LoopRun(frames, processor);
     }
@@ -131,7 +105,7 @@ internal static unsafe class BareScreenLoop
                 break;
             default:
                 // The sky is painted after the meshes, over what they left.
-                SkyBackdrop.DepthOnlyClear();
+                BufferClear.Depth();
                 break;
         }
     }

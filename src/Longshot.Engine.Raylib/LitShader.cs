@@ -1,80 +1,52 @@
 using System.Numerics;
 using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Longshot.Engine.Raylib;
 
-/// <summary>The compiled mesh shader and its uniform locations, looked up once.</summary>
-internal sealed unsafe class LitShader : IDisposable
+/// <summary>
+/// The mesh shader in its variants (plain or patterned, with or without a lens), each compiled once. A camera pass
+/// picks the variant of each group of meshes; the variant gets the camera's uniforms the first time it is used in
+/// the pass.
+/// </summary>
+internal sealed class LitShader : IDisposable
 {
-    private readonly Shader _shader;
-    private readonly int _viewProjection;
-    private readonly int _viewPosition;
-    private readonly int _lightDirection;
-    private readonly int _lightColor;
-    private readonly int _ambientColor;
-    private readonly int _fogColor;
-    private readonly int _fogScale;
-    private readonly int _unlit;
-    private readonly int _surface;
-    private readonly int _textured;
-    private readonly int _lens;
-    private readonly int _lensTint;
-    private float _unlitValue = -1f;
+    private readonly LitProgram[] _programs = new LitProgram[4];
+    private LitProgram? _bound;
     private uint _boundTexture;
+    private int _pass;
+    private Matrix4x4 _viewProjection;
+    private Vector3 _eye;
+    private SceneLighting _lighting;
+    private Vector4 _lens;
+    private Vector3 _lensTint;
     private Vector2 _litFog;
+    private bool _unlit;
 
     public LitShader(Log log)
     {
-        _shader = LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
-        IsValid = IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
+        for (int i = 0; i < _programs.Length; i++)
+            _programs[i] = new LitProgram(textured: (i & 1) != 0, lens: (i & 2) != 0);
+        IsValid = Array.TrueForAll(_programs, p => p.IsValid);
         if (!IsValid)
-        {
             log.Error("The mesh shader did not compile; the scene will show only its sky");
-            return;
-        }
-        LiveGpuResources.Loaded(GpuResourceKind.Shader);
-        _viewProjection = GetShaderLocation(_shader, "viewProjection");
-        _viewPosition = GetShaderLocation(_shader, "viewPosition");
-        _lightDirection = GetShaderLocation(_shader, "lightDirection");
-        _lightColor = GetShaderLocation(_shader, "lightColor");
-        _ambientColor = GetShaderLocation(_shader, "ambientColor");
-        _fogColor = GetShaderLocation(_shader, "fogColor");
-        _fogScale = GetShaderLocation(_shader, "fogScale");
-        _unlit = GetShaderLocation(_shader, "unlit");
-        _surface = GetShaderLocation(_shader, "surface");
-        _textured = GetShaderLocation(_shader, "textured");
-        _lens = GetShaderLocation(_shader, "lens");
-        _lensTint = GetShaderLocation(_shader, "lensTint");
     }
 
     public bool IsValid { get; }
 
-    /// <summary>Binds the shader and sets what is shared by every mesh a camera draws.</summary>
-    public void Begin(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting)
+    /// <summary>Starts a camera pass: what every mesh it draws shares. Meshes are lit and plain until told otherwise.</summary>
+    public void Begin(in Matrix4x4 viewProjection, Vector3 eye, in SceneLighting lighting, Vector4 lens, Vector3 lensTint)
     {
-        Rlgl.EnableShader(_shader.Id);
-        // Rlgl takes column-vector matrices; ours are row-vector.
-        Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(viewProjection));
-        SetVector(_viewPosition, eye);
-        SetVector(_lightDirection, lighting.Direction);
-        SetVector(_lightColor, lighting.Color);
-        SetVector(_ambientColor, lighting.Ambient);
-        SetVector(_fogColor, lighting.FogColor);
+        _pass++;
+        _viewProjection = viewProjection;
+        _eye = eye;
+        _lighting = lighting;
+        _lens = lens;
+        _lensTint = lensTint;
         _litFog = FogScale(lighting.FogRange);
-        _unlitValue = -1f;
-        int unit = 0;
-        Rlgl.SetUniform(_surface, &unit, (int)ShaderUniformDataType.Int, 1);
+        _unlit = false;
+        _bound = null;
         _boundTexture = uint.MaxValue;
         SetSurface(0);
-    }
-
-    /// <summary>The lens of <paramref name="camera"/> over a view of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    public void SetLens(Camera camera, int width, int height)
-    {
-        var lens = Lens(camera.LensVignette, width, height);
-        Rlgl.SetUniform(_lens, &lens, (int)ShaderUniformDataType.Vec4, 1);
-        SetVector(_lensTint, camera.LensTint.ToVector3());
     }
 
     /// <summary>The vignette's centre, inverse radius (half the shorter side) and strength, as the shader reads them.</summary>
@@ -86,8 +58,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         if (textureId == _boundTexture)
             return;
-        float textured = textureId != 0 ? 1f : 0f;
-        Rlgl.SetUniform(_textured, &textured, (int)ShaderUniformDataType.Float, 1);
+        Bind(textureId != 0);
         if (textureId != 0)
         {
             Rlgl.ActiveTextureSlot(0);
@@ -98,13 +69,8 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void SetUnlit(bool unlit)
     {
-        float value = unlit ? 1f : 0f;
-        if (value == _unlitValue)
-            return;
-        _unlitValue = value;
-        Rlgl.SetUniform(_unlit, &value, (int)ShaderUniformDataType.Float, 1);
-        var fog = unlit ? Vector2.Zero : _litFog;
-        Rlgl.SetUniform(_fogScale, &fog, (int)ShaderUniformDataType.Vec2, 1);
+        _unlit = unlit;
+        _bound?.SetUnlit(unlit, _litFog);
     }
 
     public static void End()
@@ -122,12 +88,20 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        if (!IsValid)
-            return;
-        UnloadShader(_shader);
-        LiveGpuResources.Unloaded(GpuResourceKind.Shader);
+        foreach (var program in _programs)
+            program.Dispose();
     }
 
-    private static void SetVector(int location, Vector3 value) =>
-        Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+    private void Bind(bool textured)
+    {
+        var program = _programs[(textured ? 1 : 0) | (_lens.W > 0f ? 2 : 0)];
+        if (program != _bound)
+        {
+            program.Use();
+            if (program.Pass != _pass)
+                program.SetCamera(_pass, _viewProjection, _eye, _lighting, _lens, _lensTint);
+            _bound = program;
+        }
+        program.SetUnlit(_unlit, _litFog);
+    }
 }

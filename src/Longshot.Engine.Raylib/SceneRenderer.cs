@@ -16,6 +16,9 @@ internal sealed class SceneRenderer : IDisposable
     // Big, flat occluders last, so the depth test spares the pixels behind what is already drawn.
     private static readonly int[] DrawOrder = BuildDrawOrder();
 
+    // No lens, and a lens.
+    private static readonly float[] WarmedVignettes = [0f, 0.5f];
+
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _renderers = new();
     private readonly PrimitiveMeshes _meshes;
@@ -26,6 +29,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SurfaceTextures _surfaces;
     private readonly BlobShadows _shadows;
     private readonly TerrainMeshes _terrains;
+    private ScreenHole? _hole;
+    private Vector2 _holeScale;
 
     // Patterned cubes, then patterned planes, one batch per pattern; index 0 (no pattern) goes unused.
     private readonly InstanceBatch[] _patternedCubes = new InstanceBatch[SurfacePatterns.Count];
@@ -49,6 +54,7 @@ internal sealed class SceneRenderer : IDisposable
             _patternedCubes[k] = new InstanceBatch(_meshes[PrimitiveMeshes.Slot(PrimitiveShape.Cube, MeshDetail.Near)]);
             _patternedPlanes[k] = new InstanceBatch(_meshes[PrimitiveMeshes.Slot(PrimitiveShape.Plane, MeshDetail.Near)]);
         }
+        WarmShaders();
     }
 
     /// <summary>Mesh copies drawn in the last frame, over all cameras.</summary>
@@ -82,21 +88,22 @@ internal sealed class SceneRenderer : IDisposable
             return;
         if (_cameras.Count == 0)
         {
-            ClearBackground(Raylib_cs.Color.Black);
+            BufferClear.ColourAndDepth(Raylib_cs.Color.Black);
             return;
         }
         // Scripts may have opened or closed a panel since the input pass laid the UI out.
         world.UI.Layout();
         int screenWidth = world.Screen.Width, screenHeight = world.Screen.Height;
-        if (!ScreenCover.TryVisibleRegion(world.UI.DrawList, screenWidth, screenHeight, out var region))
+        if (!ScreenCover.TryVisibleRegion(world.UI.DrawList, screenWidth, screenHeight, out var region, out _hole))
         {
             CoveredByUi = true;
             return;
         }
         VisibleRegion = region;
         Clipped = region.Width < screenWidth || region.Height < screenHeight;
+        _holeScale = new Vector2(width / (float)screenWidth, height / (float)screenHeight);
         if (Clipped)
-            BeginClip(region, width / (float)screenWidth, height / (float)screenHeight);
+            BeginClip(region, _holeScale.X, _holeScale.Y);
         var lighting = SceneLighting.From(world.Render, sun);
         int first = CameraCoverage.FirstShown(_cameras);
         for (int i = first; i < _cameras.Count; i++)
@@ -104,6 +111,37 @@ internal sealed class SceneRenderer : IDisposable
         CamerasDrawn = _cameras.Count - first;
         if (Clipped)
             EndScissorMode();
+    }
+
+    /// <summary>
+    /// The software renderer compiles a shader anew for each way it is first drawn. Each variant the frames use is drawn
+    /// here once, collapsed to a point, so the first scoped frame does not stall on the lens's variants or the mask
+    /// around its hole.
+    /// </summary>
+    private void WarmShaders()
+    {
+        if (!_shader.IsValid)
+            return;
+        var nowhere = default(Matrix4x4);
+        var lighting = SceneLighting.From(new RenderSettings(), null);
+        using var batch = new InstanceBatch(_meshes[PrimitiveMeshes.Slot(PrimitiveShape.Cube, MeshDetail.Near)]);
+        batch.Add(Matrix4x4.Identity, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        foreach (float vignette in WarmedVignettes)
+        {
+            var lens = new Vector4(0f, 0f, 1f, vignette);
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableColorBlend();
+            _shader.Begin(nowhere, Vector3.Zero, lighting, lens, Vector3.One);
+            batch.Draw();
+            _shader.SetSurface(_surfaces[SurfaceTexture.Grass].Id);
+            batch.Draw();
+            LitShader.End();
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthTest();
+            _sky.PaintBehind(nowhere, new RenderSettings(), Axes.Up, _surfaces.Clouds.Id, lens, Vector3.One);
+        }
+        HoleMask.Draw(new ScreenHole(Vector2.Zero, 0f), 1f, 1f);
     }
 
     /// <summary>Limits every clear and draw to the region, scaled to the target, rounded outwards.</summary>
@@ -181,6 +219,8 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawCamera(Camera camera, bool first, RenderSettings settings, in SceneLighting lighting, int width, int height, float aspect)
     {
         Clear(camera, first, settings, width, height);
+        if (_hole is { } hole)
+            HoleMask.Draw(hole, _holeScale.X, _holeScale.Y);
         var viewProjection = ClipSpace.ViewProjection(camera, aspect);
         var frustum = Frustum.FromViewProjection(viewProjection);
         var eye = camera.Transform.Position;
@@ -200,9 +240,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         // Meshes are opaque: blending would only read back every pixel they cover.
         Rlgl.DisableColorBlend();
-        _shader.Begin(viewProjection, eye, lighting);
-        _shader.SetLens(camera, width, height);
-        _shader.SetUnlit(false);
+        _shader.Begin(viewProjection, eye, lighting, LitShader.Lens(camera.LensVignette, width, height), camera.LensTint.ToVector3());
         DrawBatches(_lit);
         DrawPatterned(_patternedCubes);
         DrawPatterned(_patternedPlanes);
@@ -246,14 +284,14 @@ internal sealed class SceneRenderer : IDisposable
                 _sky.Clear(camera, settings, width, height);
                 break;
             case CameraClearMode.SolidColor:
-                ClearBackground(camera.BackgroundColor.ToRaylib());
+                BufferClear.ColourAndDepth(camera.BackgroundColor.ToRaylib());
                 break;
             case CameraClearMode.DepthOnly when first:
                 // Nothing beneath the first camera: clear to black rather than show last frame's leftovers.
-                ClearBackground(Raylib_cs.Color.Black);
+                BufferClear.ColourAndDepth(Raylib_cs.Color.Black);
                 break;
             default:
-                SkyBackdrop.DepthOnlyClear();
+                BufferClear.Depth();
                 break;
         }
     }

@@ -18,9 +18,15 @@ internal static class ScreenCover
         !TryVisibleRegion(drawList, width, height, out _);
 
     /// <summary>The region of the screen the 3D view shows through, in screen pixels; false when none does.</summary>
-    public static bool TryVisibleRegion(ReadOnlySpan<UIElement> drawList, float width, float height, out ScreenRect visible)
+    public static bool TryVisibleRegion(ReadOnlySpan<UIElement> drawList, float width, float height, out ScreenRect visible) =>
+        TryVisibleRegion(drawList, width, height, out visible, out _);
+
+    /// <summary>As above, with the smallest round hole the view shows through, if a mask makes one.</summary>
+    public static bool TryVisibleRegion(ReadOnlySpan<UIElement> drawList, float width, float height, out ScreenRect visible, out ScreenHole? hole)
     {
         float left = 0f, top = 0f, right = width, bottom = height;
+        hole = null;
+        int holes = 0;
         foreach (ref readonly var element in drawList)
         {
             float alpha = Opacity(element);
@@ -41,13 +47,18 @@ internal static class ScreenCover
                 if (part.Kind != ShapePartKind.Surround || alpha * (part.Paint?.A ?? 1f) < Opaque)
                     continue;
                 // Painted all round the hole: only the hole's square can show anything.
-                float hole = part.Size * radius;
-                left = MathF.Max(left, MathF.Floor(centre.X - hole));
-                top = MathF.Max(top, MathF.Floor(centre.Y - hole));
-                right = MathF.Min(right, MathF.Ceiling(centre.X + hole));
-                bottom = MathF.Min(bottom, MathF.Ceiling(centre.Y + hole));
+                float size = part.Size * radius;
+                left = MathF.Max(left, MathF.Floor(centre.X - size));
+                top = MathF.Max(top, MathF.Floor(centre.Y - size));
+                right = MathF.Min(right, MathF.Ceiling(centre.X + size));
+                bottom = MathF.Min(bottom, MathF.Ceiling(centre.Y + size));
+                hole = new ScreenHole(centre, size);
+                holes++;
             }
         }
+        // Where holes overlap the view shows through neither's whole circle: only the square is certain.
+        if (holes > 1)
+            hole = null;
         visible = new ScreenRect(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
         return visible.Width > 0f && visible.Height > 0f;
     }

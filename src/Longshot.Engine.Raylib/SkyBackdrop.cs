@@ -64,7 +64,7 @@ internal sealed class SkyBackdrop : IDisposable
         }
         """;
 
-    /// <summary>The lens darkens towards its rim as on the meshes, and tints.</summary>
+    /// <summary>The lens darkens towards its rim as on the meshes (compiled in only for a camera with one), and tints.</summary>
     internal const string Fragment = """
         #version 330
         in vec3 colour;
@@ -74,11 +74,10 @@ internal sealed class SkyBackdrop : IDisposable
         void main()
         {
             vec3 sky = colour;
-            if (lens.w > 0.0)
-            {
-                float rim = length(gl_FragCoord.xy - lens.xy) * lens.z;
-                sky *= 1.0 - lens.w * smoothstep(0.5, 1.0, rim);
-            }
+            #ifdef LENS
+            float rim = length(gl_FragCoord.xy - lens.xy) * lens.z;
+            sky *= 1.0 - lens.w * smoothstep(0.5, 1.0, rim);
+            #endif
             finalColor = vec4(sky * lensTint, 1.0);
         }
         """;
@@ -89,24 +88,33 @@ internal sealed class SkyBackdrop : IDisposable
         "clouds", "sunSide", "sunUp", "sunPass", "lens", "lensTint",
     ];
 
-    private readonly Shader _shader;
-    private readonly int[] _locations;
+    // Without a lens, then with one.
+    private readonly Shader[] _shaders = new Shader[2];
+    private readonly int[][] _allLocations = [new int[Uniforms.Length], new int[Uniforms.Length]];
     private readonly Mesh _dome;
     private readonly Mesh _disc;
+    private int[] _locations;
 
     public SkyBackdrop(Log log)
     {
-        _shader = LoadShaderFromMemory(Vertex, Fragment);
-        IsValid = IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault();
-        _locations = new int[Uniforms.Length];
+        _locations = _allLocations[0];
+        IsValid = true;
+        for (int v = 0; v < _shaders.Length; v++)
+        {
+            _shaders[v] = LoadShaderFromMemory(Vertex, LitShaderSource.WithDefines(Fragment, v == 0 ? null : "LENS"));
+            IsValid &= IsShaderValid(_shaders[v]) && _shaders[v].Id != Rlgl.GetShaderIdDefault();
+        }
         if (!IsValid)
         {
             log.Error("The sky shader did not compile; the sky is drawn flat");
             return;
         }
-        LiveGpuResources.Loaded(GpuResourceKind.Shader);
-        for (int i = 0; i < Uniforms.Length; i++)
-            _locations[i] = GetShaderLocation(_shader, Uniforms[i]);
+        for (int v = 0; v < _shaders.Length; v++)
+        {
+            LiveGpuResources.Loaded(GpuResourceKind.Shader);
+            for (int i = 0; i < Uniforms.Length; i++)
+                _allLocations[v][i] = GetShaderLocation(_shaders[v], Uniforms[i]);
+        }
         _dome = MeshUpload.Upload(SkyDomeMesh.Dome(DomeRings, DomeSlices));
         _disc = MeshUpload.Upload(SkyDomeMesh.Disc(DiscSlices));
     }
@@ -118,11 +126,11 @@ internal sealed class SkyBackdrop : IDisposable
     {
         if (IsValid)
         {
-            DepthOnlyClear();
+            BufferClear.Depth();
             return;
         }
         // Without the shader the sky goes down first, under everything, the slow way.
-        ClearBackground(settings.SkyHorizonColor.ToRaylib());
+        BufferClear.ColourAndDepth(settings.SkyHorizonColor.ToRaylib());
         Gradient(camera, settings, width, height);
     }
 
@@ -131,17 +139,23 @@ internal sealed class SkyBackdrop : IDisposable
     {
         if (!IsValid)
             return;
+        float aspect = width / (float)Math.Max(height, 1);
+        var view = camera.ViewMatrix;
+        view.Translation = Vector3.Zero;
+        var viewRotationProjection = view * ClipSpace.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        PaintBehind(viewRotationProjection, settings, -lighting.Direction, cloudTexture, LitShader.Lens(camera.LensVignette, width, height), camera.LensTint.ToVector3());
+    }
+
+    /// <summary>Paints the sky behind what is drawn: depth tested at the far plane, writing no depth, unblended.</summary>
+    public void PaintBehind(in Matrix4x4 viewRotationProjection, RenderSettings settings, Vector3 towardSun, uint cloudTexture, Vector4 lens, Vector3 tint)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
         // Seen from inside, the dome's faces turn away.
         Rlgl.DisableBackfaceCulling();
-        float aspect = width / (float)Math.Max(height, 1);
-        var view = camera.ViewMatrix;
-        view.Translation = Vector3.Zero;
-        var viewRotationProjection = view * ClipSpace.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
-        Paint(viewRotationProjection, settings, -lighting.Direction, cloudTexture, LitShader.Lens(camera.LensVignette, width, height), camera.LensTint.ToVector3());
+        Paint(viewRotationProjection, settings, towardSun, cloudTexture, lens, tint);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
@@ -157,7 +171,9 @@ internal sealed class SkyBackdrop : IDisposable
         ArgumentNullException.ThrowIfNull(settings);
         if (!IsValid)
             return;
-        Rlgl.EnableShader(_shader.Id);
+        int variant = lens.W > 0f ? 1 : 0;
+        _locations = _allLocations[variant];
+        Rlgl.EnableShader(_shaders[variant].Id);
         Rlgl.SetUniformMatrix(_locations[0], Matrix4x4.Transpose(viewRotationProjection));
         Vec3(1, settings.SkyTopColor.ToVector3());
         Vec3(2, settings.SkyHorizonColor.ToVector3());
@@ -207,15 +223,6 @@ internal sealed class SkyBackdrop : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>Clears depth alone: with colour writes off the driver leaves colour untouched.</summary>
-    public static void DepthOnlyClear()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
-    }
-
     private static void Gradient(Camera camera, RenderSettings settings, int width, int height)
     {
         var horizon = settings.SkyHorizonColor.ToRaylib();
@@ -246,8 +253,11 @@ internal sealed class SkyBackdrop : IDisposable
     {
         if (!IsValid)
             return;
-        UnloadShader(_shader);
-        LiveGpuResources.Unloaded(GpuResourceKind.Shader);
+        foreach (var shader in _shaders)
+        {
+            UnloadShader(shader);
+            LiveGpuResources.Unloaded(GpuResourceKind.Shader);
+        }
         MeshUpload.Unload(_dome);
         MeshUpload.Unload(_disc);
     }

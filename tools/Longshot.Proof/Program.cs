@@ -3,10 +3,8 @@ using Longshot.Proof;
 const string Usage =
     "usage: Longshot.Proof crash [--kills N] [--seed S] [--longest SECONDS] [--data-dir DIR]\n" +
     "       Longshot.Proof scenes [--loads N] [--warmup N]\n" +
-    "       Longshot.Proof scenes-window [--loads N] [--warmup N] [--levels K]
-" +
-    "       Longshot.Proof monkey [--actions N] [--seed S] [--seeds K] [--expect-error TEXT]
-" +
+    "       Longshot.Proof scenes-window [--loads N] [--warmup N] [--levels K]\n" +
+    "       Longshot.Proof monkey [--actions N] [--seed S] [--seeds K] [--expect-error TEXT]\n" +
     "       Longshot.Proof marathon [--levels N]";
 
 if (args.Length == 0)

@@ -8,8 +8,7 @@ internal static class ImageDrawer
         var rect = element.Rect;
         if (rect.Width <= 0f || rect.Height <= 0f)
             return;
-        var look = image.Material is { } material ? UiColor.Multiply(image.Color, material.ColorAt(realTime)) : image.Color;
-        var color = UiColor.ToRaylib(UiColor.Multiply(look, tint), element.Alpha);
+        var color = Colour(element, image, tint, realTime);
         if (color.A == 0)
             return;
         float fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
@@ -34,6 +33,25 @@ internal static class ImageDrawer
                 Radial(image.Shape, rect, fill, color);
                 break;
         }
+    }
+
+    /// <summary>Whether every pixel the image draws hides what is beneath it.</summary>
+    public static bool IsOpaque(in UIElement element, UIImage image, Color tint, double realTime)
+    {
+        if (Colour(element, image, tint, realTime).A != 255)
+            return false;
+        foreach (ref readonly var part in image.Shape.Parts)
+        {
+            if (part.Paint is { } paint && paint.A < 1f)
+                return false;
+        }
+        return true;
+    }
+
+    private static Raylib_cs.Color Colour(in UIElement element, UIImage image, Color tint, double realTime)
+    {
+        var look = image.Material is { } material ? UiColor.Multiply(image.Color, material.ColorAt(realTime)) : image.Color;
+        return UiColor.ToRaylib(UiColor.Multiply(look, tint), element.Alpha);
     }
 
     private static void Radial(ImageShape shape, ScreenRect rect, float fill, Raylib_cs.Color color)

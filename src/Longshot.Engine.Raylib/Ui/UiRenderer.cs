@@ -9,12 +9,14 @@ public sealed class UiRenderer : IDisposable
 {
     private readonly UiFonts _fonts;
     private readonly TextDrawer _text;
+    private readonly OpaqueFill _opaque;
 
     public UiRenderer(Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
         _fonts = new UiFonts(log);
         _text = new TextDrawer(_fonts);
+        _opaque = new OpaqueFill();
     }
 
     public void Draw(World world)
@@ -32,7 +34,14 @@ public sealed class UiRenderer : IDisposable
             // Everything under one mask shares one scissor, so a scrolled list draws without breaking the batch.
             Scissor.SetOuter(element.IsUnderMask ? element.Clip : null);
             if (element.Image != null)
-                ImageDrawer.Draw(element, element.Image, ButtonTint(element), realTime);
+            {
+                var tint = ButtonTint(element);
+                _opaque.Use(ImageDrawer.IsOpaque(element, element.Image, tint, realTime));
+                ImageDrawer.Draw(element, element.Image, tint, realTime);
+            }
+            // Sliders, scrollbars and text blend.
+            if (element.Slider != null || element.Scrollbar != null || element.Text != null)
+                _opaque.Use(false);
             if (element.Slider != null)
                 SliderDrawer.Draw(element, element.Slider);
             if (element.Scrollbar != null)
@@ -40,6 +49,7 @@ public sealed class UiRenderer : IDisposable
             if (element.Text != null)
                 _text.Draw(element, element.Text, world.UI.TextScale);
         }
+        _opaque.Use(false);
         Scissor.SetOuter(null);
         if (world.UI.Focus.Highlight is ScreenRect focus)
             FocusDrawer.Draw(focus, world.Screen.Dpi, realTime);
@@ -78,5 +88,9 @@ public sealed class UiRenderer : IDisposable
         return button.IsHovered ? button.HoverTint : button.NormalTint;
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _opaque.Dispose();
+        _fonts.Dispose();
+    }
 }

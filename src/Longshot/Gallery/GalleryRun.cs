@@ -35,6 +35,7 @@ internal sealed class GalleryRun
     private bool _zoneAwaited;
     private int _framesToNext;
     private long _frameStart;
+    private TimeSpan _processorAtStart;
 
     /// <param name="capture">Asks the window for a picture, at the path, of the next frame it draws.</param>
     /// <param name="shots">The layouts to visit; every layout of both modes unless given.</param>
@@ -106,6 +107,8 @@ internal sealed class GalleryRun
     {
         if (Done || _index < 0 || _framesToNext > 0)
             return;
+        if (_frame == 1)
+            _processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         if (_frame > 1)
             _frameMs.Add(Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds);
         var shot = _shots[_index];
@@ -159,8 +162,10 @@ internal sealed class GalleryRun
         _frameMs.Sort();
         double median = _frameMs.Count > 0 ? _frameMs[_frameMs.Count / 2] : 0;
         double p99 = _frameMs.Count > 0 ? _frameMs[Math.Min(_frameMs.Count - 1, (int)(_frameMs.Count * 0.99))] : 0;
+        // Over all threads: the software renderer's as well, a steadier measure than the wall clock on a busy machine.
+        double processor = _frameMs.Count > 0 ? (Process.GetCurrentProcess().TotalProcessorTime - _processorAtStart).TotalMilliseconds / _frameMs.Count : 0;
         string note = scoped ? string.Empty : " (the scope never came up)";
         _report.WriteLine(FormattableString.Invariant(
-            $"gallery: {shot.ModeName} layout {shot.Layout}: {_frameMs.Count} frames, median {median:0.00} ms, p99 {p99:0.00} ms{note}"));
+            $"gallery: {shot.ModeName} layout {shot.Layout}: {_frameMs.Count} frames, median {median:0.00} ms, p99 {p99:0.00} ms, processor {processor:0.00} ms a frame{note}"));
     }
 }

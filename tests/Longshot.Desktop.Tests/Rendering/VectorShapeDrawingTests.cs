@@ -8,7 +8,10 @@ using Longshot.Testing;
 
 namespace Longshot.Desktop.Tests.Rendering;
 
-/// <summary>The window draws the game's vector shapes from their parts: the scope's mask and reticle, the crosshair.</summary>
+/// <summary>
+/// The window draws the game's vector shapes from their parts: the scope's mask and reticle, the crosshair; and
+/// shapes blend over what lies below unless they are opaque.
+/// </summary>
 [Collection(DesktopCollection.Name)]
 public sealed class VectorShapeDrawingTests : IDisposable
 {
@@ -33,18 +36,7 @@ public sealed class VectorShapeDrawingTests : IDisposable
         scope.AnchorMin = new Vector2(0.5f, 0f);
         var cross = Image(canvas, "Crosshair", HudShapes.Crosshair, Color.Red);
         cross.Place(Vector2.Zero, new Vector2(100f, 260f), new Vector2(200f, 200f));
-        string path = Path.Combine(_folder.Path, "shapes.png");
-
-        UiRenderer? ui = null;
-        var host = new DesktopHost
-        {
-            WindowOpened = w => ui = new UiRenderer(w.Log),
-            DrawOverlay = w => ui?.Draw(w),
-            WindowClosing = _ => ui?.Dispose(),
-        };
-        host.Run(_world, new DesktopOptions { ScreenshotPath = path, ScreenshotAtFrame = 3, QuitAfterScreenshot = true, Antialias = false });
-
-        using var shot = new Screenshot(path);
+        using var shot = Shoot("shapes.png");
         var s = scope.ScreenRect;
         var sc = new Vector2(s.X + s.Width / 2f, s.Y + s.Height / 2f);
         float sr = MathF.Min(s.Width, s.Height) / 2f;
@@ -66,6 +58,43 @@ public sealed class VectorShapeDrawingTests : IDisposable
         AssertRed(shot, cc + new Vector2(cr * 0.2f, 0f), false, "the open middle");
         AssertRed(shot, cc + new Vector2(-cr * 0.6f, -cr * 0.1f), false, "beside the left arm");
     }
+
+    [WindowFact]
+    public void TranslucentShapes_AfterOpaqueOnes_StillBlendOverThem()
+    {
+        // Opaque shapes are drawn plain and unblended; what follows them must blend again.
+        var canvas = _world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        Image(canvas, "White", ImageShape.Rectangle, Color.White).Stretch();
+        Image(canvas, "Shade", ImageShape.Rectangle, new Color(0f, 0f, 0f, 0.5f)).Place(Vector2.Zero, Vector2.Zero, new Vector2(640f, 720f));
+        Image(canvas, "Blue", ImageShape.Rectangle, new Color(0.1f, 0.2f, 0.9f)).Place(Vector2.Zero, new Vector2(800f, 100f), new Vector2(200f, 200f));
+        Image(canvas, "Veil", ImageShape.Rectangle, new Color(1f, 0f, 0f, 0.5f)).Place(Vector2.Zero, new Vector2(900f, 100f), new Vector2(200f, 200f));
+
+        using var shot = Shoot("blend.png");
+        AssertNear(shot[300, 400], (128, 128, 128), "half black over white");
+        AssertNear(shot[1000, 600], (255, 255, 255), "opaque white");
+        AssertNear(shot[850, 200], (26, 51, 230), "opaque blue");
+        AssertNear(shot[950, 200], (140, 25, 115), "half red over the blue");
+        AssertNear(shot[1050, 200], (255, 128, 128), "half red over the white");
+    }
+
+    private Screenshot Shoot(string file)
+    {
+        string path = Path.Combine(_folder.Path, file);
+        UiRenderer? ui = null;
+        var host = new DesktopHost
+        {
+            WindowOpened = w => ui = new UiRenderer(w.Log),
+            DrawOverlay = w => ui?.Draw(w),
+            WindowClosing = _ => ui?.Dispose(),
+        };
+        host.Run(_world, new DesktopOptions { ScreenshotPath = path, ScreenshotAtFrame = 3, QuitAfterScreenshot = true, Antialias = false });
+        return new Screenshot(path);
+    }
+
+    private static void AssertNear(Raylib_cs.Color c, (int R, int G, int B) expected, string what) =>
+        Assert.True(Math.Abs(c.R - expected.R) <= 6 && Math.Abs(c.G - expected.G) <= 6 && Math.Abs(c.B - expected.B) <= 6, $"{what}: {c}, expected about {expected}");
 
     private RectTransform Image(GameObject parent, string name, ImageShape shape, Color color)
     {

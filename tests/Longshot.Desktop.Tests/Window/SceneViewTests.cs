@@ -101,6 +101,93 @@ public sealed class SceneViewTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void LaterCameraThatClearsOnlyDepth_DrawsOverTheNearerSceneBeneath()
+    {
+        // The rifle's way: a second camera on its own layer, clearing depth alone, over what the first one drew.
+        var world = Scene(out var main);
+        main.CullingMask = 1;
+        var overlay = world.CreateObject("Overlay");
+        overlay.Transform.Position = main.Transform.Position;
+        overlay.Transform.Rotation = main.Transform.Rotation;
+        var overlayCamera = overlay.AddComponent<Camera>();
+        overlayCamera.Depth = 1;
+        overlayCamera.ClearMode = CameraClearMode.DepthOnly;
+        overlayCamera.CullingMask = 1 << 3;
+        // Straight behind the red box, far beyond it: shown only if the depth the first camera left is cleared.
+        var far = Box(world, "Far", new Vector3(0f, 0.5f, -14f), Blue);
+        far.Transform.LocalScale = new Vector3(6f, 6f, 1f);
+        far.Layer = 3;
+
+        var (host, shot) = Run(world, "depth-only.png");
+        using (shot)
+        {
+            Assert.Equal(2, host.CamerasDrawn);
+            var middle = shot.At(main, new Vector3(0f, 0.5f, 0f));
+            Assert.True(middle.B > 2 * middle.R, $"the later camera's box is hidden behind the red one: {middle}");
+        }
+    }
+
+    [WindowFact]
+    public void LensedCamera_DrawsPlainAndPatternedMeshes_AndDarkensTowardsItsRim()
+    {
+        var plain = Scene(out _);
+        var (_, unlensed) = Run(plain, "unlensed.png");
+        var lensedWorld = Scene(out var camera);
+        camera.LensVignette = 0.45f;
+        var patterned = lensedWorld.Objects.Find("Ground")!.GetComponent<MeshRenderer>()!;
+        patterned.Surface = SurfaceTexture.Grass;
+        var log = new LogCapture();
+        lensedWorld.Log.AddSink(log);
+        var (_, lensed) = Run(lensedWorld, "lensed.png");
+        using (unlensed)
+        using (lensed)
+        {
+            Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+            var red = lensed.At(camera, new Vector3(0f, 0.5f, 0f));
+            Assert.True(red.R > 2 * red.G && red.R > 2 * red.B, $"the plain box is missing through the lens: {red}");
+            var ground = lensed.At(camera, new Vector3(-1.5f, -0.5f, 2f));
+            Assert.True(ground.G > ground.B && ground.G > ground.R, $"the patterned ground is missing through the lens: {ground}");
+            // The sky near the middle is the same with or without a lens; the corner is darker with one.
+            Assert.True(Near(unlensed[640, 190], lensed[640, 190], 12), $"the lens darkens the middle: {unlensed[640, 190]} against {lensed[640, 190]}");
+            Assert.True(Brightness(lensed[2, 2]) + 30 < Brightness(unlensed[2, 2]), $"the lens leaves its rim as bright: {lensed[2, 2]} against {unlensed[2, 2]}");
+        }
+    }
+
+    [WindowFact]
+    public void UnderTheScopesMask_TheViewShowsRightUpToTheRimOfTheHole()
+    {
+        var world = Scene(out _);
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        var scope = world.CreateObject("Scope", canvas.Transform);
+        scope.AddComponent<RectTransform>().Stretch();
+        var image = scope.AddComponent<UIImage>();
+        image.Shape = Longshot.Game.Scenes.HudShapes.ScopeOverlay;
+        image.Color = Color.Black;
+
+        var (_, shot) = Run(world, "hole.png", ui: true);
+        using (shot)
+        {
+            // The hole is 720 pixels across at 1280x720; its rim is painted by the mask, the view shows just inside it,
+            // away from the reticle's bars.
+            for (float degrees = 2f; degrees < 360f; degrees += 3.75f * 1.5f)
+            {
+                if (MathF.Abs(MathF.IEEERemainder(degrees, 90f)) < 6f)
+                    continue;
+                var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+                int x = (int)MathF.Round(640f + cos * 356f), y = (int)MathF.Round(360f + sin * 356f);
+                Assert.True(Brightness(shot[x, y]) > 120, $"the view is blacked out inside the rim at {degrees} degrees ({x}, {y}): {shot[x, y]}");
+                int cx = (int)MathF.Round(640f + cos * 366f), cy = (int)MathF.Round(360f + sin * 366f);
+                if (cy is >= 0 and < 720)
+                    Assert.True(Brightness(shot[cx, cy]) < 30, $"the mask is missing outside the rim at {degrees} degrees: {shot[cx, cy]}");
+            }
+        }
+    }
+
+    private static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
+
     private World Scene(out Camera camera)
     {
         var world = new World(new WorldOptions { Seed = 1 });
