@@ -1,5 +1,4 @@
 using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Longshot.Engine.Raylib;
 
@@ -22,6 +21,6 @@ internal sealed class TerrainMesh
     {
         Batch.Dispose();
         if (Mesh.VaoId != 0)
-            UnloadMesh(Mesh);
+            MeshUpload.Unload(Mesh);
     }
 }

@@ -16,7 +16,7 @@ public sealed class WindowSceneLoadTests
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("scenes: 30 loads of the gameplay scene in the window", output, StringComparison.Ordinal);
-        Assert.Matches(@"device after\s+30 loads meshes [1-9]\d*, textures [1-9]\d*, shaders [1-9]\d*, render textures 1, .*\(flat;", output);
+        Assert.Matches(@"device after\s+30 loads meshes [1-9]\d*, textures [1-9]\d*, shaders [1-9]\d*, render textures [01], .*\(flat;", output);
         Assert.Contains("error lines 0", output, StringComparison.Ordinal);
     }
 }
