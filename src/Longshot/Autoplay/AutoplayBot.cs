@@ -8,7 +8,7 @@ namespace Longshot.Autoplay;
 
 /// <summary>
 /// Plays the game through the player's own inputs only. On the menu it finds its way into the next level; in a level
-/// it presses Start on the briefing (and GOT IT on a first-play tutorial), turns toward the next target's head with the
+/// it presses Start on the briefing (and GOT IT on a first-play tutorial), turns toward the next target (a soldier's head, a fighter's chest) with the
 /// mouse (whom <see cref="TargetChoice"/> says), raises the scope on it, fires when the crosshair is on that enemy, and
 /// reloads; a pause it resumes. On the win panel it presses
 /// Next (after a mode's last level Home, and then plays the other mode), on the lose panel Restart. It reads the scene
@@ -139,7 +139,7 @@ internal sealed class AutoplayBot
         var eye = camera.Transform.Position;
         if (!_targets.Pick(world, control, eye, weapon))
             return;
-        var head = _targets.Head;
+        var aim = _targets.AimPoint;
         var body = _targets.Body;
         _diary.NoteAim(world, control, body);
         float seconds = world.Clock.UnscaledDeltaTime > 0f ? world.Clock.UnscaledDeltaTime : HeadlessFrameSeconds;
@@ -149,9 +149,9 @@ internal sealed class AutoplayBot
             if (Limits.Reacting(body, seconds))
                 return;
         }
-        var toHead = head - eye;
-        float wantX = -MathF.Atan2(-toHead.X, -toHead.Z) * MathUtil.Rad2Deg;
-        float wantY = MathF.Atan2(toHead.Y, new Vector2(toHead.X, toHead.Z).Length()) * MathUtil.Rad2Deg;
+        var toAim = aim - eye;
+        float wantX = -MathF.Atan2(-toAim.X, -toAim.Z) * MathUtil.Rad2Deg;
+        float wantY = MathF.Atan2(toAim.Y, new Vector2(toAim.X, toAim.Z).Length()) * MathUtil.Rad2Deg;
         if (Limits != null)
         {
             wantX += Limits.Wander.X;

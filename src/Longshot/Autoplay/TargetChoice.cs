@@ -50,8 +50,8 @@ internal sealed class TargetChoice
     /// <summary>The level's fighters, alive or not, as the last pick found them.</summary>
     public IReadOnlyList<CharacterDamage> Fighters => _fighters;
 
-    /// <summary>The target's head, the point to aim at.</summary>
-    public Vector3 Head { get; private set; }
+    /// <summary>The point to aim at: a soldier's head, a fighter's chest.</summary>
+    public Vector3 AimPoint { get; private set; }
 
     /// <summary>The target's root, that the crosshair must be on.</summary>
     public Transform Body { get; private set; } = null!;
@@ -90,8 +90,7 @@ internal sealed class TargetChoice
         {
             if (fighter.hitPoints <= 0f)
                 continue;
-            var point = HeadOf(fighter.Transform, 1.5f);
-            bool inView = InView(world, eye, point, fighter.Transform);
+            var point = FighterPoint(world, eye, fighter.Transform, out bool inView);
             if (!visibleOnly || inView)
             {
                 // Fighters out of view do not shoot: they wait behind the soldiers by the zones.
@@ -103,7 +102,7 @@ internal sealed class TargetChoice
         {
             if (enemy.Health <= 0f)
                 continue;
-            var point = HeadOf(enemy.Transform, 1.6f);
+            var point = BonePoint(enemy.Transform, "Head", 1.6f);
             if (!visibleOnly || InView(world, eye, point, enemy.Transform))
                 Consider(SoldierRankOf(enemy.Transform, eye, point, silence), point, enemy.Transform, ref best);
         }
@@ -193,7 +192,10 @@ internal sealed class TargetChoice
         int hits = 0, fighters = 0;
         foreach (var fighter in _fighters)
         {
-            if (fighter.hitPoints <= 0f || !InView(world, eye, HeadOf(fighter.Transform, 1.5f), fighter.Transform))
+            if (fighter.hitPoints <= 0f)
+                continue;
+            FighterPoint(world, eye, fighter.Transform, out bool inView);
+            if (!inView)
                 continue;
             hits += HitsToDown(fighter, weapon);
             fighters++;
@@ -222,14 +224,30 @@ internal sealed class TargetChoice
         if (rank >= best)
             return;
         best = rank;
-        Head = point;
+        AimPoint = point;
         Body = root;
     }
 
-    private static Vector3 HeadOf(Transform body, float height)
+    /// <summary>
+    /// Where to aim at a fighter: any hit takes its points alike, so at the chest, the widest part, which an unsteady
+    /// aim keeps on more often than the head; at the head when cover hides the chest. Prefers a point in clear view.
+    /// </summary>
+    private static Vector3 FighterPoint(World world, Vector3 eye, Transform fighter, out bool inView)
     {
-        var bone = body.FindDeep("Head");
-        return bone != null ? bone.Position : body.Position + Axes.Up * height;
+        var chest = BonePoint(fighter, "Chest", 1.4f);
+        inView = InView(world, eye, chest, fighter);
+        if (inView)
+            return chest;
+        var head = BonePoint(fighter, "Head", 1.5f);
+        inView = InView(world, eye, head, fighter);
+        return inView ? head : chest;
+    }
+
+    /// <summary>The bone's place, or a point that high over the root when the body has no such bone.</summary>
+    private static Vector3 BonePoint(Transform body, string bone, float height)
+    {
+        var found = body.FindDeep(bone);
+        return found != null ? found.Position : body.Position + Axes.Up * height;
     }
 
     private static bool InView(World world, Vector3 eye, Vector3 point, Transform body)

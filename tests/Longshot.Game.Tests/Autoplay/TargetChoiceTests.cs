@@ -12,6 +12,9 @@ public class TargetChoiceTests
 {
     private const int LateLevelIndex = 57;
 
+    /// <summary>Level 40: 210 points a fighter, three shots of 100; each of the fighters' hits takes an eighth of the player's health.</summary>
+    private const int FortiethLevelIndex = 39;
+
     [Theory]
     [InlineData("walks past the zone", "Fighter1 Fighter2")]
     [InlineData("walks into the zone", "Soldier3 Fighter")]
@@ -42,6 +45,47 @@ public class TargetChoiceTests
         Assert.NotNull(result);
         string order = string.Join(" ", hit);
         Assert.True(order.StartsWith(firstHit, StringComparison.Ordinal), $"{result}; hit in this order: {order}");
+    }
+
+    /// <summary>
+    /// A person's aim drifts by up to 0.2 degrees, half a metre at the crossfire's 135 m: about the head, the crosshair
+    /// is off a fighter most of the time and the bot waits while the fighters shoot. Any hit takes a fighter's points
+    /// alike, so the bot aims at the chest, and the two fall within a second of the shots, reactions and reload they
+    /// take.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void WithAPersonsUnsteadyAim_TheBotDownsTheFarFightersWithoutWaitingForTheDriftToPass(int seed)
+    {
+        using var folder = new ContentFolder();
+        for (int index = LayoutChoice.FirstRandomLayout; index <= LayoutChoice.LastRandomLayout; index++)
+            folder.Write(index, LayoutJson.Fixture("crossfire"));
+        using var game = folder.StartLevel(FortiethLevelIndex);
+
+        var bot = new AutoplayBot { Limits = new HumanLimits(seed) };
+        double? start = null;
+        var downAt = new List<double>();
+        for (int frame = 1; frame <= 60 * 30 && downAt.Count < 2 && LevelResult.Read(game.World, frame) == null; frame++)
+        {
+            bot.BeforeFrame(game.World);
+            game.RunFrames(1);
+            if (start == null && GameplayControl.instance is { InBriefing: false })
+                start = game.World.Clock.Time;
+            var fighters = new List<CharacterDamage>();
+            game.World.Objects.FindComponents(fighters);
+            int down = fighters.Count(f => f.hitPoints <= 0f);
+            if (down > downAt.Count)
+                downAt.Add(game.World.Clock.Time - start!.Value);
+        }
+
+        // Three shots a fighter, one a second after the first; five rounds to a magazine, so one reload. A second over
+        // that covers the two turns and the settling onto each fighter.
+        var weapon = FPSPlayer.instance!.GetComponent<WeaponBehavior>()!;
+        double needed = 2 * HumanLimits.ReactionSeconds + 5 * weapon.fireRate + weapon.reloadTime;
+        Assert.True(downAt.Count == 2 && downAt[1] < needed + 1.0,
+            $"fighters down at {string.Join(", ", downAt.Select(t => t.ToString("F2")))} s after Start; {LevelResult.Read(game.World, 0)}");
     }
 
     /// <summary>Adds each one whose health first drops, or who is gone (a dead soldier soon loses its enemy part).</summary>
