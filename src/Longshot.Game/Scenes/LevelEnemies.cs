@@ -15,8 +15,8 @@ public static class LevelEnemies
 
     private static readonly AudioClip HeadShotClip = GameSounds.Click();
 
-    /// <summary>Fighters hold fire through the briefing, until Start.</summary>
-    private static readonly Func<bool> HoldFire = () => GameplayControl.instance is { InBriefing: true };
+    /// <summary>Fighters hold fire through the briefing, and on a first play through the tutorial that follows Start and covers the view.</summary>
+    private static readonly Func<bool> HoldFire = () => GameplayControl.instance is { InBriefing: true } or { isTutorial: true };
 
     public static GameObject Build(World world, LevelLayout layout, int index)
     {
