@@ -18,6 +18,10 @@ public sealed class BriefingMarker : Component
     private const float MinRing = 44f;
     private const float MaxRing = 360f;
 
+    /// <summary>The label's size and its gap from the ring, in canvas units.</summary>
+    private static readonly Vector2 LabelSize = new(160f, 28f);
+    private const float LabelGap = 2f;
+
     public Canvas canvas = null!;
     public RectTransform ring = null!;
     public UIImage ringImage = null!;
@@ -82,6 +86,37 @@ public sealed class BriefingMarker : Component
         float size = Math.Clamp(MathF.Abs(bottom.Y - top.Y) * RingGrowth / scale, MinRing, MaxRing);
         ring.AnchoredPosition = new Vector2(centre.X / scale, centre.Y / scale);
         ring.SizeDelta = new Vector2(size, size);
+        PlaceLabel(new Vector2(centre.X, centre.Y), size * scale / 2f, scale);
         return true;
     }
+
+    /// <summary>
+    /// Names the target over the ring, or under it where over it the name would cover the briefing's title or leave
+    /// the top of the screen (a far target near the horizon of the look at a fail zone); kept inside the screen's sides.
+    /// </summary>
+    private void PlaceLabel(Vector2 centre, float radius, float scale)
+    {
+        var size = LabelSize * scale;
+        float left = Math.Clamp(centre.X - size.X / 2f, 0f, MathF.Max(0f, World.Screen.Width - size.X));
+        var above = new ScreenRect(left, centre.Y - radius - LabelGap * scale - size.Y, size.X, size.Y);
+        var below = above with { Y = centre.Y + radius + LabelGap * scale };
+        var title = GameplayControl.instance?.levelNoText;
+        var keepClear = title != null && title.GameObject.ActiveInHierarchy ? title.GetComponent<RectTransform>()!.ScreenRect : default;
+        bool under = above.Y < 0f || Covered(above, keepClear) > Covered(below, keepClear);
+        float shift = (left - (centre.X - size.X / 2f)) / scale;
+        var rect = label.GetComponent<RectTransform>()!;
+        if (under)
+            rect.Place(new Vector2(0.5f, 1f), new Vector2(shift, LabelSize.Y + LabelGap), LabelSize);
+        else
+            rect.Place(new Vector2(0.5f, 0f), new Vector2(shift, -(LabelSize.Y + LabelGap)), LabelSize);
+    }
+
+    private static float Covered(ScreenRect label, ScreenRect other)
+    {
+        var covered = label.Intersect(other);
+        return covered.Width * covered.Height;
+    }
+
+    /// <summary>Where the label was last laid out, in screen pixels.</summary>
+    public ScreenRect LabelRect => label.GetComponent<RectTransform>()!.ScreenRect;
 }

@@ -105,6 +105,18 @@ public sealed class BriefingViewTests
                 Assert.True(covered.Width * covered.Height < box.Width * box.Height * 0.1f,
                     $"the briefing's {panel.GameObject.Name} covers fail zone {z} ({box} under {panel.ScreenRect})");
             }
+            // The far target's name, near the horizon of this look, is read clear of the title and inside the screen.
+            game.World.UI.Layout();
+            var label = game.World.Objects.FindComponent<BriefingMarker>()!.label;
+            if (label.GameObject.ActiveInHierarchy)
+            {
+                var named = label.GetComponent<RectTransform>()!.ScreenRect;
+                var title = game.World.Objects.Find("LevelNoText")!.GetComponent<RectTransform>()!.ScreenRect;
+                var under = named.Intersect(title);
+                Assert.True(under.Width * under.Height < named.Width * named.Height * 0.05f,
+                    $"the target's name at {named} covers the level's title at {title} in the look at fail zone {z}");
+                Assert.True(named.X >= 0f && named.Y >= 0f && named.Right <= screen.Width, $"the target's name at {named} leaves the screen in the look at fail zone {z}");
+            }
         }
         game.RunSeconds(BriefingShots.ZoneShownAt(layout.FailZones.Count) - elapsed);
         var home = layout.BriefingTarget + BriefingFraming.Offset(layout);
