@@ -38,7 +38,10 @@ public static class LevelScenery
         var field = LevelTerrain.For(layout);
         foreach (var tree in scenery.Trees)
         {
-            var standing = PropFactory.Tree(world, TreeFoot(layout, tree.Position), tree.Height, look.Trunk, look.Leaves, parent);
+            var foot = TreeFoot(layout, tree.Position);
+            var standing = look.Trees == TreeShape.Palm
+                ? PropFactory.Palm(world, foot, tree.Height, look.Trunk, look.Leaves, parent)
+                : PropFactory.Tree(world, foot, tree.Height, look.Trunk, look.Leaves, parent);
             // A flat shadow on a slope would float on its lower side.
             if (field != null && field.SampleSlope(tree.Position.X, tree.Position.Z) > FlatEnoughForShadow)
                 standing.GetComponent<BlobShadow>()!.Enabled = false;

@@ -55,6 +55,30 @@ public static class PropFactory
         return root;
     }
 
+    /// <summary>Fronds of a palm's crown, spread evenly round the trunk's top.</summary>
+    public const int PalmFronds = 6;
+
+    /// <summary>A palm: a tall trunk and a crown of fronds, each drooping from the top at its own angle, with its shadow.</summary>
+    public static GameObject Palm(World world, Vector3 position, float height, Color trunk, Color leaves, Transform? parent = null)
+    {
+        var root = world.CreateObject("Tree", parent);
+        root.Transform.LocalPosition = position;
+        Mesh(world, "Trunk", PrimitiveShape.Cylinder, new Vector3(0, height * 0.45f, 0), new Vector3(0.36f, height * 0.9f, 0.36f), trunk, root.Transform);
+        var top = new Vector3(0, height * 0.88f, 0);
+        float length = height * 0.42f;
+        var light = Color.Lerp(leaves, Color.White, 0.1f);
+        for (int i = 0; i < PalmFronds; i++)
+        {
+            var frond = Mesh(world, "Frond", PrimitiveShape.Cube, top, new Vector3(height * 0.11f, 0.08f, length), i % 2 == 0 ? leaves : light, root.Transform);
+            float droop = i % 2 == 0 ? 24f : 38f;
+            frond.Transform.LocalEulerAngles = new Vector3(-droop, 360f / PalmFronds * i + 15f, 0f);
+            // The frond's inner end sits at the trunk's top; it reaches out and down along its own forward.
+            frond.Transform.LocalPosition = top + Vector3.Transform(Axes.Forward, frond.Transform.LocalRotation) * (length * 0.5f);
+        }
+        Shadow(root, height * 0.3f, position.Y, 0.4f);
+        return root;
+    }
+
     /// <summary>Draws the object's mesh with <paramref name="surface"/>, one repeat every <paramref name="metres"/>.</summary>
     public static void Surface(GameObject go, SurfaceTexture surface, float metres)
     {

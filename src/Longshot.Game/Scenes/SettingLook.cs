@@ -19,6 +19,7 @@ public sealed record SettingLook
     public required SurfaceTexture CoverSurface { get; init; }
     public required Color Trunk { get; init; }
     public required Color Leaves { get; init; }
+    public TreeShape Trees { get; init; } = TreeShape.Conifer;
 
     /// <summary>The shape of the ground away from what a level places; null keeps it flat (built-up settings, a quay).</summary>
     public TerrainRelief? Relief { get; init; }

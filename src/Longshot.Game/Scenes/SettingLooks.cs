@@ -34,7 +34,8 @@ public static class SettingLooks
         SunAngles = new(50f, 35f),
         Ambient = new Color(0.36f, 0.39f, 0.44f),
         Soldiers = UniformLook.Olive,
-        Fighters = KitFighterFactory.DefaultLook,
+        // Slate with a red helmet: apart from the olive and khaki at a glance, and light enough in shade to show the vest.
+        Fighters = new UniformLook(new Color(0.36f, 0.38f, 0.44f), new Color(0.17f, 0.18f, 0.21f), new Color(0.5f, 0.14f, 0.11f), Black),
     };
 
     public static SettingLook Village { get; } = Farmland with
@@ -101,6 +102,7 @@ public static class SettingLooks
         CoverSurface = SurfaceTexture.Planks,
         Trunk = new Color(0.46f, 0.36f, 0.24f),
         Leaves = new Color(0.4f, 0.48f, 0.24f),
+        Trees = TreeShape.Palm,
         Relief = new TerrainRelief(ReliefKind.Dunes, 9f, 75f),
         Horizon = HorizonKind.Dunes,
         HorizonColor = new Color(0.82f, 0.66f, 0.46f),
@@ -114,7 +116,7 @@ public static class SettingLooks
         SunAngles = new(65f, 150f),
         Ambient = new Color(0.38f, 0.36f, 0.33f),
         Soldiers = new UniformLook(new Color(0.68f, 0.58f, 0.42f), new Color(0.5f, 0.43f, 0.3f), new Color(0.6f, 0.52f, 0.38f), new Color(0.35f, 0.27f, 0.18f)),
-        Fighters = new UniformLook(new Color(0.16f, 0.16f, 0.15f), new Color(0.3f, 0.26f, 0.2f), new Color(0.08f, 0.08f, 0.08f), Black),
+        Fighters = new UniformLook(new Color(0.3f, 0.34f, 0.22f), new Color(0.16f, 0.17f, 0.13f), new Color(0.5f, 0.14f, 0.11f), Black),
     };
 
     public static SettingLook SnowyForest { get; } = new()
@@ -145,7 +147,7 @@ public static class SettingLooks
         SunAngles = new(22f, -140f),
         Ambient = new Color(0.46f, 0.5f, 0.58f),
         Soldiers = new UniformLook(new Color(0.72f, 0.74f, 0.76f), new Color(0.36f, 0.38f, 0.4f), new Color(0.82f, 0.84f, 0.86f), new Color(0.2f, 0.2f, 0.22f)),
-        Fighters = new UniformLook(new Color(0.18f, 0.2f, 0.16f), new Color(0.08f, 0.09f, 0.08f), new Color(0.12f, 0.14f, 0.1f), Black),
+        Fighters = new UniformLook(new Color(0.28f, 0.32f, 0.24f), new Color(0.14f, 0.16f, 0.12f), new Color(0.2f, 0.23f, 0.17f), Black),
     };
 
     public static SettingLook TownAtDusk { get; } = new()

@@ -95,10 +95,12 @@ public static class BriefingFraming
         }
         foreach (var tree in scenery.Trees)
         {
-            // The crown as a box round the cone: from a quarter of the height to the top, 0.45 of the height across.
+            // The crown as a box round the cone: from a quarter of the height to the top, 0.45 of the height across,
+            // standing on the ground under the tree, which on a hillside lies above the authored 0.
             float radius = tree.Height * 0.225f;
-            var min = tree.Position + new Vector3(-radius, tree.Height * 0.25f, -radius);
-            var max = tree.Position + new Vector3(radius, tree.Height * 0.95f, radius);
+            var foot = LevelTerrain.OnGround(layout, tree.Position);
+            var min = foot + new Vector3(-radius, tree.Height * 0.25f, -radius);
+            var max = foot + new Vector3(radius, tree.Height * 0.95f, radius);
             if (Hits(eye, target, min, max))
                 return false;
         }

@@ -41,7 +41,7 @@ public sealed class SettingLooksTests
     /// <summary>
     /// Soldiers and fighters stand out from the ground they stand on, even on the side the sun does not reach: the
     /// uniform under the ambient light alone is well apart in colour from the ground under ambient and sun. The town at
-    /// dusk once dressed its soldiers near-black on dark asphalt.
+    /// dusk once dressed its soldiers near-black on dark asphalt, the desert its fighters in black.
     /// </summary>
     [Theory]
     [MemberData(nameof(Settings))]
@@ -55,6 +55,9 @@ public sealed class SettingLooksTests
             var shaded = Lit(uniform, look.Ambient, look.Sun, 0f);
             float apart = System.Numerics.Vector3.Distance(shaded, ground);
             Assert.True(apart >= 0.22f, $"{setting}'s {who} are {apart} apart from the ground in colour");
+            // Nor a black cut-out: in shade the cloth stays light enough for the vest and helmet on it to show.
+            float luminance = 0.2126f * shaded.X + 0.7152f * shaded.Y + 0.0722f * shaded.Z;
+            Assert.True(luminance >= 0.09f, $"{setting}'s {who} are {luminance} bright on their shaded side, a silhouette through the scope");
         }
     }
 
