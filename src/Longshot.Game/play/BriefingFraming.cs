@@ -34,11 +34,16 @@ public static class BriefingFraming
 
     private static readonly float[] ZoneBacks = [22f, 28f, 16f, 34f];
     private static readonly float[] ZoneHeights = [9f, 12f, 7f, 15f, 19f];
+    private static readonly (bool WithTarget, bool Tape)[] ZonePasses = [(true, true), (false, true), (true, false), (false, false)];
     private static readonly float[] ZoneTurns = [0f, 25f, -25f, 50f, -50f, 75f, -75f, 100f, -100f, 130f, -130f, 160f, -160f, 180f];
 
     private const float RoofThickness = 0.8f;
     private const float RoofOverhang = 0.3f;
     private const float Margin = 0.3f;
+    private const float TrunkHalf = 0.2f;
+
+    /// <summary>The height of the tape round a fail zone: its edges as the picture shows them.</summary>
+    private const float ZoneTapeHeight = 1.1f;
 
     /// <summary>All the briefing's shots of <paramref name="layout"/>: the target's, then one for each fail zone.</summary>
     public static BriefingShots Shots(LevelLayout layout)
@@ -103,6 +108,9 @@ public static class BriefingFraming
             var max = foot + new Vector3(radius, tree.Height * 0.95f, radius);
             if (Hits(eye, target, min, max))
                 return false;
+            // The trunk below it, thin but in the middle of a picture it splits what stands behind.
+            if (Hits(eye, target, foot - new Vector3(TrunkHalf, 0f, TrunkHalf), foot + new Vector3(TrunkHalf, tree.Height * 0.25f, TrunkHalf)))
+                return false;
         }
         return true;
     }
@@ -124,7 +132,8 @@ public static class BriefingFraming
         var ground = ZoneGround(zone);
         var away = Flat(ground - target, -Flat(layout.PlayerPosition - target, Vector3.UnitZ));
         var look = ground + new Vector3(0f, 0.5f, 0f);
-        foreach (bool withTarget in (bool[])[true, false])
+        // Best with its tape unhidden too and the target beyond it; then without the target; then the ground alone.
+        foreach (var (withTarget, tape) in ZonePasses)
         {
             foreach (float turn in ZoneTurns)
             {
@@ -133,7 +142,7 @@ public static class BriefingFraming
                     foreach (float height in ZoneHeights)
                     {
                         var eye = ground + Turn(away, turn) * back + new Vector3(0f, height, 0f);
-                        if (ZoneReads(layout, eye, look, zone) && (!withTarget || TargetInView(layout, eye, look)))
+                        if (ZoneReads(layout, eye, look, zone, tape) && (!withTarget || TargetInView(layout, eye, look)))
                             return new BriefingShot(eye - target, look - target);
                     }
                 }
@@ -159,9 +168,10 @@ public static class BriefingFraming
 
     /// <summary>
     /// The zone's mark lies whole in the picture's free middle (above the briefing's card and Start, below its
-    /// title), large enough to read as ground marked out, and nothing hides its middle or its corners.
+    /// title), large enough to read as ground marked out, and nothing hides its middle or its corners, nor with
+    /// <paramref name="tape"/> the tape at its corners.
     /// </summary>
-    private static bool ZoneReads(LevelLayout layout, Vector3 eye, Vector3 look, SceneryBox zone)
+    private static bool ZoneReads(LevelLayout layout, Vector3 eye, Vector3 look, SceneryBox zone, bool tape)
     {
         var ground = ZoneGround(zone);
         float low = float.MaxValue, high = float.MinValue;
@@ -170,7 +180,7 @@ public static class BriefingFraming
             var point = ground + new Vector3((corner % 2 == 0 ? -0.5f : 0.5f) * zone.Size.X, 0.05f, (corner < 2 ? -0.5f : 0.5f) * zone.Size.Z);
             if (!Project(eye, look, point, out var seen) || MathF.Abs(seen.X) > 0.7f || seen.Y < -0.2f || seen.Y > 0.45f)
                 return false;
-            if (!IsClear(layout, eye, point + new Vector3(0f, 0.3f, 0f)))
+            if (!IsClear(layout, eye, point + new Vector3(0f, 0.3f, 0f)) || (tape && !IsClear(layout, eye, point + new Vector3(0f, ZoneTapeHeight, 0f))))
                 return false;
             low = MathF.Min(low, seen.Y);
             high = MathF.Max(high, seen.Y);

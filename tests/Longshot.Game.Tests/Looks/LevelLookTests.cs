@@ -96,4 +96,31 @@ public sealed class LevelLookTests
         Assert.True(barrel.Z < stock.Z - 0.4f, $"the barrel at {barrel} does not point ahead of the stock at {stock}");
         Assert.InRange(barrel.Y - stock.Y, -0.15f, 0.15f);
     }
+
+    /// <summary>A palm's fronds spring from the top of its trunk and droop outward, each its own way round.</summary>
+    [Fact]
+    public void APalmsFronds_SpringFromTheTrunksTop_AndDroopOutward()
+    {
+        using var game = new TestWorld();
+        const float height = 8f;
+        var foot = new Vector3(3f, 0.5f, -2f);
+        var palm = PropFactory.Palm(game.World, foot, height, new Color(0.4f, 0.3f, 0.2f), new Color(0.3f, 0.5f, 0.2f));
+        var trunk = palm.Transform.Find("Trunk")!;
+        var top = foot + Axes.Up * (trunk.LocalPosition.Y + trunk.LocalScale.Y / 2f);
+        var fronds = palm.Transform.Children.Where(c => c.Name == "Frond").ToList();
+        Assert.Equal(PropFactory.PalmFronds, fronds.Count);
+        var bearings = new HashSet<float>();
+        foreach (var frond in fronds)
+        {
+            float half = frond.LocalScale.Z / 2f;
+            var inner = frond.Position - frond.Forward * half;
+            var outer = frond.Position + frond.Forward * half;
+            Assert.True(Vector3.Distance(inner, top) < 0.5f, $"a frond starts at {inner}, not at the trunk's top {top}");
+            Assert.True(outer.Y < top.Y - 0.5f, $"a frond ends at {outer}, not drooping below the top {top}");
+            var outward = new Vector2(outer.X - foot.X, outer.Z - foot.Z);
+            Assert.True(outward.Length() > height * 0.25f, $"a frond reaches only {outward.Length()} m out");
+            bearings.Add(MathF.Round(MathF.Atan2(outward.Y, outward.X) * 10f));
+        }
+        Assert.Equal(fronds.Count, bearings.Count);
+    }
 }
