@@ -132,7 +132,8 @@ public static class BriefingFraming
         var ground = ZoneGround(zone);
         var away = Flat(ground - target, -Flat(layout.PlayerPosition - target, Vector3.UnitZ));
         var look = ground + new Vector3(0f, 0.5f, 0f);
-        // Best with its tape unhidden too and the target beyond it; then without the target; then the ground alone.
+        // Best with its tape unhidden too and the target beyond it, not under the title; then without the target; then
+        // the ground alone.
         foreach (var (withTarget, tape) in ZonePasses)
         {
             foreach (float turn in ZoneTurns)
@@ -142,7 +143,8 @@ public static class BriefingFraming
                     foreach (float height in ZoneHeights)
                     {
                         var eye = ground + Turn(away, turn) * back + new Vector3(0f, height, 0f);
-                        if (ZoneReads(layout, eye, look, zone, tape) && (!withTarget || TargetInView(layout, eye, look)))
+                        if (ZoneReads(layout, eye, look, zone, tape) && (!withTarget || TargetInView(layout, eye, look))
+                            && !(tape && TargetUnderTitle(layout, eye, look)))
                             return new BriefingShot(eye - target, look - target);
                     }
                 }
@@ -192,6 +194,10 @@ public static class BriefingFraming
     private static bool TargetInView(LevelLayout layout, Vector3 eye, Vector3 look) =>
         Project(eye, look, layout.BriefingTarget, out var seen) && MathF.Abs(seen.X) <= 0.8f && seen.Y <= 0.38f && seen.Y >= -0.2f
         && IsClear(layout, eye, layout.BriefingTarget);
+
+    /// <summary>The target, wherever it shows in this look, would be ringed over the briefing's title.</summary>
+    private static bool TargetUnderTitle(LevelLayout layout, Vector3 eye, Vector3 look) =>
+        Project(eye, look, layout.BriefingTarget, out var seen) && MathF.Abs(seen.X) <= 0.45f && seen.Y > 0.36f && seen.Y < 0.75f;
 
     /// <summary>Where <paramref name="point"/> shows to a camera at <paramref name="eye"/> looking at <paramref name="look"/>, from -1 to 1 across and up.</summary>
     private static bool Project(Vector3 eye, Vector3 look, Vector3 point, out Vector2 ndc)

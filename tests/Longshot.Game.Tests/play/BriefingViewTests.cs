@@ -62,7 +62,8 @@ public sealed class BriefingViewTests
     /// <summary>
     /// The objective names the red zones the runners must not reach: the briefing shows each one in turn, whole on the
     /// screen, large enough to read as ground marked out, with nothing the layout places in front of it and none of the
-    /// briefing's own card, title or Start over it; then it comes back to the target.
+    /// briefing's own card, title or Start over it, nor the target's ring and name over the title; then it comes back
+    /// to the target.
     /// </summary>
     [Theory]
     [MemberData(nameof(LayoutsWithFailZones))]
@@ -115,6 +116,8 @@ public sealed class BriefingViewTests
                 var under = named.Intersect(title);
                 Assert.True(under.Width * under.Height < named.Width * named.Height * 0.05f,
                     $"the target's name at {named} covers the level's title at {title} in the look at fail zone {z}");
+                var ringed = game.World.Objects.Find("BriefingTargetRing")!.GetComponent<RectTransform>()!.ScreenRect;
+                Assert.True(ringed.Intersect(title).IsEmpty, $"the target's ring at {ringed} covers the level's title at {title} in the look at fail zone {z}");
                 Assert.True(named.X >= 0f && named.Y >= 0f && named.Right <= screen.Width, $"the target's name at {named} leaves the screen in the look at fail zone {z}");
             }
         }
