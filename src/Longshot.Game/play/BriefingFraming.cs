@@ -42,8 +42,9 @@ public static class BriefingFraming
     private const float Margin = 0.3f;
     private const float TrunkHalf = 0.2f;
 
-    /// <summary>The height of the tape round a fail zone: its edges as the picture shows them.</summary>
+    /// <summary>The heights of the tape round a fail zone and of the flags on its posts: its edges as the picture shows them.</summary>
     private const float ZoneTapeHeight = 1.1f;
+    private const float ZoneFlagHeight = 2.9f;
 
     /// <summary>All the briefing's shots of <paramref name="layout"/>: the target's, then one for each fail zone.</summary>
     public static BriefingShots Shots(LevelLayout layout)
@@ -150,8 +151,9 @@ public static class BriefingFraming
                 }
             }
         }
-        // Straight down on the zone from high above.
-        return new BriefingShot(ground + away * 4f + new Vector3(0f, 40f, 0f) - target, look - target);
+        // Straight down on the zone from high above (a dense wood hides it from every slant), high enough that the
+        // mark keeps to the picture's free middle.
+        return new BriefingShot(ground + away * 4f + new Vector3(0f, 60f, 0f) - target, look - target);
     }
 
     /// <summary>The soldier at the target, feet to head, is seen whole, unhidden and big enough to read.</summary>
@@ -187,7 +189,28 @@ public static class BriefingFraming
             low = MathF.Min(low, seen.Y);
             high = MathF.Max(high, seen.Y);
         }
-        return (high - low) / 2f >= MinZoneShare && IsClear(layout, eye, ground + new Vector3(0f, 0.3f, 0f));
+        if ((high - low) / 2f < MinZoneShare)
+            return false;
+        // A trunk or a crown in front hides none of its corners at the ground yet splits the mark or its flags: look
+        // across the mark closer than a trunk is wide, and with the tape at the tape's height and at the flags.
+        for (int across = -2; across <= 2; across++)
+        {
+            for (int along = -1; along <= 1; along++)
+            {
+                var point = ground + new Vector3(across * 0.125f * zone.Size.X, 0f, along * 0.25f * zone.Size.Z);
+                if (!IsClear(layout, eye, point + new Vector3(0f, 0.3f, 0f)) || (tape && !IsClear(layout, eye, point + new Vector3(0f, ZoneTapeHeight, 0f))))
+                    return false;
+            }
+        }
+        if (!tape)
+            return true;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var flag = ground + new Vector3((corner % 2 == 0 ? -0.5f : 0.5f) * zone.Size.X, ZoneFlagHeight, (corner < 2 ? -0.5f : 0.5f) * zone.Size.Z);
+            if (!IsClear(layout, eye, flag))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>The target shows unhidden in a view from <paramref name="eye"/> towards <paramref name="look"/>, below the briefing's title.</summary>

@@ -73,12 +73,12 @@ public sealed class BriefingMarker : Component
         label.Color = _labelColor with { A = _labelColor.A * _alpha };
     }
 
-    /// <summary>Puts the ring round the soldier standing at <paramref name="point"/>; false when the camera does not see it.</summary>
+    /// <summary>Puts the ring round the soldier standing at <paramref name="point"/>; false when the camera does not see it (behind it or off the picture).</summary>
     private bool Place(Camera camera, Vector3 point)
     {
         var feet = new Vector3(point.X, point.Y - 1f, point.Z);
         var centre = camera.WorldToScreenPoint(feet + Axes.Up * (SoldierHeight / 2f));
-        if (centre.Z <= camera.NearClip)
+        if (centre.Z <= camera.NearClip || centre.X < 0f || centre.Y < 0f || centre.X > World.Screen.Width || centre.Y > World.Screen.Height)
             return false;
         var top = camera.WorldToScreenPoint(feet + Axes.Up * SoldierHeight);
         var bottom = camera.WorldToScreenPoint(feet);

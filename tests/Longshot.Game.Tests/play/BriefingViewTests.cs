@@ -97,8 +97,16 @@ public sealed class BriefingViewTests
                 bottom = MathF.Max(bottom, seen.Y);
             }
             Assert.True(bottom - top >= screen.Height * 0.04f, $"fail zone {z} is a sliver {bottom - top} pixels deep in the briefing");
-            Assert.True(BriefingFraming.IsClear(layout, camera.Transform.Position, ground + Axes.Up * 0.3f),
-                $"scenery stands between the briefing camera at {camera.Transform.Position} and fail zone {z}");
+            // Across the mark too, not only at its middle: a tree in front of a snowy zone once split it in two.
+            for (int across = -2; across <= 2; across++)
+            {
+                for (int along = -1; along <= 1; along++)
+                {
+                    var point = ground + new Vector3(across * 0.125f * zone.Size.X, 0.3f, along * 0.25f * zone.Size.Z);
+                    Assert.True(BriefingFraming.IsClear(layout, camera.Transform.Position, point),
+                        $"scenery stands between the briefing camera at {camera.Transform.Position} and fail zone {z} at {point}");
+                }
+            }
             var box = new ScreenRect(left, top, right - left, bottom - top);
             foreach (var panel in panels)
             {
