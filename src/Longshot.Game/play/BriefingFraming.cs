@@ -42,6 +42,9 @@ public static class BriefingFraming
     private const float Margin = 0.3f;
     private const float TrunkHalf = 0.2f;
 
+    /// <summary>How far from a tree's crown the camera keeps.</summary>
+    private const float CrownClearance = 3f;
+
     /// <summary>The heights of the tape round a fail zone and of the flags on its posts: its edges as the picture shows them.</summary>
     private const float ZoneTapeHeight = 1.1f;
     private const float ZoneFlagHeight = 2.9f;
@@ -116,6 +119,22 @@ public static class BriefingFraming
         return true;
     }
 
+    /// <summary>
+    /// No tree crown stands right by the camera: beside it, even off the line to what it looks at, a crown fills a
+    /// third of the picture with a dark cone.
+    /// </summary>
+    private static bool InTheOpen(LevelLayout layout, Vector3 eye)
+    {
+        foreach (var tree in layout.Scenery.Trees)
+        {
+            var foot = LevelTerrain.OnGround(layout, tree.Position);
+            float reach = tree.Height * 0.225f + CrownClearance;
+            if (MathF.Abs(eye.X - foot.X) < reach && MathF.Abs(eye.Z - foot.Z) < reach && eye.Y < foot.Y + tree.Height + CrownClearance)
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>The middle of a fail zone's mark on the ground.</summary>
     public static Vector3 ZoneGround(SceneryBox zone)
     {
@@ -144,7 +163,7 @@ public static class BriefingFraming
                     foreach (float height in ZoneHeights)
                     {
                         var eye = ground + Turn(away, turn) * back + new Vector3(0f, height, 0f);
-                        if (ZoneReads(layout, eye, look, zone, tape) && (!withTarget || TargetInView(layout, eye, look))
+                        if (InTheOpen(layout, eye) && ZoneReads(layout, eye, look, zone, tape) && (!withTarget || TargetInView(layout, eye, look))
                             && !(tape && TargetUnderTitle(layout, eye, look)))
                             return new BriefingShot(eye - target, look - target);
                     }
@@ -159,6 +178,8 @@ public static class BriefingFraming
     /// <summary>The soldier at the target, feet to head, is seen whole, unhidden and big enough to read.</summary>
     private static bool TargetReads(LevelLayout layout, Vector3 eye, Vector3 target)
     {
+        if (!InTheOpen(layout, eye))
+            return false;
         var feet = target - new Vector3(0f, 1f, 0f);
         var head = feet + new Vector3(0f, 1.8f, 0f);
         if (!Project(eye, target, feet, out var low) || !Project(eye, target, head, out var high))

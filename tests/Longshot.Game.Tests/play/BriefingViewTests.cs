@@ -43,6 +43,15 @@ public sealed class BriefingViewTests
             Assert.True(BriefingFraming.IsClear(layout, camera.Transform.Position, point),
                 $"scenery stands between the briefing camera at {camera.Transform.Position} and the target at {point}");
         }
+        // Nor does a tree's crown stand right by the camera, filling a side of the picture (once a third of it).
+        var eye = camera.Transform.Position;
+        foreach (var tree in layout.Scenery.Trees)
+        {
+            var foot = LevelTerrain.OnGround(layout, tree.Position);
+            float reach = tree.Height * 0.225f + 2f;
+            bool beside = MathF.Abs(eye.X - foot.X) < reach && MathF.Abs(eye.Z - foot.Z) < reach && eye.Y < foot.Y + tree.Height;
+            Assert.False(beside, $"the briefing camera at {eye} stands in the crown of the tree at {foot}");
+        }
         // Close enough to read: the soldier takes a good share of the picture's height.
         float tall = camera.WorldToScreenPoint(soldier.Position).Y - camera.WorldToScreenPoint(soldier.Position + Axes.Up * 1.8f).Y;
         Assert.True(tall > screen.Height * 0.08f, $"the target is {tall} pixels tall in the briefing");
