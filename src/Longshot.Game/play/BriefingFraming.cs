@@ -37,10 +37,6 @@ public static class BriefingFraming
     private static readonly (bool WithTarget, bool Tape)[] ZonePasses = [(true, true), (false, true), (true, false), (false, false)];
     private static readonly float[] ZoneTurns = [0f, 25f, -25f, 50f, -50f, 75f, -75f, 100f, -100f, 130f, -130f, 160f, -160f, 180f];
 
-    private const float RoofThickness = 0.8f;
-    private const float RoofOverhang = 0.3f;
-    private const float Margin = 0.3f;
-    private const float TrunkHalf = 0.2f;
 
     /// <summary>How far from a tree's crown the camera keeps.</summary>
     private const float CrownClearance = 3f;
@@ -89,34 +85,7 @@ public static class BriefingFraming
     public static bool IsClear(LevelLayout layout, Vector3 eye, Vector3 target)
     {
         ArgumentNullException.ThrowIfNull(layout);
-        var scenery = layout.Scenery;
-        foreach (var cover in scenery.Cover)
-        {
-            if (Hits(eye, target, cover.Position - cover.Size / 2f, cover.Position + cover.Size / 2f))
-                return false;
-        }
-        foreach (var building in scenery.Buildings)
-        {
-            var half = new Vector3(building.Size.X / 2f + RoofOverhang, 0f, building.Size.Z / 2f + RoofOverhang);
-            var top = new Vector3(0f, building.Size.Y + RoofThickness, 0f);
-            if (Hits(eye, target, building.Position - half, building.Position + half + top))
-                return false;
-        }
-        foreach (var tree in scenery.Trees)
-        {
-            // The crown as a box round the cone: from a quarter of the height to the top, 0.45 of the height across,
-            // standing on the ground under the tree, which on a hillside lies above the authored 0.
-            float radius = tree.Height * 0.225f;
-            var foot = LevelTerrain.OnGround(layout, tree.Position);
-            var min = foot + new Vector3(-radius, tree.Height * 0.25f, -radius);
-            var max = foot + new Vector3(radius, tree.Height * 0.95f, radius);
-            if (Hits(eye, target, min, max))
-                return false;
-            // The trunk below it, thin but in the middle of a picture it splits what stands behind.
-            if (Hits(eye, target, foot - new Vector3(TrunkHalf, 0f, TrunkHalf), foot + new Vector3(TrunkHalf, tree.Height * 0.25f, TrunkHalf)))
-                return false;
-        }
-        return true;
+        return BriefingObstacles.For(layout).IsClear(eye, target);
     }
 
     /// <summary>
@@ -125,11 +94,10 @@ public static class BriefingFraming
     /// </summary>
     private static bool InTheOpen(LevelLayout layout, Vector3 eye)
     {
-        foreach (var tree in layout.Scenery.Trees)
+        foreach (var (foot, radius, height) in BriefingObstacles.For(layout).Crowns)
         {
-            var foot = LevelTerrain.OnGround(layout, tree.Position);
-            float reach = tree.Height * 0.225f + CrownClearance;
-            if (MathF.Abs(eye.X - foot.X) < reach && MathF.Abs(eye.Z - foot.Z) < reach && eye.Y < foot.Y + tree.Height + CrownClearance)
+            float reach = radius + CrownClearance;
+            if (MathF.Abs(eye.X - foot.X) < reach && MathF.Abs(eye.Z - foot.Z) < reach && eye.Y < foot.Y + height + CrownClearance)
                 return false;
         }
         return true;
@@ -282,7 +250,4 @@ public static class BriefingFraming
         Array.Sort(ordered, (a, b) => MathF.Abs(a - from).CompareTo(MathF.Abs(b - from)));
         return ordered;
     }
-
-    private static bool Hits(Vector3 a, Vector3 b, Vector3 min, Vector3 max) =>
-        SegmentBox.Hits(a, b, min - new Vector3(Margin), max + new Vector3(Margin));
 }
