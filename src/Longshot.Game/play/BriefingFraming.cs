@@ -41,6 +41,9 @@ public static class BriefingFraming
     /// <summary>How far from a tree's crown the camera keeps.</summary>
     private const float CrownClearance = 3f;
 
+    /// <summary>The widest a crown in the picture may spread, as its radius over its distance (8 degrees either side).</summary>
+    private const float LargestCrown = 0.14f;
+
     /// <summary>The heights of the tape round a fail zone and of the flags on its posts: its edges as the picture shows them.</summary>
     private const float ZoneTapeHeight = 1.1f;
     private const float ZoneFlagHeight = 2.9f;
@@ -89,15 +92,20 @@ public static class BriefingFraming
     }
 
     /// <summary>
-    /// No tree crown stands right by the camera: beside it, even off the line to what it looks at, a crown fills a
-    /// third of the picture with a dark cone.
+    /// No tree crown stands right by the camera, nor near enough in the picture to fill a side of it with a dark cone
+    /// (once a third of it), even off the line to what the camera looks at.
     /// </summary>
-    private static bool InTheOpen(LevelLayout layout, Vector3 eye)
+    private static bool InTheOpen(LevelLayout layout, Vector3 eye, Vector3 look)
     {
         foreach (var (foot, radius, height) in BriefingObstacles.For(layout).Crowns)
         {
-            float reach = radius + CrownClearance;
-            if (MathF.Abs(eye.X - foot.X) < reach && MathF.Abs(eye.Z - foot.Z) < reach && eye.Y < foot.Y + height + CrownClearance)
+            if (eye.Y >= foot.Y + height + CrownClearance)
+                continue;
+            float flat = Vector2.Distance(new Vector2(eye.X, eye.Z), new Vector2(foot.X, foot.Z));
+            if (flat < radius + CrownClearance)
+                return false;
+            if (radius > flat * LargestCrown && Project(eye, look, foot + new Vector3(0f, height * 0.55f, 0f), out var seen)
+                && MathF.Abs(seen.X) < 1.1f && MathF.Abs(seen.Y) < 1.1f)
                 return false;
         }
         return true;
@@ -131,7 +139,7 @@ public static class BriefingFraming
                     foreach (float height in ZoneHeights)
                     {
                         var eye = ground + Turn(away, turn) * back + new Vector3(0f, height, 0f);
-                        if (InTheOpen(layout, eye) && ZoneReads(layout, eye, look, zone, tape) && (!withTarget || TargetInView(layout, eye, look))
+                        if (InTheOpen(layout, eye, look) && ZoneReads(layout, eye, look, zone, tape) && (!withTarget || TargetInView(layout, eye, look))
                             && !(tape && TargetUnderTitle(layout, eye, look)))
                             return new BriefingShot(eye - target, look - target);
                     }
@@ -146,7 +154,7 @@ public static class BriefingFraming
     /// <summary>The soldier at the target, feet to head, is seen whole, unhidden and big enough to read.</summary>
     private static bool TargetReads(LevelLayout layout, Vector3 eye, Vector3 target)
     {
-        if (!InTheOpen(layout, eye))
+        if (!InTheOpen(layout, eye, target))
             return false;
         var feet = target - new Vector3(0f, 1f, 0f);
         var head = feet + new Vector3(0f, 1.8f, 0f);

@@ -51,6 +51,10 @@ public sealed class BriefingViewTests
             float reach = tree.Height * 0.225f + 2f;
             bool beside = MathF.Abs(eye.X - foot.X) < reach && MathF.Abs(eye.Z - foot.Z) < reach && eye.Y < foot.Y + tree.Height;
             Assert.False(beside, $"the briefing camera at {eye} stands in the crown of the tree at {foot}");
+            var crown = camera.WorldToScreenPoint(foot + Axes.Up * (tree.Height * 0.55f));
+            float flat = Vector2.Distance(Flat(eye), Flat(foot));
+            bool inView = crown.Z > camera.NearClip && crown.X > 0f && crown.X < screen.Width && crown.Y > 0f && crown.Y < screen.Height && eye.Y < foot.Y + tree.Height;
+            Assert.False(inView && tree.Height * 0.225f > flat * 0.18f, $"the crown of the tree at {foot}, {flat} m from the briefing camera, fills a side of the picture");
         }
         // Close enough to read: the soldier takes a good share of the picture's height.
         float tall = camera.WorldToScreenPoint(soldier.Position).Y - camera.WorldToScreenPoint(soldier.Position + Axes.Up * 1.8f).Y;
