@@ -36,7 +36,7 @@ public static class LevelLayoutLoader
         string name = FileName(layoutIndex, mode);
         string label = FolderLabel + "/" + name;
         string path = Path.Combine(directory, name);
-        if (layoutIndex < 0 || !File.Exists(path))
+        if (layoutIndex < 0 || !IsThere(path))
         {
             error = $"{label}: layout {layoutIndex.ToString(CultureInfo.InvariantCulture)} is not authored";
             return false;
@@ -74,14 +74,14 @@ public static class LevelLayoutLoader
         int count = 0;
         for (int i = 0; i < LayoutIndices; i++)
         {
-            if (File.Exists(Path.Combine(directory, FileName(i, mode))))
+            if (IsThere(Path.Combine(directory, FileName(i, mode))))
                 count = i + 1;
         }
         var layouts = new LevelLayout?[count];
         var faults = new string?[count];
         for (int i = 0; i < count; i++)
         {
-            if (!File.Exists(Path.Combine(directory, FileName(i, mode))))
+            if (!IsThere(Path.Combine(directory, FileName(i, mode))))
                 continue;
             if (TryLoad(directory, i, out var layout, out string error, mode))
                 layouts[i] = layout;
@@ -90,6 +90,9 @@ public static class LevelLayoutLoader
         }
         return new LevelLayoutSet(layouts, faults);
     }
+
+    /// <summary>Anything at the name, a directory too: a layout that is there and cannot be read, not one never authored.</summary>
+    private static bool IsThere(string path) => File.Exists(path) || Directory.Exists(path);
 
     public static bool TryParse(string label, int layoutIndex, string json, [NotNullWhen(true)] out LevelLayout? layout, out string error) =>
         TryParseWith(label, json, root => ReadLayout(layoutIndex, root), out layout, out error);
@@ -145,6 +148,12 @@ public static class LevelLayoutLoader
 
     private static bool TryRead(string path, string label, [NotNullWhen(true)] out string? text, out string error)
     {
+        if (Directory.Exists(path))
+        {
+            text = null;
+            error = $"{label}: cannot be read (a directory stands in its place)";
+            return false;
+        }
         try
         {
             // Every level start reads every layout: one swollen file must not slow them all.
