@@ -23,14 +23,13 @@ internal static class EngineScreenRun
     public static LoopRun? Run(ScreenKind kind, int level, int warmup, int measured, string? screenshot, out ScreenContents? contents, out string? failure)
     {
         string data = Directory.CreateTempSubdirectory("longshot-bench-screen-").FullName;
-        try
-        {
-            return Run(data, kind, level, warmup, measured, screenshot, out contents, out failure);
-        }
-        finally
-        {
+        var run = Run(data, kind, level, warmup, measured, screenshot, out contents, out failure);
+        // A failed run keeps its folder: its log says what the game did instead.
+        if (failure == null)
             Directory.Delete(data, recursive: true);
-        }
+        else
+            failure += $" (its data folder, with the game's log, is kept: {data})";
+        return run;
     }
 
     private static LoopRun? Run(string data, ScreenKind kind, int level, int warmup, int measured, string? screenshot, out ScreenContents? contents, out string? failure)

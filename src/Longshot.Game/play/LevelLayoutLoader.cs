@@ -36,7 +36,8 @@ public static class LevelLayoutLoader
         string name = FileName(layoutIndex, mode);
         string label = FolderLabel + "/" + name;
         string path = Path.Combine(directory, name);
-        if (layoutIndex < 0 || !IsThere(path))
+        // A directory in the file's place is a layout that cannot be read, not one never authored.
+        if (layoutIndex < 0 || !Path.Exists(path))
         {
             error = $"{label}: layout {layoutIndex.ToString(CultureInfo.InvariantCulture)} is not authored";
             return false;
@@ -74,14 +75,14 @@ public static class LevelLayoutLoader
         int count = 0;
         for (int i = 0; i < LayoutIndices; i++)
         {
-            if (IsThere(Path.Combine(directory, FileName(i, mode))))
+            if (Path.Exists(Path.Combine(directory, FileName(i, mode))))
                 count = i + 1;
         }
         var layouts = new LevelLayout?[count];
         var faults = new string?[count];
         for (int i = 0; i < count; i++)
         {
-            if (!IsThere(Path.Combine(directory, FileName(i, mode))))
+            if (!Path.Exists(Path.Combine(directory, FileName(i, mode))))
                 continue;
             if (TryLoad(directory, i, out var layout, out string error, mode))
                 layouts[i] = layout;
@@ -90,9 +91,6 @@ public static class LevelLayoutLoader
         }
         return new LevelLayoutSet(layouts, faults);
     }
-
-    /// <summary>Anything at the name, a directory too: a layout that is there and cannot be read, not one never authored.</summary>
-    private static bool IsThere(string path) => File.Exists(path) || Directory.Exists(path);
 
     public static bool TryParse(string label, int layoutIndex, string json, [NotNullWhen(true)] out LevelLayout? layout, out string error) =>
         TryParseWith(label, json, root => ReadLayout(layoutIndex, root), out layout, out error);
