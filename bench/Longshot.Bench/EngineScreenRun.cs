@@ -59,6 +59,7 @@ internal static class EngineScreenRun
         ScreenContents? taken = null;
         string? lost = null;
         int frame = 0, upAt = -1, menuFrames = 0, interruptions = 0, count = 0;
+        var deadline = new ReachDeadline(Deadline);
         bool finished = false;
         long last = Stopwatch.GetTimestamp();
         DesktopHost? host = null;
@@ -82,9 +83,9 @@ internal static class EngineScreenRun
             else if (upAt < 0)
             {
                 Navigate(kind, world, ref menuFrames);
-                if (frame > Deadline * (1 + interruptions))
+                if (deadline.Passed(world.Scenes.ActiveSceneIndex, 1 + interruptions))
                 {
-                    lost = $"{kind} was not reached in {Deadline} frames";
+                    lost = $"{kind} was not reached in {Deadline} frames after the loading scene";
                     world.App.Quit();
                 }
             }
