@@ -12,7 +12,7 @@ namespace Longshot.Bench;
 /// The fair baseline of a game screen: plain Raylib-cs drawing what the screen showed, as cheaply as raylib's own calls
 /// draw it. The 3D with the engine's shader source, sun, ambient and fog; the same sky dome, painted after the meshes
 /// at the far plane over a depth-only clear; the same meshes at the same detail, each mesh of each camera in one
-/// <c>DrawMeshInstanced</c>, patterned ones with their pattern. The UI as one <c>DrawRectangleRec</c> per rectangle (shapes, bars and knobs alike) and one
+/// <c>DrawMeshInstanced</c>, patterned ones with their pattern, and each terrain's field uploaded once and drawn so. The UI as one <c>DrawRectangleRec</c> per rectangle (shapes, bars and knobs alike) and one
 /// <c>DrawTextEx</c> per text, unwrapped, at its size in the same font, under the same scissor where a mask clips it.
 /// No blob shadows and no rounded corners: what it leaves out only flatters it.
 /// </summary>
@@ -28,6 +28,12 @@ internal static unsafe class BareScreenLoop
         SetTargetFPS(0);
 
         var meshes = new PrimitiveMeshes();
+        var terrains = new Dictionary<HeightField, Mesh>(ReferenceEqualityComparer.Instance);
+        foreach (var group in contents.Cameras.SelectMany(c => c.Groups))
+        {
+            if (group.Terrain != null && !terrains.ContainsKey(group.Terrain))
+                terrains[group.Terrain] = MeshUpload.Upload(TerrainMeshes.Build(group.Terrain));
+        }
         var sky = new SkyBackdrop(new Log());
         var surfaces = new SurfaceTextures();
         var shaders = new BareShaders(surfaces);
@@ -54,7 +60,8 @@ internal static unsafe class BareScreenLoop
                 Rlgl.DisableColorBlend();
                 foreach (var group in camera.Groups)
                 {
-                    DrawMeshInstanced(meshes[group.Slot], shaders.For(camera, group, litFog), group.Transforms, group.Transforms.Length);
+                    var mesh = group.Terrain != null ? terrains[group.Terrain] : meshes[group.Slot];
+                    DrawMeshInstanced(mesh, shaders.For(camera, group, litFog), group.Transforms, group.Transforms.Length);
                 }
                 if (camera.ClearMode == CameraClearMode.Sky)
                 {
@@ -88,6 +95,8 @@ internal static unsafe class BareScreenLoop
         surfaces.Dispose();
         sky.Dispose();
         meshes.Dispose();
+        foreach (var mesh in terrains.Values)
+            MeshUpload.Unload(mesh);
         shaders.Dispose();
         CloseWindow();
         return new LoopRun(frames, processor);

@@ -23,14 +23,13 @@ internal static class EngineScreenRun
     public static LoopRun? Run(ScreenKind kind, int level, int warmup, int measured, string? screenshot, out ScreenContents? contents, out string? failure)
     {
         string data = Directory.CreateTempSubdirectory("longshot-bench-screen-").FullName;
-        try
-        {
-            return Run(data, kind, level, warmup, measured, screenshot, out contents, out failure);
-        }
-        finally
-        {
+        var run = Run(data, kind, level, warmup, measured, screenshot, out contents, out failure);
+        // A failed run keeps its folder: its log says what the game did instead.
+        if (failure == null)
             Directory.Delete(data, recursive: true);
-        }
+        else
+            failure += $" (its data folder, with the game's log, is kept: {data})";
+        return run;
     }
 
     private static LoopRun? Run(string data, ScreenKind kind, int level, int warmup, int measured, string? screenshot, out ScreenContents? contents, out string? failure)
@@ -60,6 +59,7 @@ internal static class EngineScreenRun
         ScreenContents? taken = null;
         string? lost = null;
         int frame = 0, upAt = -1, menuFrames = 0, interruptions = 0, count = 0;
+        var deadline = new ReachDeadline(Deadline);
         bool finished = false;
         long last = Stopwatch.GetTimestamp();
         DesktopHost? host = null;
@@ -83,9 +83,9 @@ internal static class EngineScreenRun
             else if (upAt < 0)
             {
                 Navigate(kind, world, ref menuFrames);
-                if (frame > Deadline * (1 + interruptions))
+                if (deadline.Passed(world.Scenes.ActiveSceneIndex, 1 + interruptions))
                 {
-                    lost = $"{kind} was not reached in {Deadline} frames";
+                    lost = $"{kind} was not reached in {Deadline} frames after the loading scene";
                     world.App.Quit();
                 }
             }

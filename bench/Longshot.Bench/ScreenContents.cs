@@ -9,7 +9,8 @@ namespace Longshot.Bench;
 /// <summary>
 /// What a screen showed at one moment, taken from the world as plain data for the bare loop to draw: each camera the
 /// window would draw (those under a later one that clears the screen are not), the meshes in its view at the
-/// detail their size on screen asks, and every rectangle and text of the UI. No 3D where an opaque panel covers it.
+/// detail their size on screen asks, the terrains its layers show, and every rectangle and text of the UI. No 3D where
+/// an opaque panel covers it.
 /// </summary>
 internal sealed class ScreenContents
 {
@@ -30,6 +31,7 @@ internal sealed class ScreenContents
         world.UI.Layout();
         var cameras = new List<Camera>();
         var renderers = new List<MeshRenderer>();
+        var terrains = new List<TerrainRenderer>();
         DirectionalLight? sun = null;
         foreach (var c in world.Objects.Components)
         {
@@ -37,6 +39,8 @@ internal sealed class ScreenContents
                 continue;
             if (c is MeshRenderer r)
                 renderers.Add(r);
+            else if (c is TerrainRenderer { Field: not null } terrain)
+                terrains.Add(terrain);
             else if (c is Camera camera)
                 cameras.Add(camera);
             else if (c is DirectionalLight light && sun == null)
@@ -52,7 +56,7 @@ internal sealed class ScreenContents
                 clip = region;
             int first = CameraCoverage.FirstShown(cameras);
             for (int i = first; i < cameras.Count; i++)
-                shots.Add(Shoot(cameras[i], i == first, renderers, width, height));
+                shots.Add(Shoot(cameras[i], i == first, renderers, terrains, width, height));
         }
         return new ScreenContents
         {
@@ -70,11 +74,12 @@ internal sealed class ScreenContents
     {
         int quads = Marks.Count(m => m.Text == null), texts = Marks.Count - quads;
         int sizes = Marks.Where(m => m.Text != null).Select(m => (m.FontSize, m.Bold)).Distinct().Count();
+        int fields = Cameras.Sum(c => c.Groups.Count(g => g.Terrain != null));
         return string.Create(CultureInfo.InvariantCulture,
-            $"{Cameras.Count} cameras, {Instances} mesh copies in {Cameras.Sum(c => c.Groups.Count)} instanced draws{(Clip != null ? " (clipped to the view the UI leaves)" : string.Empty)}, {quads} rectangles, {texts} texts in {sizes} font sizes");
+            $"{Cameras.Count} cameras, {Instances} mesh copies in {Cameras.Sum(c => c.Groups.Count)} instanced draws{(fields > 0 ? $" ({fields} of them terrains)" : string.Empty)}{(Clip != null ? " (clipped to the view the UI leaves)" : string.Empty)}, {quads} rectangles, {texts} texts in {sizes} font sizes");
     }
 
-    private static CameraShot Shoot(Camera camera, bool first, List<MeshRenderer> renderers, int width, int height)
+    private static CameraShot Shoot(Camera camera, bool first, List<MeshRenderer> renderers, List<TerrainRenderer> terrains, int width, int height)
     {
         float aspect = width / (float)height;
         var viewProjection = ClipSpace.ViewProjection(camera, aspect);
@@ -115,6 +120,16 @@ internal sealed class ScreenContents
             .OrderBy(b => b.Key.Slot == PrimitiveMeshes.Slot(PrimitiveShape.Plane, MeshDetail.Near) ? 2 : b.Key.Slot == PrimitiveMeshes.Slot(PrimitiveShape.Cube, MeshDetail.Near) ? 1 : 0)
             .Select(b => new MeshGroup(b.Key.Slot, b.Key.Unlit, b.Key.Surface, b.Value.Instances.ToArray().Select(Matrix4x4.Transpose).ToArray()))
             .ToList();
+        // Each terrain as the window draws it: its whole field in one call, placed at its position, lit and patterned.
+        foreach (var terrain in terrains)
+        {
+            if ((camera.CullingMask & (1 << terrain.GameObject.Layer)) == 0)
+                continue;
+            var copy = new InstanceBatch(default);
+            copy.Add(Matrix4x4.CreateTranslation(terrain.Transform.Position), terrain.Color with { A = 1f / MathF.Max(terrain.SurfaceScale, 0.01f) });
+            int surface = (uint)terrain.Surface < (uint)SurfacePatterns.Count ? (int)terrain.Surface : 0;
+            groups.Add(new MeshGroup(0, false, surface, [Matrix4x4.Transpose(copy.Instances[0])], terrain.Field));
+        }
         var view = camera.ViewMatrix;
         view.Translation = Vector3.Zero;
         return new CameraShot(viewProjection, view * ClipSpace.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip), eye,

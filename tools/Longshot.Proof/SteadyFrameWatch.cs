@@ -9,7 +9,7 @@ namespace Longshot.Proof;
 /// Tells the steady frames of a level in play from those near an event: a scene load, a press of a key or button, a
 /// shot, a reload, the scope raised or lowered, a kill and its falling body, an object made or removed, a body added
 /// to the physics or taken out, the last kill (the level is ending), the kill camera's slow motion, a panel, the
-/// briefing or an ad. A frame is steady when the level has run a while since its load and nothing of the kind
+/// briefing, an ad or a loss. A frame is steady when the level has run a while since its load and nothing of the kind
 /// happened for a while before it.
 /// </summary>
 public sealed class SteadyFrameWatch
@@ -73,15 +73,27 @@ public sealed class SteadyFrameWatch
             _last = now;
             _eventFrame = frame;
         }
-        // Once the last enemy is down the level is ending: the win sequence runs and saves.
-        int total = world.Store.GetInt(ProgressKeys.TotalEnemies);
         return world.Scenes.ActiveSceneIndex == SceneIndex.Gameplay
             && control != null
             && now.Panels == 0
-            && (total <= 0 || kills < total)
+            && !Ending(world, control, kills)
             && frame - _loadFrame >= FramesAfterLoad
             && frame - _eventFrame >= FramesAfterEvent
             && frame - _killFrame >= FramesAfterKill;
+    }
+
+    /// <summary>
+    /// The level is ending, its result sequence running and saving before any panel shows: the last enemy is down,
+    /// a soldier reached a fail zone or the player was killed, or the time mode's countdown ran out.
+    /// </summary>
+    private static bool Ending(World world, GameplayControl control, int kills)
+    {
+        int total = world.Store.GetInt(ProgressKeys.TotalEnemies);
+        return (total > 0 && kills >= total)
+            || control.hasCalledLevelClear
+            || !control.failOnce
+            || world.Store.GetInt(ProgressKeys.PlayerKill) == 1
+            || Longshot.Game.Timer.instance is { decreaseTimer: false, timeLeft: <= 0f };
     }
 
     private static bool Pressed(InputState input)

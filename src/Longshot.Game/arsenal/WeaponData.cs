@@ -67,7 +67,7 @@ public sealed partial class WeaponData : Component
             store.SetString(ProgressKeys.Persistent, directory);
             string target = FilePath(directory) ?? throw NoFolder();
             // Settings lost or reset while the catalogue survived: the weapons bought are in the file, not in the seed.
-            if (File.Exists(target))
+            if (Path.Exists(target))
             {
                 World.Log.Warning($"The settings had no record of {target}; the weapons in it are kept, not replaced by the seed catalogue");
                 weapons = ReadOrRestore(target);
@@ -78,7 +78,8 @@ public sealed partial class WeaponData : Component
             return;
         }
         string? path = StoredFilePath();
-        if (path != null && File.Exists(path))
+        // A directory in the file's place is a damaged file to say and work around, not a missing one to seed over.
+        if (path != null && Path.Exists(path))
         {
             weapons = ReadOrRestore(path);
             return;

@@ -36,7 +36,8 @@ public static class LevelLayoutLoader
         string name = FileName(layoutIndex, mode);
         string label = FolderLabel + "/" + name;
         string path = Path.Combine(directory, name);
-        if (layoutIndex < 0 || !File.Exists(path))
+        // A directory in the file's place is a layout that cannot be read, not one never authored.
+        if (layoutIndex < 0 || !Path.Exists(path))
         {
             error = $"{label}: layout {layoutIndex.ToString(CultureInfo.InvariantCulture)} is not authored";
             return false;
@@ -74,14 +75,14 @@ public static class LevelLayoutLoader
         int count = 0;
         for (int i = 0; i < LayoutIndices; i++)
         {
-            if (File.Exists(Path.Combine(directory, FileName(i, mode))))
+            if (Path.Exists(Path.Combine(directory, FileName(i, mode))))
                 count = i + 1;
         }
         var layouts = new LevelLayout?[count];
         var faults = new string?[count];
         for (int i = 0; i < count; i++)
         {
-            if (!File.Exists(Path.Combine(directory, FileName(i, mode))))
+            if (!Path.Exists(Path.Combine(directory, FileName(i, mode))))
                 continue;
             if (TryLoad(directory, i, out var layout, out string error, mode))
                 layouts[i] = layout;
@@ -145,6 +146,12 @@ public static class LevelLayoutLoader
 
     private static bool TryRead(string path, string label, [NotNullWhen(true)] out string? text, out string error)
     {
+        if (Directory.Exists(path))
+        {
+            text = null;
+            error = $"{label}: cannot be read (a directory stands in its place)";
+            return false;
+        }
         try
         {
             // Every level start reads every layout: one swollen file must not slow them all.

@@ -16,6 +16,8 @@ public class AnalyticsQueueDamageTests(PlayedFolder played) : IClassFixture<Play
     {
         { "empty", DamagedForms.Empty, null },
         { "a torn last line", p => File.AppendAllText(p, "{\"id\":\"torn\",\"time\":\"20"), Skipped },
+        { "cut in half", DamagedForms.Truncated, Skipped },
+        { "random bytes", p => DamagedForms.Garbage(p), Skipped },
         { "a whole last line without its line end", p => File.WriteAllText(p, File.ReadAllText(p).TrimEnd('\n')), null },
         { "garbage lines between", p => File.WriteAllText(p, string.Join("\nnot json\n", File.ReadAllLines(p)) + "\n"), Skipped },
         { "binary garbage after", p => File.AppendAllText(p, Encoding.Latin1.GetString(RandomBytes(4096)) + "\n"), Skipped },
@@ -56,6 +58,22 @@ public class AnalyticsQueueDamageTests(PlayedFolder played) : IClassFixture<Play
         run.AssertPlayed();
         run.AssertSaid("Analytics queue file cannot be opened");
         Assert.Empty(after.LossesSince(run.Before));
+    }
+
+    [Fact]
+    public void ADirectoryInTheQueuesPlace_KeepsEventsInMemory_SaysSo_AndTheGamePlays()
+    {
+        using var run = new DamagedRun(played);
+        File.Delete(run.File(Queue));
+        Directory.CreateDirectory(run.File(Queue));
+
+        var after = run.Play();
+
+        run.AssertPlayed();
+        run.AssertSaid("Analytics queue file cannot be opened");
+        Assert.Empty(after.StoreLossesSince(run.Before));
+        Assert.Empty(after.CatalogueLossesSince(run.Before));
+        Assert.True(Directory.Exists(run.File(Queue)));
     }
 
     private static byte[] RandomBytes(int count)

@@ -54,6 +54,28 @@ public class CatalogueFileDamageTests(PlayedFolder played) : IClassFixture<Playe
     }
 
     [Fact]
+    public void ADirectoryInTheCataloguesPlace_IsSaid_AndTheStoreServesTheBackup_WithNoWeaponToBuyAgain()
+    {
+        using var run = new DamagedRun(played);
+        string path = run.File(CatalogueFile.FileName);
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+
+        var after = run.Play();
+
+        run.AssertPlayed();
+        run.AssertSaid("cannot be read");
+        run.AssertSaid("the store uses the backup");
+        // Every weapon is bought: a store served from the seed would have the bot buy one, and fail to save it.
+        Assert.DoesNotContain("The purchase of", run.Stderr, StringComparison.Ordinal);
+        Assert.True(Directory.Exists(path));
+        // The folder reads as if no catalogue was written, so the gold is checked on its own.
+        Assert.DoesNotContain(after.StoreLossesSince(run.Before), l => !l.StartsWith("gold", StringComparison.Ordinal));
+        Assert.True(after.Keys[ProgressKeys.Gold] >= run.Before.Keys[ProgressKeys.Gold]);
+        Assert.Empty(after.QueueLossesSince(run.Before));
+    }
+
+    [Fact]
     public void AMissingCatalogue_IsServedFromTheSeed_AndWrittenAgain_WithNoSettingLost()
     {
         using var run = new DamagedRun(played);

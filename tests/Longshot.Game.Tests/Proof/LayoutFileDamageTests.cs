@@ -22,6 +22,7 @@ public class LayoutFileDamageTests
         { "another schema", p => DamagedForms.Text(p, "{\"level\": 2, \"enemies\": \"many\"}"), "field 'objective' is missing" },
         { "nested past any depth", p => DamagedForms.Text(p, new string('[', 100_000)), "is not valid JSON" },
         { "huge", p => DamagedForms.Huge(p, "{\"objective\": \"" + new string('x', 64), 24), "larger than" },
+        { "a directory in its place", p => { File.Delete(p); Directory.CreateDirectory(p); }, "cannot be read (a directory stands in its place)" },
     };
 
     [Theory]

@@ -33,8 +33,17 @@ internal static class GameProcess
         if (!process.WaitForExit(TimeSpan.FromMinutes(3)))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Longshot {string.Join(' ', info.ArgumentList)} did not finish");
+            process.WaitForExit();
+            throw new TimeoutException($"Longshot {string.Join(' ', info.ArgumentList)} did not finish\n{stdout.Result}\n{stderr.Result}{LogTail(info)}");
         }
         return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>The last lines of the run's own log, which say where a run that never ended stood.</summary>
+    private static string LogTail(ProcessStartInfo info)
+    {
+        int at = info.ArgumentList.IndexOf("--data-dir");
+        string? log = at >= 0 && at + 1 < info.ArgumentList.Count ? Path.Combine(info.ArgumentList[at + 1], "longshot.log") : null;
+        return log != null && File.Exists(log) ? "\nlongshot.log ends:\n" + string.Join('\n', File.ReadLines(log).TakeLast(40)) : string.Empty;
     }
 }

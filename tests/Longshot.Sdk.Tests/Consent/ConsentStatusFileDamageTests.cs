@@ -52,6 +52,27 @@ public sealed class ConsentStatusFileDamageTests : IDisposable
         Assert.Equal(new ConsentAnswer(false, DateTimeOffset.UnixEpoch), new ConsentStatusFile(_folder.Path, _log).Read());
     }
 
+    public static TheoryData<string, Action<string>> Unwritable => new()
+    {
+        { "a directory in its place", p => Directory.CreateDirectory(p) },
+        { "a missing folder", p => Directory.Delete(Path.GetDirectoryName(p)!, recursive: true) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unwritable))]
+    public void AFileThatCannotBeWritten_GivesNoAnswer_AndAnAnswerHoldsForTheRunWithOneWarning(string form, Action<string> damage)
+    {
+        damage(FilePath);
+        var file = new ConsentStatusFile(_folder.Path, _log);
+
+        Assert.Null(file.Read());
+        file.Write(new ConsentAnswer(true, DateTimeOffset.UnixEpoch));
+
+        var warning = Assert.Single(_capture.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.True(warning.Message.Contains("cannot be written", StringComparison.Ordinal) && warning.Message.Contains("holds for this run only", StringComparison.Ordinal), form + ": " + warning.Message);
+    }
+
     [Fact]
     public void ASecondDamagedFile_DoesNotReplaceTheFirstOneKeptAside()
     {
