@@ -12,8 +12,14 @@ public sealed class NPCAttack : Component
 {
     public int levelNumber;
 
-    /// <summary>The attack's strength: 0.3 + 0.05 per level.</summary>
+    /// <summary>The attack's strength: 0.3 + 0.05 per level, up to <see cref="DamageGrowthLevels"/>.</summary>
     public float damage = 0.3f;
+
+    /// <summary>
+    /// The level past which the damage stops growing: beyond it, two fighters in view at 130 m killed the player in
+    /// six hits, within the seconds that even a perfect shot needs to put three bullets into each.
+    /// </summary>
+    public const int DamageGrowthLevels = 40;
 
     /// <summary>Points one hit takes per unit of <see cref="damage"/>.</summary>
     public float hitPointsPerDamage = 16f;
@@ -69,7 +75,7 @@ public sealed class NPCAttack : Component
         var store = World.Store;
         // The level the fighter stands in; the count of levels played stands in while no level number is stored.
         levelNumber = store.HasKey(keys.LevelNumber) ? store.GetInt(keys.LevelNumber) : store.GetInt(keys.LevelCount);
-        damage = 0.3f + 0.05f * levelNumber;
+        damage = 0.3f + 0.05f * Math.Min(levelNumber, DamageGrowthLevels);
         _audio = GetComponent<AudioSource>();
         _nextShot = World.Clock.Time + fireRate;
     }

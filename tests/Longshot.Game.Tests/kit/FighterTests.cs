@@ -59,7 +59,9 @@ public sealed class FighterTests
     [InlineData(1, false, 0.35f)]
     [InlineData(12, false, 0.9f)]
     [InlineData(12, true, 0.3f)]
-    public void AttackDamage_Is0Point3_And0Point05PerLevel(int level, bool levelNumberStored, float expected)
+    [InlineData(40, false, 2.3f)]
+    [InlineData(60, false, 2.3f)]
+    public void AttackDamage_Is0Point3_And0Point05PerLevel_UpToLevel40(int level, bool levelNumberStored, float expected)
     {
         using var scene = new CombatScene(levelNumber: level);
         if (levelNumberStored)
