@@ -39,10 +39,11 @@ internal static class DesktopFrameBench
                     // A busy display now and then refuses a window; one more try.
                     var b = BareLoop.Run(count, antialias, WarmupFrames, MeasuredFrames, last ? bareShot : null)
                         ?? BareLoop.Run(count, antialias, WarmupFrames, MeasuredFrames, last ? bareShot : null);
-                    var e = EngineLoop.Run(count, antialias, WarmupFrames, MeasuredFrames, last ? engineShot : null, out instances);
+                    var e = EngineLoop.Run(count, antialias, WarmupFrames, MeasuredFrames, last ? engineShot : null, out instances)
+                        ?? EngineLoop.Run(count, antialias, WarmupFrames, MeasuredFrames, last ? engineShot : null, out instances);
                     if (b == null || e == null)
                     {
-                        Console.Error.WriteLine("desktop: no window could be opened (run under a display or Xvfb)");
+                        Console.Error.WriteLine($"desktop: no window could be opened for the {(b == null ? "bare loop" : "engine")} (run under a display or Xvfb)");
                         return 1;
                     }
                     pairs.Add(e, b);

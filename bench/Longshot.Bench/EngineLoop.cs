@@ -9,6 +9,8 @@ internal static class EngineLoop
     public static LoopRun? Run(int meshCount, bool antialias, int warmup, int measured, string? screenshot, out int instances)
     {
         using var world = BenchScene.Build(meshCount);
+        var lines = new LogCapture();
+        world.Log.AddSink(lines);
         var timer = world.CreateObject("Timer").AddComponent<FrameTimer>();
         timer.Warmup = warmup;
         timer.Frames = new double[measured];
@@ -27,6 +29,10 @@ internal static class EngineLoop
             ScreenshotAtFrame = screenshot != null ? warmup + measured : 0,
         });
         instances = drawn;
-        return host.FramesDrawn > 0 ? new LoopRun(timer.Frames, timer.ProcessorTime) : null;
+        if (host.FramesDrawn > 0)
+            return new LoopRun(timer.Frames, timer.ProcessorTime);
+        foreach (var entry in lines.Entries.Where(e => e.Level >= LogLevel.Warning))
+            Console.Error.WriteLine($"engine loop: {entry.Message}");
+        return null;
     }
 }
