@@ -4,8 +4,9 @@ namespace Longshot.Engine.Raylib;
 /// The fraction of the window's width and height the 3D view is drawn at. Fixed, it stays where it was set. Automatic,
 /// it judges windows of frames, so one slow frame (a load, a collection) moves nothing: it steps down when frames
 /// keep missing their budget, unless the step below was lately measured no faster (drawing smaller and stretching
-/// costs a pass of its own, so a frame that is not bound by its 3D pixels gains nothing); it steps up when the step
-/// above was lately measured to fit or to cost no more, or is predicted to fit. It never goes below one half.
+/// costs a pass of its own, so a frame that is not bound by its 3D pixels gains nothing), in which case it tries one
+/// half once; it steps up to the sharpest step lately measured to fit or to cost no more, or one step when that is
+/// predicted to fit. It never goes below one half.
 /// </summary>
 internal sealed class RenderScaleController
 {
@@ -104,16 +105,24 @@ internal sealed class RenderScaleController
     private void Decide(int misses, double cost, double budget)
     {
         int up = _step - 1, down = _step + 1;
-        // Sharper is better whenever it is known to fit, or to cost no more than this step.
-        if (up >= 0 && IsFresh(up) && (_measured[up] <= budget * Headroom || _measured[up] <= cost * (1 + Gain)))
+        // Sharper is better whenever it is known to fit, or to cost no more than this step: the sharpest such step.
+        for (int higher = 0; higher < _step; higher++)
         {
-            Move(up);
-            return;
+            if (IsFresh(higher) && (_measured[higher] <= budget * Headroom || _measured[higher] <= cost * (1 + Gain)))
+            {
+                Move(higher);
+                return;
+            }
         }
         if (misses >= MissesToStepDown)
         {
-            if (down < Steps.Length && !(IsFresh(down) && _measured[down] >= cost * (1 - Gain)))
+            // Drawing smaller has a cost of its own (the stretch over the window), so the step below can save nothing
+            // where one half, with a quarter of the pixels, still saves: that is tried before giving up.
+            int lowest = Steps.Length - 1;
+            if (down < Steps.Length && !KnownNoFaster(down, cost))
                 Move(down);
+            else if (down < lowest && !KnownNoFaster(lowest, cost))
+                Move(lowest);
             return;
         }
         if (up < 0 || misses > 0)
@@ -132,6 +141,15 @@ internal sealed class RenderScaleController
     }
 
     private bool IsFresh(int step) => _windows - _measuredAt[step] <= FreshWindows;
+
+    /// <summary>
+    /// Whether <paramref name="step"/> was lately measured to save nothing against <paramref name="cost"/>. Pixel work
+    /// only shrinks with the scale, so when one half saves nothing no step does; that is trusted for longer.
+    /// </summary>
+    private bool KnownNoFaster(int step, double cost) =>
+        Saved(step, cost, FreshWindows) || Saved(Steps.Length - 1, cost, FreshWindows * 4);
+
+    private bool Saved(int step, double cost, int windows) => _windows - _measuredAt[step] <= windows && _measured[step] >= cost * (1 - Gain);
 
     private void Move(int step)
     {

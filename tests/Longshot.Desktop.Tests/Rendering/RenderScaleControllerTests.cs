@@ -33,6 +33,18 @@ public sealed class RenderScaleControllerTests
     }
 
     [Fact]
+    public void Automatic_GoesToOneHalf_WhenTheStretchEatsWhatTheStepsBetweenSave()
+    {
+        // As on the software renderer at 1920x1080: below 1 a stretch over the window costs 7 ms, so 0.875 to 0.625
+        // miss as scale 1 does and only one half fits.
+        var controller = new RenderScaleController();
+        var seen = Play(controller, 3000, scale => PixelBound(scale) - 0.004 * scale * scale + (scale < 1f ? 0.007 : 0));
+
+        Assert.Equal(RenderScaleController.Lowest, controller.Scale);
+        Assert.True(Share(seen[600..], RenderScaleController.Lowest) > 0.9, $"only {Share(seen[600..], RenderScaleController.Lowest):P0} of frames at one half");
+    }
+
+    [Fact]
     public void Automatic_NeverGoesBelowOneHalf()
     {
         var controller = new RenderScaleController();
@@ -47,7 +59,8 @@ public sealed class RenderScaleControllerTests
         // Frames over budget for reasons the scale does not touch: a smaller view only blurs.
         var controller = new RenderScaleController();
         var seen = Play(controller, 3000, _ => 0.020);
-        Assert.True(seen.Min() >= RenderScaleController.Steps[1], "went down more than one step to test it");
+        // It tests the step below and one half, nothing between.
+        Assert.All(seen, s => Assert.Contains(s, new[] { 1f, RenderScaleController.Steps[1], RenderScaleController.Lowest }));
         Assert.True(Share(seen, 1f) > 0.9, $"only {Share(seen, 1f):P0} of frames at scale 1");
     }
 
