@@ -10,13 +10,16 @@ public class HeadlessRunTests
         using var folder = new TempFolder();
         string data = folder.Path;
 
-        var first = GameProcess.Run("--headless", "--frames", "900", "--data-dir", data);
+        // Offline, no consent form holds the loading scene, so both runs reach the menu and its first-start set-up
+        // whatever the machine's load: with the form up, a late answer from the consent service's thread decided it.
+        var first = GameProcess.Run("--headless", "--offline", "--frames", "900", "--data-dir", data);
         Assert.True(first.ExitCode == 0, first.Stderr);
         Assert.Equal("500", GameProcess.Run("prefs", "get", "gold", "--data-dir", data).Stdout.Trim());
         Assert.Equal("-1", GameProcess.Run("prefs", "get", "startReward", "--data-dir", data).Stdout.Trim());
+        Assert.Equal("1", GameProcess.Run("prefs", "get", "FirstStart", "--data-dir", data).Stdout.Trim());
 
         Assert.Equal(0, GameProcess.Run("prefs", "set", "gold", "int", "730", "--data-dir", data).ExitCode);
-        var second = GameProcess.Run("--headless", "--frames", "900", "--data-dir", data);
+        var second = GameProcess.Run("--headless", "--offline", "--frames", "900", "--data-dir", data);
         Assert.Equal(0, second.ExitCode);
         Assert.Equal("730", GameProcess.Run("prefs", "get", "gold", "--data-dir", data).Stdout.Trim());
         Assert.True(File.Exists(Path.Combine(data, "longshot.log")));
