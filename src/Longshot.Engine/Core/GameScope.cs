@@ -17,6 +17,10 @@ public sealed class GameScope
     private static readonly AsyncLocal<GameScope?> s_current = new();
     private static int s_slotCount;
 
+    // Read on every unload, written once per scene-lived static as its type initialises.
+    private static volatile int[] s_sceneSlots = [];
+    private static readonly object s_sceneSlotsGate = new();
+
     private readonly object _gate = new();
 
     // One typed cell per static, so value types are stored without boxing. Replaced whole, never resized in place,
@@ -48,7 +52,36 @@ public sealed class GameScope
             s_current.Value = null;
     }
 
-    internal static int AllocateSlot() => Interlocked.Increment(ref s_slotCount) - 1;
+    internal static int AllocateSlot(bool sceneLived)
+    {
+        int slot = Interlocked.Increment(ref s_slotCount) - 1;
+        if (sceneLived)
+        {
+            lock (s_sceneSlotsGate)
+                s_sceneSlots = [.. s_sceneSlots, slot];
+        }
+        return slot;
+    }
+
+    /// <summary>Puts every scene-lived static back to its default: the scene whose objects they held is gone.</summary>
+    internal void ClearScene()
+    {
+        var slots = s_sceneSlots;
+        lock (_gate)
+        {
+            var cells = _cells;
+            object?[]? cleared = null;
+            foreach (int slot in slots)
+            {
+                if (slot >= cells.Length || cells[slot] == null)
+                    continue;
+                cleared ??= (object?[])cells.Clone();
+                cleared[slot] = null;
+            }
+            if (cleared != null)
+                _cells = cleared;
+        }
+    }
 
     internal ScopeCell<T>? Find<T>(int slot)
     {

@@ -31,6 +31,12 @@ public sealed class SceneManager
 
     public event Action<int>? SceneLoaded;
 
+    /// <summary>
+    /// The last scene's objects are gone and the next scene is not built yet: whatever outside the scenes held on to
+    /// them (a bot's view of the level) lets go here, before the load's collection.
+    /// </summary>
+    public event Action? SceneUnloaded;
+
     public void Register(int buildIndex, string name, Action<World> build)
     {
         ArgumentNullException.ThrowIfNull(build);
@@ -113,6 +119,8 @@ public sealed class SceneManager
             _world.Objects.DestroyNow(go);
         // Destroys asked for by the destroy steps themselves happen now too.
         _world.Objects.FlushDestroys();
+        _world.Scope.ClearScene();
+        SceneUnloaded?.Invoke();
     }
 
     private sealed record SceneDefinition(string Name, Action<World> Build);

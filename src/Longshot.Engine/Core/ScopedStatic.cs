@@ -11,10 +11,19 @@ namespace Longshot.Engine;
 /// </summary>
 public sealed class ScopedStatic<T>
 {
-    private readonly int _slot = GameScope.AllocateSlot();
+    private readonly int _slot;
     private readonly T _default;
 
-    public ScopedStatic(T defaultValue = default!) => _default = defaultValue;
+    /// <param name="defaultValue">The value until the game sets one.</param>
+    /// <param name="sceneLived">
+    /// The value goes back to the default when a scene unloads: for statics that hold what a scene made (a hit's
+    /// collider), which would otherwise keep that whole scene reachable after it is gone.
+    /// </param>
+    public ScopedStatic(T defaultValue = default!, bool sceneLived = false)
+    {
+        _default = defaultValue;
+        _slot = GameScope.AllocateSlot(sceneLived);
+    }
 
     /// <summary>The value in the current game's scope; the default until that game sets it.</summary>
     public T Value

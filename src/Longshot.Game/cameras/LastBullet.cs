@@ -16,8 +16,8 @@ public sealed class LastBullet : Component
     public const float DeadCamDistance = 4f;
     public const float DeadCamHeight = 1.5f;
 
-    private static readonly ScopedStatic<Vector3> s_bulletTarget = new();
-    private static readonly ScopedStatic<RaycastHit> s_bulletTarget2 = new();
+    private static readonly ScopedStatic<Vector3> s_bulletTarget = new(sceneLived: true);
+    private static readonly ScopedStatic<RaycastHit> s_bulletTarget2 = new(sceneLived: true);
 
     /// <summary>Where the last shot struck: the point the kill-cam bullet flies to.</summary>
     public static Vector3 bulletTarget { get => s_bulletTarget.Value; set => s_bulletTarget.Value = value; }

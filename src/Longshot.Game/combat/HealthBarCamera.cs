@@ -16,7 +16,7 @@ internal static class HealthBarCamera
         public Camera? Camera;
     }
 
-    private static readonly ScopedStatic<Cache?> s_cache = new();
+    private static readonly ScopedStatic<Cache?> s_cache = new(sceneLived: true);
 
     public static Camera? Current(World world)
     {

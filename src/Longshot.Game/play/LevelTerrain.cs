@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Longshot.Engine;
 using Longshot.Game.Scenes;
 
@@ -48,13 +47,16 @@ public static class LevelTerrain
     private const float BuildingMargin = 1.3f;
     private const float CoverMargin = 0.5f;
 
-    private static readonly ConditionalWeakTable<LevelLayout, StrongBox<HeightField?>> s_built = new();
+    /// <summary>The level played and one more (the next, or the one a menu shows): the parsed layouts live all run long.</summary>
+    internal const int KeptFields = 2;
 
-    /// <summary>The ground of <paramref name="layout"/>, built once per layout; null where its setting is flat.</summary>
+    private static readonly RecentBuilds<LevelLayout, HeightField?> s_built = new(KeptFields);
+
+    /// <summary>The ground of <paramref name="layout"/>, built once while it is among the last layouts asked for; null where its setting is flat.</summary>
     public static HeightField? For(LevelLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
-        return s_built.GetValue(layout, l => new StrongBox<HeightField?>(Build(l))).Value;
+        return s_built.Get(layout, Build);
     }
 
     /// <summary>The height of the ground of <paramref name="layout"/> under a point; 0 off the field and on flat settings.</summary>

@@ -44,6 +44,7 @@ internal sealed class AutoplayBot
     private GameplayControl? _level;
     private GameplayControl? _modeLeft;
     private bool _startPressed;
+    private World? _watched;
 
     /// <param name="mode">The mode the bot picks on the menu: 0 classic, 1 time mode.</param>
     public AutoplayBot(int mode = 0) => _menu = new MenuNavigator(mode);
@@ -52,6 +53,7 @@ internal sealed class AutoplayBot
     public void BeforeFrame(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        Watch(world);
         _hand.BeforeFrame(world);
         // The consent form comes up over whatever screen is there, and takes all input until it is answered.
         if (world.UI.IsVisible(ConsentFormName))
@@ -185,6 +187,28 @@ internal sealed class AutoplayBot
         }
         if (!HoldFire && MathF.Abs(errorX) < AimTolerance && MathF.Abs(errorY) < AimTolerance && CrosshairOn(world, camera, body))
             world.Input.TapAction(InputAction.Fire);
+    }
+
+    // Held past its unload, the bot's view of a level (its controller, targets, zones) kept that whole level alive
+    // through the next load's collection.
+    private void Watch(World world)
+    {
+        if (ReferenceEquals(_watched, world))
+            return;
+        if (_watched != null)
+            _watched.Scenes.SceneUnloaded -= Forget;
+        world.Scenes.SceneUnloaded += Forget;
+        _watched = world;
+    }
+
+    /// <summary>Lets go of everything of the level just unloaded.</summary>
+    internal void Forget()
+    {
+        _level = null;
+        _modeLeft = null;
+        _targets.Forget();
+        _diary.Forget();
+        Limits?.Forget();
     }
 
     /// <summary>The level's result is in: a lost level leaves the bot's view of it in the log.</summary>

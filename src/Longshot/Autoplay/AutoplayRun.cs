@@ -15,7 +15,8 @@ internal sealed class AutoplayRun
     private readonly int _level;
     private readonly int _levels;
     private readonly List<LevelResult> _results = new();
-    private GameplayControl? _counted;
+    // The load that built the level last counted: a reference to its controller would keep that level alive.
+    private int _countedLoad = -1;
 
     /// <param name="output">Where the result lines go.</param>
     /// <param name="level">The level number to report when the run stops before any level is in play.</param>
@@ -50,9 +51,9 @@ internal sealed class AutoplayRun
     {
         ArgumentNullException.ThrowIfNull(world);
         var control = GameplayControl.instance;
-        if (!Done && control != null && control != _counted && LevelResult.Read(world, world.Clock.FrameCount) is LevelResult result)
+        if (!Done && control != null && world.Scenes.LoadCount != _countedLoad && LevelResult.Read(world, world.Clock.FrameCount) is LevelResult result)
         {
-            _counted = control;
+            _countedLoad = world.Scenes.LoadCount;
             _results.Add(result);
             _bot.LevelEnded(world, result);
             _output.WriteLine(result.ToString());

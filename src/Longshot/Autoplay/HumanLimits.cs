@@ -45,6 +45,9 @@ internal sealed class HumanLimits
         return _reactionLeft > 0f;
     }
 
+    /// <summary>Lets go of the last level's target; the next one is reacted to afresh.</summary>
+    public void Forget() => _target = null;
+
     /// <summary>Moves the drift on by one frame.</summary>
     public void Drift(float deltaSeconds)
     {

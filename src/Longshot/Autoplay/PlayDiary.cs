@@ -25,6 +25,13 @@ internal sealed class PlayDiary
     private double _lastHit = double.NegativeInfinity;
     private bool _written;
 
+    /// <summary>Lets go of the last level; its line, if it was lost, is written already.</summary>
+    public void Forget()
+    {
+        _level = null;
+        _aimed = null;
+    }
+
     /// <summary>Notes the target the bot aims at; call as it aims.</summary>
     public void NoteAim(World world, GameplayControl level, Transform target)
     {

@@ -56,6 +56,17 @@ internal sealed class TargetChoice
     /// <summary>The target's root, that the crosshair must be on.</summary>
     public Transform Body { get; private set; } = null!;
 
+    /// <summary>Lets go of the last level's soldiers, fighters and zones.</summary>
+    public void Forget()
+    {
+        _level = null;
+        _walks.Clear();
+        _zones.Clear();
+        _enemies.Clear();
+        _fighters.Clear();
+        Body = null!;
+    }
+
     /// <summary>
     /// Watches every living enemy's walk for this frame and picks the target: among those in clear view, else among
     /// all. False when no enemy is left.

@@ -46,6 +46,45 @@ public class MemoryCollectionTests
         Assert.False(cargo.IsAlive, "the last scene's objects are still in memory after the load");
     }
 
+    private static readonly ScopedStatic<CargoHolder?> LastCrate = new(sceneLived: true);
+    private static readonly ScopedStatic<int> CratesMade = new();
+
+    [Theory]
+    [InlineData("a scene-lived static")]
+    [InlineData("a holder outside the scenes that lets go as the scene unloads")]
+    public void ASceneLoad_CollectsTheLastScene_HoweverItWasHeldOnTo(string heldBy)
+    {
+        using var game = new TestWorld();
+        var world = game.World;
+        world.Scenes.CollectMemoryOnLoad = true;
+        WeakReference? cargo = null;
+        var outside = new List<CargoHolder>();
+        world.Scenes.SceneUnloaded += outside.Clear;
+        world.Scenes.Register(0, "level", w =>
+        {
+            var crate = w.CreateObject("Crate").AddComponent<CargoHolder>();
+            cargo = new WeakReference(crate.Cargo = new byte[1024]);
+            if (heldBy.StartsWith("a scene-lived", StringComparison.Ordinal))
+                LastCrate.Value = crate;
+            else
+                outside.Add(crate);
+            CratesMade.Value++;
+        });
+        world.Scenes.Register(1, "menu", w => w.CreateObject("Title"));
+        world.Scenes.LoadSceneNow(0);
+        game.RunFrames(2);
+
+        world.Scenes.LoadScene(1);
+        game.RunFrames(1);
+
+        Assert.NotNull(cargo);
+        Assert.False(cargo.IsAlive, $"{heldBy} kept the last scene in memory after the load");
+        game.Enter();
+        Assert.Null(LastCrate.Value);
+        // A static that holds nothing of a scene keeps its value across loads.
+        Assert.Equal(1, CratesMade.Value);
+    }
+
     private sealed class CargoHolder : Component
     {
         public byte[]? Cargo { get; set; }
