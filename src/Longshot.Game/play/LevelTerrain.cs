@@ -47,8 +47,12 @@ public static class LevelTerrain
     private const float BuildingMargin = 1.3f;
     private const float CoverMargin = 0.5f;
 
-    /// <summary>The level played and one more (the next, or the one a menu shows): the parsed layouts live all run long.</summary>
-    internal const int KeptFields = 2;
+    /// <summary>
+    /// Fields kept for the layouts asked for last: the parsed layouts live all run long, and a field per layout ever
+    /// played grew with the evening. A few, since the window uploads a mesh per field: a restart or a short round of
+    /// levels reuses the field, and its mesh.
+    /// </summary>
+    internal const int KeptFields = 4;
 
     private static readonly RecentBuilds<LevelLayout, HeightField?> s_built = new(KeptFields);
 
