@@ -18,13 +18,17 @@ internal sealed class PhysicsBodies
     private readonly List<PhysicsBody> _bodies = new();
     private readonly Dictionary<ulong, Collider> _colliderByShape = new();
     private readonly List<Collider> _moving = new();
+    private readonly Dictionary<ArbiterKey, Arbiter>[] _contactTable;
     private int _lastColliderId;
+    private int _movingShapes;
+    private bool _contactRoomStale;
     private float _stepLength = GameClock.DefaultFixedDeltaTime;
 
     public PhysicsBodies(PhysicsWorld physics, JWorld jitter)
     {
         _physics = physics;
         _jitter = jitter;
+        _contactTable = ContactRoom.ContactTable(jitter);
     }
 
     public int Count => _bodies.Count;
@@ -91,7 +95,11 @@ internal sealed class PhysicsBodies
             body.Jitter.AddShapes(more, MassInertiaUpdateMode.Preserve);
         }
         if (!body.IsStatic)
+        {
+            _movingShapes += 1 + more.Count;
             ApplyMass(body);
+        }
+        _contactRoomStale = true;
     }
 
     private void Detach(Collider collider)
@@ -113,6 +121,7 @@ internal sealed class PhysicsBodies
             RemoveBody(body);
             return;
         }
+        _movingShapes -= 1 + more.Count;
         body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         if (more.Count > 0)
             body.Jitter.RemoveShapes(more, MassInertiaUpdateMode.Preserve);
@@ -288,6 +297,36 @@ internal sealed class PhysicsBodies
         for (var t = transform.Parent; t != null; t = t.Parent)
             depth++;
         return depth;
+    }
+
+    // ---- contact room ----
+
+    /// <summary>A body, shape or joint came or went: the room Jitter's per-body lists need is checked before the next step.</summary>
+    public void MarkContactRoomStale() => _contactRoomStale = true;
+
+    /// <summary>
+    /// Grows the world's contact table and every body's contact lists, after bodies were made, to what play can fill:
+    /// a moving body's for the bodies it may touch beside its joints, a static one's for every moving shape at once.
+    /// </summary>
+    public void ReserveContactRoom()
+    {
+        if (!_contactRoomStale)
+            return;
+        _contactRoomStale = false;
+        ContactRoom.ReserveWorld(_jitter, _contactTable, _movingShapes);
+        int movingBodies = 0;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.IsStatic)
+                ContactRoom.ReserveStatic(body.Jitter, _movingShapes);
+            else
+            {
+                ContactRoom.ReserveMoving(body.Jitter);
+                movingBodies++;
+            }
+        }
+        ContactRoom.ReserveIslands(_jitter, _bodies.Count, movingBodies);
     }
 
     // ---- pose sync ----

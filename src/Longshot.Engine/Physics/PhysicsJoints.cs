@@ -58,6 +58,7 @@ internal sealed class PhysicsJoints
         body1.Joints.Add(joint);
         body2.Joints.Add(joint);
         _jointCounts[key] = _jointCounts.GetValueOrDefault(key) + 1;
+        _physics.Bodies.MarkContactRoomStale();
         return joint;
     }
 

@@ -65,6 +65,7 @@ public sealed class PhysicsWorld : IDisposable
             return;
         Bodies.SetStepLength(dt);
         Bodies.PushMovedTransforms();
+        Bodies.ReserveContactRoom();
         Contacts.SweepMoves();
         _jitter.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / LongestSubstep - 0.001f));
         Triggers.BeginStep();
