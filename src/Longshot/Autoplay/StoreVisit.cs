@@ -58,12 +58,12 @@ internal sealed class StoreVisit
         }
         if (!_sawShotguns)
         {
-            _sawShotguns = Press(world, hand, "ShotgunTab");
+            _sawShotguns = PressTab(world, hand, "ShotgunTab");
             return true;
         }
         if (!_sawRifles)
         {
-            _sawRifles = Press(world, hand, "RifleTab");
+            _sawRifles = PressTab(world, hand, "RifleTab");
             return true;
         }
         if (!_chosen)
@@ -114,6 +114,10 @@ internal sealed class StoreVisit
             }
         }
     }
+
+    /// <summary>Presses a tab, in whichever of its two forms shows: the open tab is a pressed-looking button of its own.</summary>
+    private static bool PressTab(World world, PointerHand hand, string name) =>
+        Press(world, hand, name) || Press(world, hand, name + "Pressed");
 
     private static bool Press(World world, PointerHand hand, string name)
     {

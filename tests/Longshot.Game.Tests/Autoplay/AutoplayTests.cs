@@ -345,4 +345,26 @@ public class AutoplayTests
         Assert.NotNull(GameplayControl.instance);
         Assert.Equal(0, MainMenuUI.levelIndex);
     }
+
+    [Fact]
+    public void TheBot_TakingOverInTheStoreOnItsShotgunTab_LooksRoundAndGoesOnToPlay()
+    {
+        // The open tab shows as a button of its own ("ShotgunTabPressed"), not as the one the bot first looks for.
+        const string openTab = "ShotgunTab";
+        using var game = TestGame.Start(SceneIndex.MainMenu, device: new DeviceOptions { SystemMemoryMegabytes = 1024 }, prepare: g => g.Store.SetInt("FirstStart", 1));
+        game.RunUntil(() => game.World.UI.IsVisible("StoreButton"), 600, "the main panel");
+        game.Click("StoreButton");
+        game.RunUntil(() => game.World.UI.IsVisible(openTab), 120, "the store's tab");
+        game.Click(openTab);
+        game.RunFrames(2);
+        var output = new StringWriter();
+        var run = new AutoplayRun(output, level: 0, levels: 1);
+        for (int frame = 0; frame < 6000 && GameplayControl.instance == null; frame++)
+        {
+            run.BeforeFrame(game.World);
+            game.RunFrames(1);
+        }
+
+        Assert.True(GameplayControl.instance != null, "the bot never left the store for a level: " + output);
+    }
 }
