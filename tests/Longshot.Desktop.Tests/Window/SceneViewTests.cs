@@ -154,8 +154,10 @@ public sealed class SceneViewTests : IDisposable
         }
     }
 
-    [WindowFact]
-    public void UnderTheScopesMask_TheViewShowsRightUpToTheRimOfTheHole()
+    [WindowTheory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void UnderTheScopesMask_TheViewShowsRightUpToTheRimOfTheHole(float scale)
     {
         var world = Scene(out _);
         var canvas = world.CreateObject("Canvas");
@@ -167,7 +169,7 @@ public sealed class SceneViewTests : IDisposable
         image.Shape = Longshot.Game.Scenes.HudShapes.ScopeOverlay;
         image.Color = Color.Black;
 
-        var (_, shot) = Run(world, "hole.png", ui: true);
+        var (_, shot) = Run(world, $"hole-{scale}.png", ui: true, scale: scale);
         using (shot)
         {
             // The hole is 720 pixels across at 1280x720; its rim is painted by the mask, the view shows just inside it,
@@ -178,7 +180,7 @@ public sealed class SceneViewTests : IDisposable
                     continue;
                 var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
                 int x = (int)MathF.Round(640f + cos * 356f), y = (int)MathF.Round(360f + sin * 356f);
-                Assert.True(Brightness(shot[x, y]) > 120, $"the view is blacked out inside the rim at {degrees} degrees ({x}, {y}): {shot[x, y]}");
+                Assert.True(Brightness(shot[x, y]) > 120, $"the view is blacked out inside the rim at {degrees} degrees ({x}, {y}), scale {scale}: {shot[x, y]}");
                 int cx = (int)MathF.Round(640f + cos * 366f), cy = (int)MathF.Round(360f + sin * 366f);
                 if (cy is >= 0 and < 720)
                     Assert.True(Brightness(shot[cx, cy]) < 30, $"the mask is missing outside the rim at {degrees} degrees: {shot[cx, cy]}");
