@@ -4,7 +4,7 @@ namespace Longshot.Engine;
 /// Every live scene object and component of a world, and the lifecycle bookkeeping: creation steps,
 /// enabling, first-frame steps, and destruction at the end of the frame.
 /// </summary>
-public sealed class ObjectRegistry
+public sealed partial class ObjectRegistry
 {
     private readonly World _world;
     private readonly List<GameObject> _objects = new();
@@ -354,66 +354,4 @@ public sealed class ObjectRegistry
 
     private void Report(Component c, string step, Exception e) =>
         _world.Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' failed in its {step} step: {e}");
-
-    public GameObject? Find(string name)
-    {
-        foreach (var go in _names.Named(name))
-        {
-            if (go.ActiveInHierarchy)
-                return go;
-        }
-        return null;
-    }
-
-    /// <summary>Finds an object by name whether or not it is active.</summary>
-    public GameObject? FindIncludingInactive(string name)
-    {
-        foreach (var go in _names.Named(name))
-        {
-            if (!go.IsDestroyed)
-                return go;
-        }
-        return null;
-    }
-
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var go in _objects)
-        {
-            if (go.Tag == tag && go.ActiveInHierarchy)
-                return go;
-        }
-        return null;
-    }
-
-    public void FindAllWithTag(string tag, List<GameObject> results)
-    {
-        ArgumentNullException.ThrowIfNull(results);
-        foreach (var go in _objects)
-        {
-            if (go.Tag == tag && go.ActiveInHierarchy)
-                results.Add(go);
-        }
-    }
-
-    /// <summary>The first live component of type T on an active object.</summary>
-    public T? FindComponent<T>() where T : class
-    {
-        foreach (var c in _index.Of(typeof(T)))
-        {
-            if (c is T match && c.IsActiveAndEnabled)
-                return match;
-        }
-        return null;
-    }
-
-    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        ArgumentNullException.ThrowIfNull(results);
-        foreach (var c in _index.Of(typeof(T)))
-        {
-            if (c is T match && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled))
-                results.Add(match);
-        }
-    }
 }
