@@ -41,6 +41,9 @@ public static class BriefingFraming
     /// <summary>How far from a tree's crown the camera keeps.</summary>
     private const float CrownClearance = 3f;
 
+    /// <summary>Points round a crown's rim that must all stay out of the picture when the crown is near.</summary>
+    private const int CrownRimPoints = 8;
+
     /// <summary>The widest a crown in the picture may spread, as its radius over its distance (8 degrees either side).</summary>
     private const float LargestCrown = 0.14f;
 
@@ -104,11 +107,29 @@ public static class BriefingFraming
             float flat = Vector2.Distance(new Vector2(eye.X, eye.Z), new Vector2(foot.X, foot.Z));
             if (flat < radius + CrownClearance)
                 return false;
-            if (radius > flat * LargestCrown && Project(eye, look, foot + new Vector3(0f, height * 0.55f, 0f), out var seen)
-                && MathF.Abs(seen.X) < 1.1f && MathF.Abs(seen.Y) < 1.1f)
+            if (radius > flat * LargestCrown && CrownInView(eye, look, foot, radius, height))
                 return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Any of the crown's outline shows in the picture, or just outside its edge: its middle, its tip, or its rim where
+    /// the cone is widest. A crown by a corner keeps its middle out of the picture while its rim fills the corner.
+    /// </summary>
+    private static bool CrownInView(Vector3 eye, Vector3 look, Vector3 foot, float radius, float height)
+    {
+        if (Sees(foot + new Vector3(0f, height * 0.55f, 0f)) || Sees(foot + new Vector3(0f, height * 0.95f, 0f)))
+            return true;
+        for (int i = 0; i < CrownRimPoints; i++)
+        {
+            float angle = i * MathF.Tau / CrownRimPoints;
+            if (Sees(foot + new Vector3(MathF.Cos(angle) * radius, height * 0.25f, MathF.Sin(angle) * radius)))
+                return true;
+        }
+        return false;
+
+        bool Sees(Vector3 point) => Project(eye, look, point, out var seen) && MathF.Abs(seen.X) < 1.1f && MathF.Abs(seen.Y) < 1.1f;
     }
 
     /// <summary>The middle of a fail zone's mark on the ground.</summary>

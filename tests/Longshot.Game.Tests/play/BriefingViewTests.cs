@@ -43,19 +43,7 @@ public sealed class BriefingViewTests
             Assert.True(BriefingFraming.IsClear(layout, camera.Transform.Position, point),
                 $"scenery stands between the briefing camera at {camera.Transform.Position} and the target at {point}");
         }
-        // Nor does a tree's crown stand right by the camera, filling a side of the picture (once a third of it).
-        var eye = camera.Transform.Position;
-        foreach (var tree in layout.Scenery.Trees)
-        {
-            var foot = LevelTerrain.OnGround(layout, tree.Position);
-            float reach = tree.Height * 0.225f + 2f;
-            bool beside = MathF.Abs(eye.X - foot.X) < reach && MathF.Abs(eye.Z - foot.Z) < reach && eye.Y < foot.Y + tree.Height;
-            Assert.False(beside, $"the briefing camera at {eye} stands in the crown of the tree at {foot}");
-            var crown = camera.WorldToScreenPoint(foot + Axes.Up * (tree.Height * 0.55f));
-            float flat = Vector2.Distance(Flat(eye), Flat(foot));
-            bool inView = crown.Z > camera.NearClip && crown.X > 0f && crown.X < screen.Width && crown.Y > 0f && crown.Y < screen.Height && eye.Y < foot.Y + tree.Height;
-            Assert.False(inView && tree.Height * 0.225f > flat * 0.18f, $"the crown of the tree at {foot}, {flat} m from the briefing camera, fills a side of the picture");
-        }
+        AssertNoCrownFillsASide(game.World, camera, layout, "the briefing");
         // Close enough to read: the soldier takes a good share of the picture's height.
         float tall = camera.WorldToScreenPoint(soldier.Position).Y - camera.WorldToScreenPoint(soldier.Position + Axes.Up * 1.8f).Y;
         Assert.True(tall > screen.Height * 0.08f, $"the target is {tall} pixels tall in the briefing");
@@ -141,6 +129,7 @@ public sealed class BriefingViewTests
                 Assert.True(ringed.Intersect(title).IsEmpty, $"the target's ring at {ringed} covers the level's title at {title} in the look at fail zone {z}");
                 Assert.True(named.X >= 0f && named.Y >= 0f && named.Right <= screen.Width, $"the target's name at {named} leaves the screen in the look at fail zone {z}");
             }
+            AssertNoCrownFillsASide(game.World, camera, layout, $"the look at fail zone {z}");
         }
         game.RunSeconds(BriefingShots.ZoneShownAt(layout.FailZones.Count) - elapsed);
         var home = layout.BriefingTarget + BriefingFraming.Offset(layout);
@@ -243,6 +232,45 @@ public sealed class BriefingViewTests
         game.RunSeconds(BriefingMarker.FadeSeconds);
         Assert.False(ring.ActiveInHierarchy);
         Assert.Equal(0f, marker.Alpha);
+    }
+
+    /// <summary>
+    /// No tree's crown stands right by the camera, nor near enough to fill a side or a corner of the picture with a
+    /// dark cone (once a third of it): anywhere over its outline, not only at its middle, which a crown in a corner
+    /// keeps outside the picture.
+    /// </summary>
+    private static void AssertNoCrownFillsASide(World world, Camera camera, LevelLayout layout, string shot)
+    {
+        var screen = world.Screen;
+        var eye = camera.Transform.Position;
+        foreach (var tree in layout.Scenery.Trees)
+        {
+            var foot = LevelTerrain.OnGround(layout, tree.Position);
+            float radius = tree.Height * 0.225f;
+            bool beside = MathF.Abs(eye.X - foot.X) < radius + 2f && MathF.Abs(eye.Z - foot.Z) < radius + 2f && eye.Y < foot.Y + tree.Height;
+            Assert.False(beside, $"the camera of {shot} at {eye} stands in the crown of the tree at {foot}");
+            float flat = Vector2.Distance(Flat(eye), Flat(foot));
+            if (eye.Y >= foot.Y + tree.Height || radius <= flat * 0.18f)
+                continue;
+            foreach (var point in CrownOutline(foot, radius, tree.Height))
+            {
+                var seen = camera.WorldToScreenPoint(point);
+                bool inView = seen.Z > camera.NearClip && seen.X > 0f && seen.X < screen.Width && seen.Y > 0f && seen.Y < screen.Height;
+                Assert.False(inView, $"the crown of the tree at {foot}, {flat} m from the camera, fills a side of {shot} (at {seen})");
+            }
+        }
+    }
+
+    /// <summary>The crown's middle, its tip and its rim where the cone widest meets the trunk.</summary>
+    private static IEnumerable<Vector3> CrownOutline(Vector3 foot, float radius, float height)
+    {
+        yield return foot + Axes.Up * (height * 0.55f);
+        yield return foot + Axes.Up * (height * 0.95f);
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.PI / 4f;
+            yield return foot + new Vector3(MathF.Cos(angle) * radius, height * 0.25f, MathF.Sin(angle) * radius);
+        }
     }
 
     private static Transform NearestSoldier(World world, Vector3 point)
