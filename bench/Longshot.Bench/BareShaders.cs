@@ -17,7 +17,8 @@ internal sealed unsafe class BareShaders : IDisposable
     private readonly int[][] _locations = new int[4][];
 
     private static readonly string[] Uniforms =
-        ["viewProjection", "viewPosition", "lightDirection", "lightColor", "ambientColor", "fogColor", "lens", "lensTint", "unlit", "fogScale"];
+        ["viewProjection", "viewPosition", "lightDirection", "lightColor", "ambientColor", "fogColor", "lens", "lensTint", "unlit", "fogScale", "bounceColor",
+            "fillColor"];
 
     public BareShaders(SurfaceTextures surfaces)
     {
@@ -57,6 +58,8 @@ internal sealed unsafe class BareShaders : IDisposable
             SetShaderValue(shader, at[5], lighting.FogColor, ShaderUniformDataType.Vec3);
             SetShaderValue(shader, at[6], camera.Lens, ShaderUniformDataType.Vec4);
             SetShaderValue(shader, at[7], camera.LensTint, ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, at[10], lighting.Bounce, ShaderUniformDataType.Vec3);
+            SetShaderValue(shader, at[11], lighting.Fill, ShaderUniformDataType.Vec3);
         }
     }
 

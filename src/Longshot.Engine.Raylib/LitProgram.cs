@@ -16,6 +16,8 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _lightDirection;
     private readonly int _lightColor;
     private readonly int _ambientColor;
+    private readonly int _bounceColor;
+    private readonly int _fillColor;
     private readonly int _fogColor;
     private readonly int _fogScale;
     private readonly int _unlit;
@@ -36,6 +38,8 @@ internal sealed unsafe class LitProgram : IDisposable
         _lightDirection = GetShaderLocation(_shader, "lightDirection");
         _lightColor = GetShaderLocation(_shader, "lightColor");
         _ambientColor = GetShaderLocation(_shader, "ambientColor");
+        _bounceColor = GetShaderLocation(_shader, "bounceColor");
+        _fillColor = GetShaderLocation(_shader, "fillColor");
         _fogColor = GetShaderLocation(_shader, "fogColor");
         _fogScale = GetShaderLocation(_shader, "fogScale");
         _unlit = GetShaderLocation(_shader, "unlit");
@@ -61,6 +65,8 @@ internal sealed unsafe class LitProgram : IDisposable
         SetVector(_lightDirection, lighting.Direction);
         SetVector(_lightColor, lighting.Color);
         SetVector(_ambientColor, lighting.Ambient);
+        SetVector(_bounceColor, lighting.Bounce);
+        SetVector(_fillColor, lighting.Fill);
         SetVector(_fogColor, lighting.FogColor);
         Rlgl.SetUniform(_lens, &lens, (int)ShaderUniformDataType.Vec4, 1);
         SetVector(_lensTint, lensTint);

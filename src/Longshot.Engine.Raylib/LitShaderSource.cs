@@ -1,7 +1,7 @@
 namespace Longshot.Engine.Raylib;
 
 /// <summary>
-/// GLSL for every mesh: instanced, one directional light, ambient, linear fog, a surface pattern and a lens. Each
+/// GLSL for every mesh: instanced, one directional light, a sky-and-ground ambient with a fill opposite the sun, linear fog, a surface pattern and a lens. Each
 /// instance's model matrix arrives as a mat4 attribute whose bottom row (always 0,0,0,1 for our transforms) carries
 /// its colour in x, y, z and in w the repeats of its surface pattern per metre.
 /// The pattern is mapped per vertex along the face the vertex belongs to, in metres of the scaled mesh: exact for the
@@ -48,6 +48,8 @@ internal static class LitShaderSource
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform vec3 bounceColor;
+        uniform vec3 fillColor;
         uniform float unlit;
         uniform vec2 fogScale;
         #ifdef TEXTURED
@@ -78,7 +80,11 @@ internal static class LitShaderSource
             float handedness = sign(dot(a, cross(b, c)));
             vec3 normal = normalize(handedness * (mat3(cross(b, c), cross(c, a), cross(a, b)) * vertexNormal));
             float diffuse = max(dot(normal, -lightDirection), 0.0);
-            litColor = unlit > 0.5 ? tint : tint * (ambientColor + lightColor * diffuse);
+            // The sky lights from above, the ground from below, and the sky away from the sun the side it leaves dark.
+            vec3 ambient = mix(bounceColor, ambientColor, normal.y * 0.5 + 0.5);
+            vec2 away = lightDirection.xz * inversesqrt(dot(lightDirection.xz, lightDirection.xz) + 1e-6);
+            ambient += fillColor * max(dot(normal.xz, away), 0.0);
+            litColor = unlit > 0.5 ? tint : tint * (ambient + lightColor * diffuse);
             #ifdef TEXTURED
             vec3 metres = vertexPosition * vec3(length(a), length(b), length(c)) * density;
             vec3 facing = abs(vertexNormal);

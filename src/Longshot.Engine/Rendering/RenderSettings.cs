@@ -3,7 +3,18 @@ namespace Longshot.Engine;
 /// <summary>Ambient light, fog and sky of the scene being drawn; scenes set them when they are built.</summary>
 public sealed class RenderSettings
 {
+    /// <summary>The sky's light on a face turned up; a face turned down gets <see cref="GroundBounceColor"/>, one between a blend.</summary>
     public Color AmbientColor { get; set; } = new(0.35f, 0.38f, 0.42f);
+
+    /// <summary>The light the ground throws back onto a face turned down.</summary>
+    public Color GroundBounceColor { get; set; } = new(0.35f, 0.38f, 0.42f);
+
+    /// <summary>
+    /// The sky's light across the side the sun leaves in shade: full on a face turned level away from the sun, none
+    /// on one turned toward it, so the shaded side keeps its colour and shape. Black is none.
+    /// </summary>
+    public Color FillColor { get; set; } = new(0f, 0f, 0f);
+
     public bool FogEnabled { get; set; } = true;
     public Color FogColor { get; set; } = new(0.72f, 0.78f, 0.85f);
 
@@ -39,6 +50,8 @@ public sealed class RenderSettings
     {
         var d = new RenderSettings();
         AmbientColor = d.AmbientColor;
+        GroundBounceColor = d.GroundBounceColor;
+        FillColor = d.FillColor;
         FogEnabled = d.FogEnabled;
         FogColor = d.FogColor;
         FogStart = d.FogStart;

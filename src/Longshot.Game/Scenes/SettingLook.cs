@@ -41,7 +41,27 @@ public sealed record SettingLook
     /// <summary>The sun's height above the horizon and its compass bearing, in degrees.</summary>
     public required Vector2 SunAngles { get; init; }
 
+    /// <summary>The sky's light on a face turned up.</summary>
     public required Color Ambient { get; init; }
+
+    /// <summary>The sky's light away from the sun, on the side the sun leaves in shade.</summary>
+    public required Color Fill { get; init; }
+
+    /// <summary>The light the ground throws back up: a share of its colour under the sky and the sun.</summary>
+    public Color GroundBounce
+    {
+        get
+        {
+            float sunOnGround = SunIntensity * MathF.Sin(SunAngles.X * MathUtil.Deg2Rad);
+            return new Color(
+                BounceShare * Ground.R * (Ambient.R + Sun.R * sunOnGround),
+                BounceShare * Ground.G * (Ambient.G + Sun.G * sunOnGround),
+                BounceShare * Ground.B * (Ambient.B + Sun.B * sunOnGround));
+        }
+    }
+
+    /// <summary>What of the ground's light reaches a face turned down: the rest scatters or falls on other ground.</summary>
+    private const float BounceShare = 0.5f;
 
     public required UniformLook Soldiers { get; init; }
     public required UniformLook Fighters { get; init; }
@@ -49,7 +69,7 @@ public sealed record SettingLook
     /// <summary>The sun object's turn for <see cref="SunAngles"/>: its forward is the way the light travels.</summary>
     public Vector3 SunEuler => new(-SunAngles.X, SunAngles.Y, 0f);
 
-    /// <summary>Sets the sky, fog and ambient light of the world, and the sun's colour and direction.</summary>
+    /// <summary>Sets the sky, fog and the light from the sky and the ground of the world, and the sun's colour and direction.</summary>
     public void Apply(RenderSettings render, DirectionalLight? sun)
     {
         ArgumentNullException.ThrowIfNull(render);
@@ -61,6 +81,8 @@ public sealed record SettingLook
         render.FogStart = FogStart;
         render.FogEnd = FogEnd;
         render.AmbientColor = Ambient;
+        render.GroundBounceColor = GroundBounce;
+        render.FillColor = Fill;
         render.CloudCover = CloudCover;
         render.CloudColor = Clouds;
         render.SunDiscColor = Sun;

@@ -33,6 +33,7 @@ public static class SettingLooks
         Sun = new Color(1f, 0.96f, 0.86f),
         SunAngles = new(50f, 35f),
         Ambient = new Color(0.36f, 0.39f, 0.44f),
+        Fill = new Color(0.17f, 0.19f, 0.23f),
         Soldiers = UniformLook.Olive,
         // Slate with a red helmet: apart from the olive and khaki at a glance, and light enough in shade to show the vest.
         Fighters = new UniformLook(new Color(0.36f, 0.38f, 0.44f), new Color(0.17f, 0.18f, 0.21f), new Color(0.5f, 0.14f, 0.11f), Black),
@@ -85,6 +86,7 @@ public static class SettingLooks
         SunIntensity = 0.9f,
         SunAngles = new(42f, -60f),
         Ambient = new Color(0.4f, 0.43f, 0.48f),
+        Fill = new Color(0.24f, 0.26f, 0.3f),
         Soldiers = new UniformLook(new Color(0.2f, 0.26f, 0.38f), new Color(0.12f, 0.15f, 0.22f), new Color(0.16f, 0.2f, 0.28f), Black),
         Fighters = new UniformLook(new Color(0.24f, 0.22f, 0.2f), new Color(0.1f, 0.09f, 0.08f), new Color(0.56f, 0.1f, 0.08f), Black),
     };
@@ -115,6 +117,7 @@ public static class SettingLooks
         Sun = new Color(1f, 0.95f, 0.82f),
         SunAngles = new(65f, 150f),
         Ambient = new Color(0.38f, 0.36f, 0.33f),
+        Fill = new Color(0.18f, 0.2f, 0.24f),
         Soldiers = new UniformLook(new Color(0.68f, 0.58f, 0.42f), new Color(0.5f, 0.43f, 0.3f), new Color(0.6f, 0.52f, 0.38f), new Color(0.35f, 0.27f, 0.18f)),
         Fighters = new UniformLook(new Color(0.3f, 0.34f, 0.22f), new Color(0.16f, 0.17f, 0.13f), new Color(0.5f, 0.14f, 0.11f), Black),
     };
@@ -146,6 +149,7 @@ public static class SettingLooks
         SunIntensity = 0.8f,
         SunAngles = new(22f, -140f),
         Ambient = new Color(0.46f, 0.5f, 0.58f),
+        Fill = new Color(0.16f, 0.17f, 0.2f),
         Soldiers = new UniformLook(new Color(0.72f, 0.74f, 0.76f), new Color(0.36f, 0.38f, 0.4f), new Color(0.82f, 0.84f, 0.86f), new Color(0.2f, 0.2f, 0.22f)),
         Fighters = new UniformLook(new Color(0.28f, 0.32f, 0.24f), new Color(0.14f, 0.16f, 0.12f), new Color(0.2f, 0.23f, 0.17f), Black),
     };
@@ -176,6 +180,8 @@ public static class SettingLooks
         SunIntensity = 1f,
         SunAngles = new(7f, 60f),
         Ambient = new Color(0.46f, 0.42f, 0.52f),
+        // The dusk sky away from the low sun is blue: cool shade against the warm light keeps the hour.
+        Fill = new Color(0.28f, 0.24f, 0.36f),
         // Light town greys and a red for the fighters: dark cloth would sink into the asphalt in the low light.
         Soldiers = new UniformLook(new Color(0.8f, 0.76f, 0.66f), new Color(0.44f, 0.42f, 0.4f), new Color(0.52f, 0.5f, 0.47f), Black),
         Fighters = new UniformLook(new Color(0.9f, 0.26f, 0.18f), new Color(0.36f, 0.14f, 0.1f), new Color(0.2f, 0.2f, 0.2f), Black),

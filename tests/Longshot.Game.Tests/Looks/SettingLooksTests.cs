@@ -1,3 +1,4 @@
+using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Scenes;
 
@@ -40,8 +41,8 @@ public sealed class SettingLooksTests
 
     /// <summary>
     /// Soldiers and fighters stand out from the ground they stand on, even on the side the sun does not reach: the
-    /// uniform under the ambient light alone is well apart in colour from the ground under ambient and sun. The town at
-    /// dusk once dressed its soldiers near-black on dark asphalt, the desert its fighters in black.
+    /// uniform in the shade is well apart in colour from the ground under the sky and the sun. The town at dusk once
+    /// dressed its soldiers near-black on dark asphalt, the desert its fighters in black.
     /// </summary>
     [Theory]
     [MemberData(nameof(Settings))]
@@ -49,20 +50,64 @@ public sealed class SettingLooksTests
     {
         var look = SettingLooks.For(setting);
         float sunOnGround = look.SunIntensity * MathF.Sin(look.SunAngles.X * MathUtil.Deg2Rad);
-        var ground = Lit(look.Ground, look.Ambient, look.Sun, sunOnGround);
+        var ground = Lit(look.Ground, Light(look.Ambient) + Light(look.Sun) * sunOnGround);
         foreach (var (who, uniform) in new[] { ("soldiers", look.Soldiers.Uniform), ("fighters", look.Fighters.Uniform) })
         {
-            var shaded = Lit(uniform, look.Ambient, look.Sun, 0f);
-            float apart = System.Numerics.Vector3.Distance(shaded, ground);
+            var shaded = Lit(uniform, InShade(look));
+            float apart = Vector3.Distance(shaded, ground);
             Assert.True(apart >= 0.22f, $"{setting}'s {who} are {apart} apart from the ground in colour");
-            // Nor a black cut-out: in shade the cloth stays light enough for the vest and helmet on it to show.
-            float luminance = 0.2126f * shaded.X + 0.7152f * shaded.Y + 0.0722f * shaded.Z;
-            Assert.True(luminance >= 0.09f, $"{setting}'s {who} are {luminance} bright on their shaded side, a silhouette through the scope");
         }
     }
 
-    private static System.Numerics.Vector3 Lit(Color albedo, Color ambient, Color sun, float sunShare) =>
-        new(albedo.R * (ambient.R + sun.R * sunShare), albedo.G * (ambient.G + sun.G * sunShare), albedo.B * (ambient.B + sun.B * sunShare));
+    /// <summary>
+    /// Through the scope the shaded side of a soldier keeps its colour and shape: lit by the sky and the ground, it is
+    /// bright enough for the vest and helmet on it to show and near enough to the sunlit side that the figure reads
+    /// whole, yet darker, so the sun still models it. The harbour's and the desert's fighters and everyone at dusk
+    /// once showed as near-black cut-outs on their shaded side.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void Uniforms_KeepTheirColourAndShape_OnTheirShadedSide(LevelSetting setting)
+    {
+        var look = SettingLooks.For(setting);
+        float sunOnSide = look.SunIntensity * MathF.Cos(look.SunAngles.X * MathUtil.Deg2Rad);
+        foreach (var (who, uniform) in new[] { ("soldiers", look.Soldiers.Uniform), ("fighters", look.Fighters.Uniform) })
+        {
+            float shaded = Luminance(Lit(uniform, InShade(look)));
+            float sunny = Luminance(Lit(uniform, Side(look) + Light(look.Sun) * sunOnSide));
+            Assert.True(shaded >= 0.13f, $"{setting}'s {who} are {shaded} bright on their shaded side, a silhouette through the scope");
+            Assert.InRange(shaded / sunny, 0.45f, 0.8f);
+        }
+    }
+
+    /// <summary>The fill keeps to a fill: no setting lights its shade brighter than its open sky; and dusk stays the darkest.</summary>
+    [Fact]
+    public void TheShade_StaysShade_AndDuskStaysTheDarkest()
+    {
+        var looks = Enum.GetValues<LevelSetting>().ToDictionary(s => s, SettingLooks.For);
+        foreach (var (setting, look) in looks)
+        {
+            Assert.True(Luminance(Light(look.Fill)) < Luminance(Light(look.Ambient)), $"{setting}'s fill outshines its sky");
+        }
+        float dusk = OpenGround(looks[LevelSetting.TownAtDusk]);
+        foreach (var (setting, look) in looks.Where(l => l.Key != LevelSetting.TownAtDusk))
+            Assert.True(OpenGround(look) > dusk * 1.5f, $"{setting}'s open ground is as dim as the town at dusk");
+    }
+
+    /// <summary>What lights a face turned level away from the sun, as the lit shader works it out.</summary>
+    private static Vector3 InShade(SettingLook look) => Side(look) + Light(look.Fill);
+
+    /// <summary>The sky's and the ground's light on a level face: half of each.</summary>
+    private static Vector3 Side(SettingLook look) => (Light(look.Ambient) + Light(look.GroundBounce)) * 0.5f;
+
+    private static float OpenGround(SettingLook look) =>
+        Luminance(Lit(look.Ground, Light(look.Ambient) + Light(look.Sun) * (look.SunIntensity * MathF.Sin(look.SunAngles.X * MathUtil.Deg2Rad))));
+
+    private static Vector3 Light(Color c) => new(c.R, c.G, c.B);
+
+    private static Vector3 Lit(Color albedo, Vector3 light) => Light(albedo) * light;
+
+    private static float Luminance(Vector3 c) => 0.2126f * c.X + 0.7152f * c.Y + 0.0722f * c.Z;
 
     [Theory]
     [InlineData(LevelSetting.Desert)]
@@ -80,6 +125,8 @@ public sealed class SettingLooksTests
         Assert.Equal(look.SkyTop, world.Render.SkyTopColor);
         Assert.Equal(look.CloudCover, world.Render.CloudCover);
         Assert.Equal(look.Ambient, world.Render.AmbientColor);
+        Assert.Equal(look.GroundBounce, world.Render.GroundBounceColor);
+        Assert.Equal(look.Fill, world.Render.FillColor);
         Assert.Equal(look.Sun, sun.Color);
         // The light travels down at the sun's height above the horizon.
         float elevation = look.SunAngles.X * MathUtil.Deg2Rad;
