@@ -59,6 +59,9 @@ public sealed class NPCAttack : Component
 
     private const float FlashSeconds = 0.06f;
     private const float TracerSeconds = 0.1f;
+
+    /// <summary>How far before the player's eye a tracer ends, when the shot is long enough to leave half of it.</summary>
+    public const float TracerStopsShort = 25f;
     private static readonly Vector3 MuzzleOffset = new(0.15f, 1.35f, -0.55f);
 
     private double _nextShot;
@@ -122,14 +125,14 @@ public sealed class NPCAttack : Component
             float side = (World.Random.NextDouble() < 0.5 ? -1f : 1f) * (1.2f + (float)World.Random.NextDouble() * 2f);
             end = playerEye + across * side + Vector3.Normalize(playerEye - muzzle) * 6f;
         }
-        ShowEffects(muzzle, end);
+        ShowEffects(muzzle, end, playerEye);
         if (!hit)
             return;
         hits++;
         player.ApplyDamage(damage * hitPointsPerDamage, Transform, false);
     }
 
-    private void ShowEffects(Vector3 muzzle, Vector3 end)
+    private void ShowEffects(Vector3 muzzle, Vector3 end, Vector3 playerEye)
     {
         _shotAt = World.Clock.Time;
         if (muzzleFlash != null)
@@ -139,10 +142,16 @@ public sealed class NPCAttack : Component
         }
         if (tracer == null)
             return;
-        var line = end - muzzle;
-        float length = line.Length();
+        // It stops short of the player, hit or missed: near the eye its width would cross the scope as a broad band.
+        var full = end - muzzle;
+        float reach = full.Length();
+        if (reach < 1e-3f)
+            return;
+        float toEye = MathF.Min(reach, Vector3.Dot(playerEye - muzzle, full / reach));
+        float length = MathF.Max(toEye - TracerStopsShort, toEye * 0.5f);
         if (length < 1e-3f)
             return;
+        var line = full * (length / reach);
         tracer.Transform.SetPositionAndRotation(muzzle + line * 0.5f, MathUtil.LookRotation(line, Axes.Up));
         tracer.Transform.LocalScale = new Vector3(0.035f, 0.035f, length);
         tracer.Enabled = true;

@@ -91,6 +91,29 @@ public sealed class FighterTests
         Assert.False(attack.tracer.Enabled);
     }
 
+    /// <summary>
+    /// A tracer ends well short of the player's eye, or half way from a fighter close by: one that ran on to the eye
+    /// crossed the scope as a broad yellow band, and a hit as a streak up from the reticle's foot.
+    /// </summary>
+    [Theory]
+    [InlineData(14f)]
+    [InlineData(90f)]
+    public void ATracer_EndsShortOfThePlayersEye(float away)
+    {
+        using var scene = new CombatScene(levelNumber: 1);
+        var fighter = KitFighterFactory.Create(scene.World, ProgressKeys.Kit, null, new Vector3(0f, 0f, -away), 0f, 150f);
+        var attack = fighter.GetComponent<NPCAttack>()!;
+        var eye = CameraControl.instance!.playerObj!.Transform.Position;
+        for (int shot = 1; shot <= 4; shot++)
+        {
+            scene.RunUntil(() => attack.shots == shot, 600, $"shot {shot}");
+            var tracer = attack.tracer!.Transform;
+            var nearEnd = tracer.Position + tracer.Forward * (tracer.LocalScale.Z * 0.5f);
+            float clear = Vector3.Distance(nearEnd, eye);
+            Assert.True(clear >= MathF.Min(NPCAttack.TracerStopsShort, away * 0.45f) - 0.5f, $"shot {shot}'s tracer ends {clear} m from the player's eye");
+        }
+    }
+
     [Fact]
     public void HitChance_FallsWithRange()
     {
