@@ -88,7 +88,8 @@ public static class SettingLooks
         Ambient = new Color(0.4f, 0.43f, 0.48f),
         Fill = new Color(0.24f, 0.26f, 0.3f),
         Soldiers = new UniformLook(new Color(0.2f, 0.26f, 0.38f), new Color(0.12f, 0.15f, 0.22f), new Color(0.16f, 0.2f, 0.28f), Black),
-        Fighters = new UniformLook(new Color(0.24f, 0.22f, 0.2f), new Color(0.1f, 0.09f, 0.08f), new Color(0.56f, 0.1f, 0.08f), Black),
+        // Brown work wear with a red beret: dark grey cloth read as a black cut-out against the grey quay in the haze.
+        Fighters = new UniformLook(new Color(0.42f, 0.31f, 0.2f), new Color(0.16f, 0.12f, 0.09f), new Color(0.56f, 0.1f, 0.08f), Black),
     };
 
     public static SettingLook Desert { get; } = new()
@@ -181,7 +182,7 @@ public static class SettingLooks
         SunAngles = new(7f, 60f),
         Ambient = new Color(0.46f, 0.42f, 0.52f),
         // The dusk sky away from the low sun is blue: cool shade against the warm light keeps the hour.
-        Fill = new Color(0.28f, 0.24f, 0.36f),
+        Fill = new Color(0.34f, 0.28f, 0.42f),
         // Light town greys and a red for the fighters: dark cloth would sink into the asphalt in the low light.
         Soldiers = new UniformLook(new Color(0.8f, 0.76f, 0.66f), new Color(0.44f, 0.42f, 0.4f), new Color(0.52f, 0.5f, 0.47f), Black),
         Fighters = new UniformLook(new Color(0.9f, 0.26f, 0.18f), new Color(0.36f, 0.14f, 0.1f), new Color(0.2f, 0.2f, 0.2f), Black),
