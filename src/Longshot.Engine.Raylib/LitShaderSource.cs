@@ -1,9 +1,10 @@
 namespace Longshot.Engine.Raylib;
 
 /// <summary>
-/// GLSL for every mesh: instanced, one directional light, a sky-and-ground ambient with a fill opposite the sun, linear fog, a surface pattern and a lens. Each
-/// instance's model matrix arrives as a mat4 attribute whose bottom row (always 0,0,0,1 for our transforms) carries
-/// its colour in x, y, z and in w the repeats of its surface pattern per metre.
+/// GLSL for every mesh: instanced, one directional light, a sky-and-ground ambient with a fill opposite the sun,
+/// linear fog, a surface pattern and a lens. Each instance's model matrix arrives as a mat4 attribute whose bottom row
+/// (always 0,0,0,1 for our transforms) carries its colour in x, y, z and in w the repeats of its surface pattern per
+/// metre.
 /// The pattern is mapped per vertex along the face the vertex belongs to, in metres of the scaled mesh: exact for the
 /// flat faces of cubes and planes, the only shapes that carry one.
 /// The light is worked out per vertex: the props are flat-faced, where that is exact, and on the low round shapes the
