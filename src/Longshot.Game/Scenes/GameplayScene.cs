@@ -5,9 +5,10 @@ using Longshot.Kit;
 namespace Longshot.Game.Scenes;
 
 /// <summary>
-/// Scene 2: one level. Only the layouts the level can play are built (its own, or the random range of later
-/// levels, and layout 0 where it stands in for a missing one), each with its player rig, enemy group and scenery,
-/// all inactive; the level controller picks one, and the scenery picker and the level's own start-up show only that one.
+/// Scene 2: one level. The layout is drawn as the scene is built (a level's own, or one of the random range of
+/// later levels, drawn anew at every load), and only the layout the level plays is built, with its player rig, enemy
+/// group and scenery, inactive (layout 0 too where it stands in for a missing file); the scenery picker and the
+/// level's own start-up show it.
 /// </summary>
 public static class GameplayScene
 {
@@ -77,7 +78,10 @@ public static class GameplayScene
 
         int n = layouts.Count;
         int levelIndex = MainMenuUI.levelIndex;
-        Func<int, bool> present = i => layouts[i] != null || layouts.FaultOf(i) != null;
+        // Drawn as the scene is built, not at the level's start, so that only the layout played is built.
+        int drawn = LayoutChoice.Pick(levelIndex, world.Random);
+        control.layoutDrawn = drawn;
+        Func<int, bool> present = i => (uint)i < (uint)n && (layouts[i] != null || layouts.FaultOf(i) != null);
         var players = new GameObject[n];
         var spawns = new GameObject[n];
         var targets = new GameObject[n];
@@ -86,7 +90,7 @@ public static class GameplayScene
         var briefingShots = new BriefingShots?[n];
         for (int i = 0; i < n; i++)
         {
-            if (layouts[i] is not LevelLayout layout || !LayoutChoice.MayPlay(levelIndex, i, present))
+            if (layouts[i] is not LevelLayout layout || !LayoutChoice.MayPlay(drawn, i, present))
                 continue;
             var scenery = world.CreateObject("Scenery" + i, environment.Transform);
             scenery.SetActive(false);

@@ -81,6 +81,9 @@ public sealed partial class GameplayControl : Component
 
     // Run-time state.
     public int Level_Index;
+
+    /// <summary>The layout the scene drew as it was built, so that it builds that one alone; null where the builder drew none.</summary>
+    public int? layoutDrawn;
     public int headShotNmbr;
     public int totalReward;
     public int tempLevel;
@@ -133,7 +136,7 @@ public sealed partial class GameplayControl : Component
 
         int levelIndex = MainMenuUI.levelIndex;
         levelNoText.Text = "Level " + (levelIndex + 1).ToString(CultureInfo.InvariantCulture);
-        Level_Index = LayoutChoice.Pick(levelIndex, World.Random);
+        Level_Index = layoutDrawn ?? LayoutChoice.Pick(levelIndex, World.Random);
 
         store.SetInt(ProgressKeys.LevelCount, levelIndex + 1);
         store.SetInt(ProgressKeys.TempLevel, levelIndex + 1);

@@ -23,25 +23,15 @@ public static class LayoutChoice
         levelIndex <= LastOwnLayout ? layoutIndex == levelIndex : layoutIndex >= FirstRandomLayout && layoutIndex <= LastRandomLayout;
 
     /// <summary>
-    /// Whether a level can end up playing <paramref name="layoutIndex"/>, given which layouts have a file
-    /// (<paramref name="present"/>, loaded or broken): one it can pick, or layout 0 when one it can pick has no file
-    /// (the level then plays layout 0; a broken file sends it back to the menu instead). The scene builds only these.
+    /// Whether a level that drew <paramref name="drawn"/> can end up playing <paramref name="layoutIndex"/>, given
+    /// which layouts have a file (<paramref name="present"/>, loaded or broken): the one drawn, or layout 0 when the
+    /// one drawn has no file (the level then plays layout 0; a broken file sends it back to the menu instead). The
+    /// scene builds only these.
     /// </summary>
-    public static bool MayPlay(int levelIndex, int layoutIndex, Func<int, bool> present)
+    public static bool MayPlay(int drawn, int layoutIndex, Func<int, bool> present)
     {
         ArgumentNullException.ThrowIfNull(present);
-        if (CanPick(levelIndex, layoutIndex))
-            return true;
-        if (layoutIndex != 0)
-            return false;
-        if (levelIndex <= LastOwnLayout)
-            return !present(levelIndex);
-        for (int i = FirstRandomLayout; i <= LastRandomLayout; i++)
-        {
-            if (!present(i))
-                return true;
-        }
-        return false;
+        return layoutIndex == drawn || (layoutIndex == 0 && !present(drawn));
     }
 
     /// <summary>

@@ -2,7 +2,7 @@ using Longshot.Engine;
 
 namespace Longshot.Game.Tests.Content;
 
-/// <summary>A level load builds the layouts the level can play and no other.</summary>
+/// <summary>A level load builds the layout the level plays and no other.</summary>
 public sealed class LayoutOnlyBuildTests
 {
     [Theory]
@@ -21,25 +21,37 @@ public sealed class LayoutOnlyBuildTests
     }
 
     [Fact]
-    public void LaterLevel_BuildsItsRandomRange_AndLayoutZeroOnlyWhileThatRangeHasGaps()
+    public void LaterLevel_WhoseDrawHasNoFile_BuildsLayoutZeroAlone()
     {
-        using (var folder = new ContentFolder())
-        {
-            for (int i = LayoutChoice.FirstRandomLayout + 1; i <= LayoutChoice.LastRandomLayout; i++)
-                folder.Delete(LevelLayoutLoader.FileName(i));
-            using var game = folder.StartLevel(30, "is not authored; playing layout 0");
-            Assert.Equal(new[] { 0, 4 }, BuiltLayouts(game.World));
-            game.RunFrames(2);
-            Assert.Contains(GameplayControl.instance!.PlayedLayout, new[] { 0, 4 });
-        }
+        using var folder = new ContentFolder();
+        for (int i = LayoutChoice.FirstRandomLayout + 1; i <= LayoutChoice.LastRandomLayout; i++)
+            folder.Delete(LevelLayoutLoader.FileName(i));
+        // The test world's seed draws one of the layouts deleted.
+        using var game = folder.StartLevel(30, "is not authored; playing layout 0");
+        Assert.Equal(new[] { 0 }, BuiltLayouts(game.World));
+        game.RunFrames(2);
+        Assert.Equal(0, GameplayControl.instance!.PlayedLayout);
+    }
 
-        using (var full = new ContentFolder())
+    /// <summary>A level past 20 draws one of ten layouts; the nine it did not play were built, hidden, and held all level.</summary>
+    [Theory]
+    [InlineData(30, 0)]
+    [InlineData(59, 1)]
+    public void LaterLevel_BuildsTheLayoutItDrew_AndNoOtherOfItsRange(int levelIndex, int mode)
+    {
+        var played = new HashSet<int>();
+        foreach (int seed in (int[])[1, 2, 3])
         {
-            using var game = full.StartLevel(30);
-            Assert.Equal(Enumerable.Range(LayoutChoice.FirstRandomLayout, LayoutChoice.LastRandomLayout - LayoutChoice.FirstRandomLayout + 1), BuiltLayouts(game.World));
+            using var game = TestGame.Start(SceneIndex.Gameplay, levelIndex, mode, seed: seed);
             game.RunFrames(2);
-            Assert.InRange(GameplayControl.instance!.PlayedLayout, LayoutChoice.FirstRandomLayout, LayoutChoice.LastRandomLayout);
+            int layout = GameplayControl.instance!.PlayedLayout;
+            Assert.InRange(layout, LayoutChoice.FirstRandomLayout, LayoutChoice.LastRandomLayout);
+            Assert.Equal(new[] { layout }, BuiltLayouts(game.World));
+            Assert.True(game.World.Objects.Find("Scenery" + layout)!.ActiveSelf);
+            played.Add(layout);
         }
+        // Still drawn anew at each load.
+        Assert.True(played.Count > 1);
     }
 
     [Fact]

@@ -12,9 +12,9 @@ internal static class TestGame
     /// declare expected errors, point the content elsewhere.
     /// </summary>
     public static TestWorld Start(int scene = SceneIndex.Loading, int levelIndex = 0, int mode = 0, ISettingsBackend? settings = null,
-        Action<TestWorld>? prepare = null, DeviceOptions? device = null)
+        Action<TestWorld>? prepare = null, DeviceOptions? device = null, int seed = 1)
     {
-        var game = new TestWorld(settings: settings, device: device);
+        var game = new TestWorld(seed, settings: settings, device: device);
         MainMenuUI.levelIndex = levelIndex;
         MainMenuUI.ModeIndex = mode;
         prepare?.Invoke(game);

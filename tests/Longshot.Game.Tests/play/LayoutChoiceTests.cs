@@ -59,23 +59,15 @@ public sealed class LayoutChoiceTests
     [Theory]
     [InlineData(0, 0, true)]
     [InlineData(3, 3, true)]
-    [InlineData(3, 0, false)] // its own layout is there: layout 0 is not needed
+    [InlineData(3, 0, false)] // the layout drawn is there: layout 0 is not needed
     [InlineData(3, 4, false)]
-    [InlineData(7, 7, true)] // picked, though it has no file: the level finds that out itself
+    [InlineData(7, 7, true)] // drawn, though it has no file: the level finds that out itself
     [InlineData(7, 0, true)] // and then plays layout 0
+    [InlineData(7, 8, false)] // a later level that drew 7 builds none of the rest of its range
+    [InlineData(4, 13, false)]
     [InlineData(20, 20, true)]
-    [InlineData(21, 3, false)]
-    [InlineData(21, 4, true)]
-    [InlineData(21, 13, true)]
-    [InlineData(21, 14, false)]
-    [InlineData(21, 0, true)] // 5..13 have no file
-    [InlineData(59, 0, true)]
-    public void MayPlay_WhatTheLevelCanPick_AndLayoutZeroWhereItStandsIn(int levelIndex, int layout, bool expected) =>
-        Assert.Equal(expected, LayoutChoice.MayPlay(levelIndex, layout, Shipped));
-
-    [Fact]
-    public void MayPlay_LaterLevels_NeedNoLayoutZero_OnceTheirWholeRangeHasFiles() =>
-        Assert.False(LayoutChoice.MayPlay(30, 0, layout => layout is >= 0 and <= 13));
+    public void MayPlay_TheLayoutDrawn_AndLayoutZeroWhereItStandsIn(int drawn, int layout, bool expected) =>
+        Assert.Equal(expected, LayoutChoice.MayPlay(drawn, layout, Shipped));
 
     [Fact]
     public void Pick_StaysWithinWhatMayBePlayed()
