@@ -13,6 +13,9 @@ namespace Longshot.Engine;
 public sealed class NavigationGrid : INavigationMesh
 {
     private const float Diagonal = 1.41421356f;
+
+    /// <summary>The step the search's start cell came by: none.</summary>
+    private const byte NoStep = byte.MaxValue;
     private static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
     private static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
@@ -25,10 +28,10 @@ public sealed class NavigationGrid : INavigationMesh
     private readonly List<int> _cells = new();
     private HeightField? _ground;
 
+    // A big layout's grid has some 300,000 cells: the search keeps a cost, a mark and the step it came by per cell.
     private float[]? _cost;
-    private int[]? _from;
-    private int[]? _seen;
-    private int[]? _closed;
+    private byte[]? _cameBy;
+    private int[]? _mark;
     private int _search;
     private int[] _heap = new int[256];
     private float[] _heapKey = new float[256];
@@ -241,33 +244,34 @@ public sealed class NavigationGrid : INavigationMesh
     {
         int count = _region.Length;
         _cost ??= new float[count];
-        _from ??= new int[count];
-        _seen ??= new int[count];
-        _closed ??= new int[count];
-        if (++_search == int.MaxValue)
+        _cameBy ??= new byte[count];
+        _mark ??= new int[count];
+        // A cell's mark is this search's seen mark once reached, and one more once closed.
+        if (++_search >= int.MaxValue / 2)
         {
-            Array.Clear(_seen);
-            Array.Clear(_closed);
+            Array.Clear(_mark);
             _search = 1;
         }
+        int seen = _search * 2;
+        int closed = seen + 1;
         int gx = goal % Width;
         int gz = goal / Width;
         _heapCount = 0;
-        _seen[start] = _search;
+        _mark[start] = seen;
         _cost[start] = 0f;
-        _from[start] = -1;
+        _cameBy[start] = NoStep;
         Push(start, Heuristic(start % Width, start / Width, gx, gz));
         while (_heapCount > 0)
         {
             int cell = Pop();
-            if (_closed[cell] == _search)
+            if (_mark[cell] == closed)
                 continue;
             if (cell == goal)
             {
                 Trace(goal);
                 return true;
             }
-            _closed[cell] = _search;
+            _mark[cell] = closed;
             int x = cell % Width;
             int z = cell / Width;
             for (int d = 0; d < 8; d++)
@@ -277,17 +281,17 @@ public sealed class NavigationGrid : INavigationMesh
                 if ((uint)nx >= (uint)Width || (uint)nz >= (uint)Depth)
                     continue;
                 int next = nz * Width + nx;
-                if (_region[next] == 0 || _closed[next] == _search)
+                if (_region[next] == 0 || _mark[next] == closed)
                     continue;
                 // A diagonal step may not cut the corner of a blocked cell.
                 if (d >= 4 && (_region[z * Width + nx] == 0 || _region[nz * Width + x] == 0))
                     continue;
                 float cost = _cost[cell] + (d >= 4 ? Diagonal : 1f);
-                if (_seen[next] == _search && cost >= _cost[next])
+                if (_mark[next] == seen && cost >= _cost[next])
                     continue;
-                _seen[next] = _search;
+                _mark[next] = seen;
                 _cost[next] = cost;
-                _from[next] = cell;
+                _cameBy[next] = (byte)d;
                 Push(next, cost + Heuristic(nx, nz, gx, gz));
             }
         }
@@ -304,8 +308,13 @@ public sealed class NavigationGrid : INavigationMesh
     private void Trace(int goal)
     {
         _cells.Clear();
-        for (int cell = goal; cell >= 0; cell = _from![cell])
+        int cell = goal;
+        _cells.Add(cell);
+        for (int d = _cameBy![cell]; d != NoStep; d = _cameBy[cell])
+        {
+            cell -= StepZ[d] * Width + StepX[d];
             _cells.Add(cell);
+        }
         _cells.Reverse();
     }
 
