@@ -119,6 +119,8 @@ public sealed class SceneManager
             _world.Objects.DestroyNow(go);
         // Destroys asked for by the destroy steps themselves happen now too.
         _world.Objects.FlushDestroys();
+        _world.UI.ForgetLayout();
+        _world.Scheduler.DropEnded();
         _world.Scope.ClearScene();
         SceneUnloaded?.Invoke();
     }

@@ -43,7 +43,7 @@ public sealed class Scheduler
             if (entry.IsCurrent(SequenceQueue.Frame) && IsDue(entry.Sequence))
                 Advance(entry.Sequence);
         }
-        _frameWaits.RemoveAll(static e => !e.IsCurrent(SequenceQueue.Frame));
+        DropEndedFrameWaits();
     }
 
     internal void RunEndOfFramePhase()
@@ -57,8 +57,22 @@ public sealed class Scheduler
                 Advance(entry.Sequence);
         }
         _inEndOfFramePhase = false;
-        _endOfFrameWaits.RemoveAll(static e => !e.IsCurrent(SequenceQueue.EndOfFrame));
+        DropEndedEndOfFrameWaits();
     }
+
+    /// <summary>
+    /// Lets go of the sequences that ended, as a scene unloads: those its objects ran were stopped with them, and
+    /// until the next frame phase their waits would keep the whole scene reachable through the load's collection.
+    /// </summary>
+    internal void DropEnded()
+    {
+        DropEndedFrameWaits();
+        DropEndedEndOfFrameWaits();
+    }
+
+    private void DropEndedFrameWaits() => _frameWaits.RemoveAll(static e => !e.IsCurrent(SequenceQueue.Frame));
+
+    private void DropEndedEndOfFrameWaits() => _endOfFrameWaits.RemoveAll(static e => !e.IsCurrent(SequenceQueue.EndOfFrame));
 
     private bool IsDue(Sequence s) => s.WaitingFor switch
     {

@@ -52,6 +52,12 @@ public sealed class UISystem
         }
     }
 
+    /// <summary>
+    /// Drops the last layout's elements as a scene unloads: they hold the objects of the scene just left, and through
+    /// its buttons' listeners the whole level, through the load's collection; every reader lays out anew first.
+    /// </summary>
+    internal void ForgetLayout() => _elements.Clear();
+
     /// <summary>Feeds this frame's pointer to the UI; runs before the frame's physics and scripts.</summary>
     internal void ProcessInput()
     {

@@ -52,6 +52,8 @@ public class MemoryCollectionTests
     [Theory]
     [InlineData("a scene-lived static")]
     [InlineData("a holder outside the scenes that lets go as the scene unloads")]
+    [InlineData("the wait of a sequence it ran")]
+    [InlineData("the last frame's UI layout")]
     public void ASceneLoad_CollectsTheLastScene_HoweverItWasHeldOnTo(string heldBy)
     {
         using var game = new TestWorld();
@@ -66,8 +68,12 @@ public class MemoryCollectionTests
             cargo = new WeakReference(crate.Cargo = new byte[1024]);
             if (heldBy.StartsWith("a scene-lived", StringComparison.Ordinal))
                 LastCrate.Value = crate;
-            else
+            else if (heldBy.StartsWith("a holder", StringComparison.Ordinal))
                 outside.Add(crate);
+            else if (heldBy.StartsWith("the wait", StringComparison.Ordinal))
+                crate.StartSequence(Forever());
+            else
+                OnACanvas(crate.GameObject);
             CratesMade.Value++;
         });
         world.Scenes.Register(1, "menu", w => w.CreateObject("Title"));
@@ -83,6 +89,22 @@ public class MemoryCollectionTests
         Assert.Null(LastCrate.Value);
         // A static that holds nothing of a scene keeps its value across loads.
         Assert.Equal(1, CratesMade.Value);
+    }
+
+    private static IEnumerator<Wait> Forever()
+    {
+        while (true)
+            yield return Wait.Seconds(100f);
+    }
+
+    private static void OnACanvas(GameObject go)
+    {
+        var canvas = go.World.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>();
+        go.Transform.SetParent(canvas.Transform);
+        go.AddComponent<RectTransform>();
+        go.AddComponent<UIImage>();
     }
 
     private sealed class CargoHolder : Component
