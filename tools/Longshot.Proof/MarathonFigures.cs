@@ -32,8 +32,8 @@ public sealed record MarathonFigures(
 
     public bool AllWon => Stuck == null && Results.Count == LevelsAsked && !Lost.Any();
 
-    /// <summary>The reading after the first <see cref="MarathonHarness.ReadingInterval"/> results, which later ones are held to.</summary>
-    public MemoryReading? Baseline => Reading(MarathonHarness.ReadingInterval);
+    /// <summary>The reading after the first <see cref="MarathonHarness.EarlyReading"/> results, which later ones are held to.</summary>
+    public MemoryReading? Baseline => Reading(MarathonHarness.EarlyReading);
 
     public MemoryReading? Reading(int results)
     {
@@ -55,13 +55,14 @@ public sealed record MarathonFigures(
             double? most = null;
             foreach (var (count, reading) in Readings)
             {
-                if (count > MarathonHarness.ReadingInterval)
+                if (count > MarathonHarness.EarlyReading)
                     most = Math.Max(most ?? double.MinValue, (double)reading.ResidentBytes / baseline.ResidentBytes - 1);
             }
             return most;
         }
     }
 
+    /// <summary>No later reading's resident set more than <see cref="MarathonHarness.GrowthPercent"/> percent above <see cref="Baseline"/>.</summary>
     public bool MemoryFlat
     {
         get
@@ -70,7 +71,7 @@ public sealed record MarathonFigures(
                 return true;
             foreach (var (count, reading) in Readings)
             {
-                if (count > MarathonHarness.ReadingInterval && reading.ResidentBytes * 100 > baseline.ResidentBytes * (100 + MarathonHarness.GrowthPercent))
+                if (count > MarathonHarness.EarlyReading && reading.ResidentBytes * 100 > baseline.ResidentBytes * (100 + MarathonHarness.GrowthPercent))
                     return false;
             }
             return true;
@@ -105,7 +106,7 @@ public sealed record MarathonFigures(
         }
         output.WriteLine(string.Create(c, $"marathon: peak resident {End.PeakResidentBytes / 1048576.0:0.0} MB"));
         if (GrowthAfterBaseline is double growth)
-            output.WriteLine(string.Create(c, $"marathon: most growth after the first {MarathonHarness.ReadingInterval} levels {growth * 100:+0.0;-0.0}% ({(MemoryFlat ? "flat" : "GROWING")})"));
+            output.WriteLine(string.Create(c, $"marathon: most growth over the reading after the first {MarathonHarness.EarlyReading} levels {growth * 100:+0.0;-0.0}% ({(MemoryFlat ? "flat" : "GROWING")})"));
         if (Reading(MarathonHarness.EarlyReading) is MemoryReading early && Readings.Count > 0 && Readings[^1].Results > MarathonHarness.EarlyReading)
         {
             var (count, last) = Readings[^1];

@@ -17,9 +17,10 @@ public static class MarathonHarness
     /// <summary>Results between memory readings; one more is taken after the first <see cref="EarlyReading"/>.</summary>
     public const int ReadingInterval = 20;
 
+    /// <summary>The reading every later one is held to: after the first ten levels.</summary>
     public const int EarlyReading = 10;
 
-    /// <summary>Growth over the reading after the first <see cref="ReadingInterval"/> results that still counts as flat, in percent.</summary>
+    /// <summary>Growth over the reading after the first <see cref="EarlyReading"/> results that still counts as flat, in percent.</summary>
     public const int GrowthPercent = 10;
 
     /// <summary>A result must come within this many frames of the last: a time level runs out in 300 s, the menu takes seconds.</summary>

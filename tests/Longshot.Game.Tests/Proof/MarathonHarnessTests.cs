@@ -27,13 +27,13 @@ public class MarathonHarnessTests
 
     [Theory]
     // Resident megabytes after 10, 20, 40 and 60 levels; whether the run counts as flat.
-    [InlineData(new[] { 80, 100, 105, 110 }, true)]
-    [InlineData(new[] { 80, 100, 111, 104 }, false)]
-    // Growth over the first ten levels is warm-up, not held against the run.
-    [InlineData(new[] { 60, 100, 100, 100 }, true)]
+    [InlineData(new[] { 100, 104, 105, 110 }, true)]
+    [InlineData(new[] { 100, 104, 111, 104 }, false)]
+    // Growth in the next ten levels counts too: the last readings held to the twentieth alone passed this.
+    [InlineData(new[] { 90, 108, 108, 108 }, false)]
     // Shrinking is flat.
-    [InlineData(new[] { 80, 100, 90, 95 }, true)]
-    public void MemoryIsHeldToTheReadingAfterTwentyLevels(int[] residentMegabytes, bool flat)
+    [InlineData(new[] { 100, 95, 90, 95 }, true)]
+    public void MemoryIsHeldToTheReadingAfterTenLevels(int[] residentMegabytes, bool flat)
     {
         int[] after = [10, 20, 40, 60];
         var readings = after.Select((levels, i) => (levels, new MemoryReading((long)residentMegabytes[i] << 20, 0, 0, 0, 0))).ToArray();
@@ -46,7 +46,7 @@ public class MarathonHarnessTests
     [Fact]
     public void AShortRunWithoutLaterReadings_IsNotJudgedOnGrowth()
     {
-        var figures = Figures([(10, new MemoryReading(50L << 20, 0, 0, 0, 0)), (20, new MemoryReading(90L << 20, 0, 0, 0, 0))]);
+        var figures = Figures([(10, new MemoryReading(50L << 20, 0, 0, 0, 0))]);
 
         Assert.Null(figures.GrowthAfterBaseline);
         Assert.True(figures.MemoryFlat);
