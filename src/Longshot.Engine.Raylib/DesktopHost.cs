@@ -161,6 +161,7 @@ public sealed class DesktopHost
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
         MouseClickHook.Install(log);
+        WindowMoveHook.Install(log);
         _keeper.Opened(_world!, options, placement);
         log.Info($"Window opened: {GetScreenWidth()}x{GetScreenHeight()}");
         return true;

@@ -6,7 +6,8 @@ namespace Longshot.Engine.Raylib;
 /// <summary>
 /// The dots per inch of the monitor the window is on, from its pixel width over its physical width; the usual
 /// desktop 96 where the monitor does not say its size (virtual displays, some projectors). Read again when the
-/// window moves to another monitor.
+/// window moves to another monitor: the monitor is looked up only after the window moved or changed size, or the
+/// monitors changed, as asking the display server is slow.
 /// </summary>
 internal sealed class MonitorDensity
 {
@@ -19,11 +20,14 @@ internal sealed class MonitorDensity
     private readonly Log _log;
     private int _monitor = -1;
     private float _dpi = ScreenInfo.DefaultDpi;
+    private readonly WindowWatch _watch = new();
 
     public MonitorDensity(Log log) => _log = log;
 
     public float Current()
     {
+        if (!_watch.Changed(WindowMoveHook.Changes, GetScreenWidth(), GetScreenHeight()) && _monitor >= 0)
+            return _dpi;
         int monitor = GetCurrentMonitor();
         if (monitor == _monitor)
             return _dpi;

@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 
 namespace Longshot.Engine.Raylib;
 
@@ -15,13 +15,14 @@ internal static unsafe class MouseClickHook
     private static readonly int[] s_presses = new int[ButtonCount];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_next;
 
-    public static bool Installed { get; private set; }
+    /// <summary>The window the hook is on; 0 when it is on none.</summary>
+    private static nint s_window;
 
-    /// <summary>Installs the hook on the open window; says in the log when it cannot.</summary>
+    public static bool Installed => s_window != 0 && s_window == (nint)Raylib_cs.Raylib.GetWindowHandle();
+
+    /// <summary>Installs the hook on the window just opened; says in the log when it cannot.</summary>
     public static void Install(Log log)
     {
-        if (Installed)
-            return;
         string? failure = TryInstall();
         if (failure != null)
             log.Info($"Input: clicks shorter than a frame may be missed ({failure})");
@@ -39,27 +40,20 @@ internal static unsafe class MouseClickHook
 
     private static string? TryInstall()
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out nint library))
-            return "the window library was not found";
-        var symbols = NativeSymbols.Open(library, "InitWindow", new[] { "glfwSetMouseButtonCallback", "MouseButtonCallback", "platform" });
+        s_window = 0;
+        var symbols = WindowLibrary.Open(["glfwSetMouseButtonCallback", "MouseButtonCallback"], out nint window, out string failure);
         if (symbols == null)
-            return "its symbols are not readable";
-        if (symbols.Address("glfwSetMouseButtonCallback") is not nint setter || symbols.Address("MouseButtonCallback") is not nint own
-            || symbols.Address("platform") is not nint platform)
-            return "its button callback is not listed";
-        nint window = *(nint*)platform;
-        if (window == 0 || window != (nint)Raylib_cs.Raylib.GetWindowHandle())
-            return "the window handle does not match";
-        var set = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setter;
+            return failure;
+        var set = (delegate* unmanaged[Cdecl]<nint, nint, nint>)symbols.Address("glfwSetMouseButtonCallback")!.Value;
         nint previous = set(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
-        if (previous != own)
+        if (previous != symbols.Address("MouseButtonCallback"))
         {
             // Someone else's callback: put it back rather than guess.
             set(window, previous);
             return "an unknown button callback is installed";
         }
         s_next = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
-        Installed = true;
+        s_window = window;
         return null;
     }
 

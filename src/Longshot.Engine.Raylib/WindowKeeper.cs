@@ -17,6 +17,7 @@ internal sealed class WindowKeeper
     // Frames left to bring the window back to its own size after full screen: the window system may answer late.
     private int _restoring;
     private const int RestoreFrames = 10;
+    private readonly WindowWatch _watch = new();
 
     /// <summary>Call once the window is open: puts it where it was left, when that is still on a monitor.</summary>
     public void Opened(World world, DesktopOptions options, WindowPlacement? placement)
@@ -75,6 +76,9 @@ internal sealed class WindowKeeper
             }
             _restoring = 0;
         }
+        // Where the window is costs the display server a round trip: asked only once it has moved or been resized.
+        if (!_watch.Changed(WindowMoveHook.Changes, GetScreenWidth(), GetScreenHeight()))
+            return;
         Keep();
         if (_remember)
             WindowPlacement.Write(store, _x, _y, _width, _height);

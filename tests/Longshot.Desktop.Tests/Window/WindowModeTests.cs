@@ -71,4 +71,28 @@ public sealed class WindowModeTests
         Assert.Equal((int)WindowMode.Windowed, again.Store.GetInt(DisplaySettings.WindowMode.Key, -1));
         Assert.Equal(700, again.Store.GetInt(WindowPlacement.WidthKey));
     }
+
+    [WindowFact]
+    public void AWindowMovedWhileItRuns_IsRememberedWhereItWasLeft_WithoutAskingTheDisplayEveryFrame()
+    {
+        var backend = new MemorySettingsBackend();
+        var capture = new LogCapture();
+        using var world = NewWorld(backend);
+        world.Log.AddSink(capture);
+        var host = new DesktopHost
+        {
+            AfterFrame = w =>
+            {
+                if (w.Clock.FrameCount == 5)
+                    SetWindowPosition(137, 91);
+                if (w.Clock.FrameCount == 30)
+                    w.App.Quit();
+            },
+        };
+        host.Run(world, new DesktopOptions { Width = 700, Height = 400, Antialias = false, RememberPlacement = true });
+
+        Assert.False(host.WindowFailed);
+        Assert.DoesNotContain(capture.Entries, e => e.Message.StartsWith("Window: its place and monitor are asked for every frame", StringComparison.Ordinal));
+        Assert.Equal((137, 91), (world.Store.GetInt(WindowPlacement.XKey), world.Store.GetInt(WindowPlacement.YKey)));
+    }
 }
