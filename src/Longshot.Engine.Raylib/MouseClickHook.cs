@@ -15,11 +15,6 @@ internal static unsafe class MouseClickHook
     private static readonly int[] s_presses = new int[ButtonCount];
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_next;
 
-    /// <summary>The window the hook is on; 0 when it is on none.</summary>
-    private static nint s_window;
-
-    public static bool Installed => s_window != 0 && s_window == (nint)Raylib_cs.Raylib.GetWindowHandle();
-
     /// <summary>Installs the hook on the window just opened; says in the log when it cannot.</summary>
     public static void Install(Log log)
     {
@@ -40,7 +35,6 @@ internal static unsafe class MouseClickHook
 
     private static string? TryInstall()
     {
-        s_window = 0;
         var symbols = WindowLibrary.Open(["glfwSetMouseButtonCallback", "MouseButtonCallback"], out nint window, out string failure);
         if (symbols == null)
             return failure;
@@ -53,7 +47,6 @@ internal static unsafe class MouseClickHook
             return "an unknown button callback is installed";
         }
         s_next = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)previous;
-        s_window = window;
         return null;
     }
 
