@@ -49,6 +49,8 @@ public sealed partial class GameplayControl
         ShowTotalReward();
 
         WinTutorial.SetActive(Rewards.TakeWinTutorial());
+        // The banner only bridges the wait: left up, it shows through the win panel's dimmer and card.
+        congratulationPanel.SetActive(false);
         winPanel.SetActive(true);
         SetCameraFar();
         DestroyEnvironment();

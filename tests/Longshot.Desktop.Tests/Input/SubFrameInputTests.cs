@@ -10,7 +10,10 @@ namespace Longshot.Desktop.Tests.Input;
 public sealed class SubFrameInputTests : IDisposable
 {
     private const int SendAt = 10;
-    private const int RunFor = 30;
+    // The events go through the display server, which may hand them on frames later on a loaded machine: the run
+    // waits for all three within a bound, then goes on a while for any second count.
+    private const int Bound = 600;
+    private const int After = 20;
     private readonly World _world = new(new WorldOptions { Log = new Log(), Seed = 1 });
 
     public void Dispose() => _world.Dispose();
@@ -19,6 +22,7 @@ public sealed class SubFrameInputTests : IDisposable
     public void AClickAndAKeyPressShorterThanAFrame_AreEachSeenOnce()
     {
         int clicks = 0, releases = 0, reloads = 0;
+        long allSeenOn = -1;
         var host = new DesktopHost
         {
             BeforeFrame = w =>
@@ -38,7 +42,10 @@ public sealed class SubFrameInputTests : IDisposable
                     FakeDeviceEvents.InstantClick((int)at.X + 200, (int)at.Y + 150);
                     FakeDeviceEvents.InstantKeyR();
                 }
-                if (w.Clock.FrameCount >= RunFor)
+                long frame = w.Clock.FrameCount;
+                if (allSeenOn < 0 && clicks > 0 && releases > 0 && reloads > 0)
+                    allSeenOn = frame;
+                if ((allSeenOn >= 0 && frame >= allSeenOn + After) || frame >= SendAt + Bound)
                     w.App.Quit();
             },
         };

@@ -89,7 +89,11 @@ public sealed class VectorShapeDrawingTests : IDisposable
             DrawOverlay = w => ui?.Draw(w),
             WindowClosing = _ => ui?.Dispose(),
         };
+        var log = new LogCapture();
+        _world.Log.AddSink(log);
         host.Run(_world, new DesktopOptions { ScreenshotPath = path, ScreenshotAtFrame = 3, QuitAfterScreenshot = true, Antialias = false });
+        // A run that ends without its picture says why, from its own log.
+        Assert.True(host.ScreenshotSaved, $"no screenshot after {host.FramesDrawn} frames: " + string.Join(" | ", log.Entries.Select(e => e.Message)));
         return new Screenshot(path);
     }
 

@@ -15,21 +15,21 @@ public sealed class WindowModeTests
     {
         var backend = new MemorySettingsBackend();
         var seen = new List<(WindowMode, int, int)>();
+        var steps = new SettlingSteps()
+            .Then(_ => { }, () => IsWindowed(700, 400))
+            .Then(w => w.Input.TapKey(Key.F11), () => WindowModes.Current() == WindowMode.Fullscreen && GetScreenWidth() > 700)
+            .Then(_ => FakeDeviceEvents.InstantKeys(FakeDeviceEvents.KeysymAltLeft, FakeDeviceEvents.KeysymReturn), () => IsWindowed(700, 400))
+            .Then(w => w.Input.TapKey(Key.F11), () => WindowModes.Current() == WindowMode.Fullscreen)
+            .Then(w => w.Input.TapKey(Key.F11), () => IsWindowed(700, 400));
         using (var world = NewWorld(backend))
         {
             var host = new DesktopHost
             {
                 AfterFrame = w =>
                 {
-                    long frame = w.Clock.FrameCount;
-                    if (frame is 5 or 25 or 35)
-                        w.Input.TapKey(Key.F11);
-                    if (frame == 15)
-                        FakeDeviceEvents.InstantKeys(FakeDeviceEvents.KeysymAltLeft, FakeDeviceEvents.KeysymReturn);
-                    if (frame is 10 or 20 or 30 or 40)
-                        seen.Add((WindowModes.Current(), GetScreenWidth(), GetScreenHeight()));
+                    steps.AfterFrame(w, () => seen.Add((WindowModes.Current(), GetScreenWidth(), GetScreenHeight())));
                     // Closed as a window: the window library carries a full-screen close into the next window.
-                    if (frame == 40)
+                    if (steps.Done)
                         w.App.Quit();
                 },
             };
@@ -37,32 +37,29 @@ public sealed class WindowModeTests
             Assert.False(host.WindowFailed);
         }
 
-        int monitorWidth = seen[0].Item2;
-        Assert.Equal(WindowMode.Fullscreen, seen[0].Item1);
-        Assert.True(monitorWidth > 700, $"full screen at {seen[0]}");
-        Assert.Equal((WindowMode.Windowed, 700, 400), seen[1]);
-        Assert.Equal(WindowMode.Fullscreen, seen[2].Item1);
-        Assert.Equal((WindowMode.Windowed, 700, 400), seen[3]);
+        Assert.Equal((WindowMode.Windowed, 700, 400), seen[0]);
+        int monitorWidth = seen[1].Item2;
+        Assert.Equal(WindowMode.Fullscreen, seen[1].Item1);
+        Assert.True(monitorWidth > 700, $"full screen at {seen[1]}");
+        Assert.Equal((WindowMode.Windowed, 700, 400), seen[2]);
+        Assert.Equal(WindowMode.Fullscreen, seen[3].Item1);
+        Assert.Equal((WindowMode.Windowed, 700, 400), seen[4]);
 
         // Full screen chosen on the settings screen: the next start opens full screen, and F11 comes back to the
         // window's remembered size.
         using var again = NewWorld(backend);
         DisplaySettings.WindowMode.Write(again.Store, (int)WindowMode.Fullscreen);
         var reopened = new List<(WindowMode, int)>();
+        var back = new SettlingSteps()
+            .Then(_ => { }, () => WindowModes.Current() == WindowMode.Fullscreen && GetScreenWidth() == monitorWidth)
+            .Then(w => w.Input.TapKey(Key.F11), () => IsWindowed(700, 400));
         var second = new DesktopHost
         {
             AfterFrame = w =>
             {
-                if (w.Clock.FrameCount == 5)
-                {
-                    reopened.Add((WindowModes.Current(), GetScreenWidth()));
-                    w.Input.TapKey(Key.F11);
-                }
-                if (w.Clock.FrameCount == 10)
-                {
-                    reopened.Add((WindowModes.Current(), GetScreenWidth()));
+                back.AfterFrame(w, () => reopened.Add((WindowModes.Current(), GetScreenWidth())));
+                if (back.Done)
                     w.App.Quit();
-                }
             },
         };
         second.Run(again, new DesktopOptions { Antialias = false, RememberPlacement = true });
@@ -85,7 +82,9 @@ public sealed class WindowModeTests
             {
                 if (w.Clock.FrameCount == 5)
                     SetWindowPosition(137, 91);
-                if (w.Clock.FrameCount == 30)
+                // The move goes through the display server: wait for it to land, within a bound.
+                bool stored = w.Store.GetInt(WindowPlacement.XKey) == 137 && w.Store.GetInt(WindowPlacement.YKey) == 91;
+                if ((w.Clock.FrameCount >= 30 && stored) || w.Clock.FrameCount >= 600)
                     w.App.Quit();
             },
         };
@@ -95,4 +94,7 @@ public sealed class WindowModeTests
         Assert.DoesNotContain(capture.Entries, e => e.Message.StartsWith("Window: its place and monitor are asked for every frame", StringComparison.Ordinal));
         Assert.Equal((137, 91), (world.Store.GetInt(WindowPlacement.XKey), world.Store.GetInt(WindowPlacement.YKey)));
     }
+
+    private static bool IsWindowed(int width, int height) =>
+        WindowModes.Current() == WindowMode.Windowed && GetScreenWidth() == width && GetScreenHeight() == height;
 }

@@ -27,6 +27,8 @@ public sealed class LevelOutcomeTests
         double win = level.RunUntilSeconds(() => level.Control.winPanel.ActiveSelf, 3f);
         Assert.InRange(win, 0.95, 1.05);
         Assert.False(level.World.Input.PointerLocked);
+        // The banner is gone once the panel is up, not left to show through it.
+        Assert.False(level.World.UI.IsVisible("CongratulationTitle"));
     }
 
     [Fact]

@@ -43,6 +43,17 @@ public sealed class HouseAdNetworkTests : IDisposable
     // Without running frames: the card's clocks are the world's real time, which only frames move.
     private void WaitForJournal(string entry) => Eventually.True(() => _journal.Has(entry), $"'{entry}'");
 
+    /// <summary>
+    /// Waits until the network's thread has run everything handed to it so far: what must not have been raised is
+    /// checked after that, not after a pause a loaded machine may outlast.
+    /// </summary>
+    private static void Drain(HouseAdNetwork network)
+    {
+        bool reached = false;
+        network.Deliver(() => Volatile.Write(ref reached, true));
+        Eventually.True(() => Volatile.Read(ref reached), "the network's thread to catch up");
+    }
+
     [Theory]
     [InlineData(1.0, "loaded")]
     [InlineData(0.0, "failed: No fill")]
@@ -158,7 +169,7 @@ public sealed class HouseAdNetworkTests : IDisposable
         _world.RunSeconds(watched);
         _world.Click(HouseAdOverlay.CloseButtonName);
         RunUntilJournal("closed");
-        Thread.Sleep(20);
+        Drain(network);
 
         Assert.Equal(earns, _journal.HasPrefix("earned"));
         Assert.Equal(earns ? ["loaded", "opening", "earned coins", "closed"] : ["loaded", "opening", "closed"], _journal.Entries);
@@ -268,7 +279,7 @@ public sealed class HouseAdNetworkTests : IDisposable
         WaitForJournal("opening");
         ad.Destroy();
         _world.RunSeconds(6f);
-        Thread.Sleep(30);
+        Drain(network);
 
         Assert.False(_world.World.UI.IsVisible(HouseAdOverlay.TitleName));
         Assert.False(_world.Input.HeldByOverlay);
@@ -287,7 +298,7 @@ public sealed class HouseAdNetworkTests : IDisposable
         first.Show();
         second.Show();
         _world.RunFrames(2);
-        Thread.Sleep(20);
+        Drain(network);
 
         Assert.DoesNotContain("opening", _journal.Entries);
         Assert.True(second.IsLoaded());
