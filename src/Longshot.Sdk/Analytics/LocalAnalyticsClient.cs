@@ -235,7 +235,10 @@ public sealed class LocalAnalyticsClient : IAnalyticsClient, IDisposable
         _sender?.Dispose();
         _jobs.CompleteAdding();
         if (_writerThread != null && !_writerThread.Join(TimeSpan.FromSeconds(5)))
+        {
+            _log.Warning("Analytics queue file was still being written after 5 s at close; events not yet written may be missing from it");
             return;
+        }
         _jobs.Dispose();
     }
 
