@@ -13,6 +13,9 @@ namespace Longshot.Engine.Raylib.Ui;
 internal sealed class UiFonts : IDisposable
 {
     internal const int MaxSizesPerWeight = 24;
+
+    /// <summary>Sizes asked for ahead leave this many places for the sizes actually drawn.</summary>
+    private const int KeptForShown = 8;
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly Log _log;
@@ -48,12 +51,16 @@ internal sealed class UiFonts : IDisposable
         return _regular.Path != null ? Get(_regular, pixelSize) : BuiltIn();
     }
 
-    /// <summary>Starts rasterising both faces at this size on a worker thread, unless loaded or under way.</summary>
-    public void Prefetch(float pixelSize)
+    /// <summary>
+    /// Starts rasterising both faces at this size on a worker thread, unless loaded or under way. A size only
+    /// <paramref name="ahead"/> of being shown takes no place kept for the sizes on screen.
+    /// </summary>
+    public void Prefetch(float pixelSize, bool ahead = false)
     {
         int size = Quantize(pixelSize);
-        Prefetch(_regular, size);
-        Prefetch(_bold, size);
+        int limit = ahead ? MaxSizesPerWeight - KeptForShown : MaxSizesPerWeight;
+        Prefetch(_regular, size, limit);
+        Prefetch(_bold, size, limit);
     }
 
     /// <summary>Makes at most one finished rasterisation a texture: spreads the uploads over frames.</summary>
@@ -87,10 +94,10 @@ internal sealed class UiFonts : IDisposable
         return face;
     }
 
-    private void Prefetch(FontWeight weight, int size)
+    private void Prefetch(FontWeight weight, int size, int limit)
     {
         if (weight.Path == null || weight.Faces.ContainsKey(size) || weight.Pending.ContainsKey(size)
-            || weight.Faces.Count + weight.Pending.Count >= MaxSizesPerWeight || weight.File(_log) is not byte[] file)
+            || weight.Faces.Count + weight.Pending.Count >= limit || weight.File(_log) is not byte[] file)
             return;
         weight.Pending[size] = RasteriseAhead(file, size);
     }

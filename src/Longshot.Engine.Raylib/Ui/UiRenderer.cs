@@ -10,6 +10,8 @@ public sealed class UiRenderer : IDisposable
     private readonly UiFonts _fonts;
     private readonly TextDrawer _text;
     private readonly OpaqueFill _opaque;
+    private readonly List<float> _sizes = new();
+    private (int Loads, int Width, int Height) _readied = (-1, 0, 0);
 
     public UiRenderer(Log log)
     {
@@ -26,6 +28,7 @@ public sealed class UiRenderer : IDisposable
         world.UI.Layout();
         // Every text size on screen starts rasterising at once, on worker threads, before the first one waits.
         PrefetchFonts(world);
+        PrefetchHidden(world);
         double realTime = world.Clock.RealTime;
         foreach (ref readonly var element in world.UI.DrawList)
         {
@@ -65,6 +68,22 @@ public sealed class UiRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(world);
         world.UI.Layout();
         PrefetchFonts(world);
+    }
+
+    /// <summary>
+    /// Once a scene and a screen size: the sizes of the labels not shown yet (the briefing's button, the result panels)
+    /// after those on screen, so the frame a panel opens in finds its text ready instead of waiting for it.
+    /// </summary>
+    private void PrefetchHidden(World world)
+    {
+        var now = (world.Scenes.LoadCount, world.Screen.Width, world.Screen.Height);
+        if (now == _readied)
+            return;
+        _readied = now;
+        _sizes.Clear();
+        world.UI.CollectTextSizes(_sizes);
+        foreach (float size in _sizes)
+            _fonts.Prefetch(size, ahead: true);
     }
 
     private void PrefetchFonts(World world)

@@ -58,6 +58,27 @@ public sealed class UISystem
     /// </summary>
     internal void ForgetLayout() => _elements.Clear();
 
+    /// <summary>
+    /// Adds the pixel size of every label on the canvases, shown or hidden, as the current screen size would draw it:
+    /// a panel's text can be readied before the panel first opens.
+    /// </summary>
+    public void CollectTextSizes(List<float> sizes)
+    {
+        ArgumentNullException.ThrowIfNull(sizes);
+        var labels = new List<UIText>();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (IsNested(canvas))
+                continue;
+            float scale = CanvasScaling.Factor(canvas.GetComponent<CanvasScaler>(), _world.Screen.Width, _world.Screen.Height);
+            labels.Clear();
+            canvas.GameObject.GetComponentsInChildren(labels, includeInactive: true);
+            foreach (var label in labels)
+                sizes.Add(label.FontSize * scale);
+        }
+    }
+
     /// <summary>Feeds this frame's pointer to the UI; runs before the frame's physics and scripts.</summary>
     internal void ProcessInput()
     {

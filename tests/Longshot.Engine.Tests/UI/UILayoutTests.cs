@@ -25,6 +25,31 @@ public class UILayoutTests
         Assert.Equal(new ScreenRect(0, 0, width, height), ui.Canvas.GetComponent<RectTransform>()!.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TextSizes_TakeInTheHiddenPanelsLabels_AtTheSizeTheScreenWouldDrawThem(int width, int height)
+    {
+        using var ui = new UiScene(width, height);
+        var shown = ui.Element("Shown", null, 0, 0, 200, 40);
+        shown.AddComponent<UIText>().FontSize = 20f;
+        // A result panel not up yet, and a label put away inside a shown one: both are drawn some time later.
+        var panel = ui.Element("Panel", null, 0, 0, 400, 300);
+        var title = ui.Element("Title", panel, 0, 0, 400, 60);
+        title.AddComponent<UIText>().FontSize = 46f;
+        panel.SetActive(false);
+        var hint = ui.Element("Hint", shown, 0, 0, 200, 40);
+        hint.AddComponent<UIText>().FontSize = 24f;
+        hint.SetActive(false);
+        ui.World.UI.Layout();
+        float scale = ui.Canvas.GetComponent<Canvas>()!.ScaleFactor;
+
+        var sizes = new List<float>();
+        ui.World.UI.CollectTextSizes(sizes);
+
+        Assert.Equal(new[] { 20f * scale, 24f * scale, 46f * scale }, sizes.Order());
+    }
+
     [Fact]
     public void Layout_PassesParentRectThroughObjectsWithoutRectTransform()
     {
