@@ -9,7 +9,10 @@ public sealed class UiRenderer : IDisposable
 {
     private readonly UiFonts _fonts;
     private readonly TextDrawer _text;
-    private readonly OpaqueFill _opaque;
+    /// <summary>A shape over at least this share of the screen is worth switching to the plain fill for.</summary>
+    private const float LargeShare = 0.125f;
+
+    private readonly PlainFill _fill;
     private readonly List<float> _sizes = new();
     private (int Loads, int Width, int Height) _readied = (-1, 0, 0);
 
@@ -18,7 +21,7 @@ public sealed class UiRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(log);
         _fonts = new UiFonts(log);
         _text = new TextDrawer(_fonts);
-        _opaque = new OpaqueFill();
+        _fill = new PlainFill();
     }
 
     public void Draw(World world)
@@ -30,6 +33,7 @@ public sealed class UiRenderer : IDisposable
         PrefetchFonts(world);
         PrefetchHidden(world);
         double realTime = world.Clock.RealTime;
+        float large = world.Screen.Width * (float)world.Screen.Height * LargeShare;
         foreach (ref readonly var element in world.UI.DrawList)
         {
             if (element.Alpha <= 0f || element.IsMaskedOut)
@@ -39,12 +43,13 @@ public sealed class UiRenderer : IDisposable
             if (element.Image != null)
             {
                 var tint = ButtonTint(element);
-                _opaque.Use(ImageDrawer.IsOpaque(element, element.Image, tint, realTime));
+                bool opaque = ImageDrawer.IsOpaque(element, element.Image, tint, realTime);
+                _fill.Use(plain: opaque || element.Rect.Width * element.Rect.Height >= large, opaque);
                 ImageDrawer.Draw(element, element.Image, tint, realTime);
             }
             // Sliders, scrollbars and text blend.
             if (element.Slider != null || element.Scrollbar != null || element.Text != null)
-                _opaque.Use(false);
+                _fill.Stock();
             if (element.Slider != null)
                 SliderDrawer.Draw(element, element.Slider);
             if (element.Scrollbar != null)
@@ -52,7 +57,7 @@ public sealed class UiRenderer : IDisposable
             if (element.Text != null)
                 _text.Draw(element, element.Text, world.UI.TextScale);
         }
-        _opaque.Use(false);
+        _fill.Stock();
         Scissor.SetOuter(null);
         if (world.UI.Focus.Highlight is ScreenRect focus)
             FocusDrawer.Draw(focus, world.Screen.Dpi, realTime);
@@ -109,7 +114,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
-        _opaque.Dispose();
+        _fill.Dispose();
         _fonts.Dispose();
     }
 }
