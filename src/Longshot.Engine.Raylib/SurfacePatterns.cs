@@ -12,7 +12,7 @@ internal static class SurfacePatterns
     /// <summary>The channel value that leaves a colour unchanged; the shader scales by its inverse.</summary>
     public const float Neutral = 0.8f;
 
-    public static int Count => Enum.GetValues<SurfaceTexture>().Length;
+    public static readonly int Count = Enum.GetValues<SurfaceTexture>().Length;
 
     /// <summary>RGBA bytes, row by row, of one pattern.</summary>
     public static byte[] Pixels(SurfaceTexture kind)

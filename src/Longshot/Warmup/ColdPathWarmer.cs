@@ -61,13 +61,7 @@ internal sealed class ColdPathWarmer : IDisposable
             world.Log.Warning($"The rehearsal of level {rehearsal.LevelIndex + 1} stopped ({rehearsal.Failure}); its first moments may stall once");
         }
         _killCamRehearsed |= KillCamLevel(rehearsal.LevelIndex);
-        // Destroying a whole level's objects and physics costs a frame's worth of time; the world is no one's now.
-        var previous = _putAway;
-        _putAway = Task.Run(() =>
-        {
-            previous.Wait();
-            rehearsal.Dispose();
-        });
+        PutAway(rehearsal);
         _rehearsal = null;
         world.Scope.Enter();
         if (!_killCamRehearsed && _rehearsals < 2)
@@ -79,6 +73,20 @@ internal sealed class ColdPathWarmer : IDisposable
         _rehearsal?.Dispose();
         _rehearsal = null;
         _putAway.Wait();
+    }
+
+    /// <summary>
+    /// Destroying a whole level's objects and physics costs a frame's worth of time; the world is no one's now. Apart
+    /// from <see cref="Draw"/>, whose every frame would otherwise allocate this closure.
+    /// </summary>
+    private void PutAway(LevelRehearsal rehearsal)
+    {
+        var previous = _putAway;
+        _putAway = Task.Run(() =>
+        {
+            previous.Wait();
+            rehearsal.Dispose();
+        });
     }
 
     private void Begin(World world, int levelIndex, int mode)
