@@ -44,22 +44,29 @@ internal static unsafe class BareScreenLoop
 
         var frames = new double[measured];
         var processor = TimeSpan.Zero;
+        long allocated = 0;
         long last = Stopwatch.GetTimestamp();
         for (int f = 0; f < warmup + measured && !WindowShouldClose(); f++)
         {
             if (f == warmup)
+            {
                 processor = -Process.GetCurrentProcess().TotalProcessorTime;
+                allocated = -GC.GetAllocatedBytesForCurrentThread();
+            }
             BeginDrawing();
             if (contents.Clip is ScreenRect clip)
                 BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
-            foreach (var camera in contents.Cameras)
+            // Indexed, not foreach: an interface's enumerator is an allocation a frame the engine does not make.
+            for (int c = 0; c < contents.Cameras.Count; c++)
             {
+                var camera = contents.Cameras[c];
                 Clear(camera);
                 shaders.SetCamera(camera, lighting);
                 Rlgl.EnableDepthTest();
                 Rlgl.DisableColorBlend();
-                foreach (var group in camera.Groups)
+                for (int g = 0; g < camera.Groups.Count; g++)
                 {
+                    var group = camera.Groups[g];
                     var mesh = group.Terrain != null ? terrains[group.Terrain] : meshes[group.Slot];
                     DrawMeshInstanced(mesh, shaders.For(camera, group, litFog), group.Transforms, group.Transforms.Length);
                 }
@@ -77,7 +84,8 @@ internal static unsafe class BareScreenLoop
             if (contents.Clip != null)
                 EndScissorMode();
             DrawMarks(contents.Marks, fonts);
-            if (f == warmup + measured - 1 && screenshot != null)
+            // The last warm-up frame: a capture in a measured frame would count in its time and bytes.
+            if (f == warmup - 1 && screenshot != null)
                 ScreenCapture.Save(screenshot, new Log());
             EndDrawing();
             long now = Stopwatch.GetTimestamp();
@@ -85,6 +93,7 @@ internal static unsafe class BareScreenLoop
                 frames[f - warmup] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             last = now;
         }
+        allocated += GC.GetAllocatedBytesForCurrentThread();
         processor += Process.GetCurrentProcess().TotalProcessorTime;
         uint builtIn = GetFontDefault().Texture.Id;
         foreach (var font in fonts.Values)
@@ -99,7 +108,7 @@ internal static unsafe class BareScreenLoop
             MeshUpload.Unload(mesh);
         shaders.Dispose();
         CloseWindow();
-        return new LoopRun(frames, processor);
+        return new LoopRun(frames, processor, allocated);
     }
 
     private static void Clear(CameraShot camera)
@@ -122,8 +131,9 @@ internal static unsafe class BareScreenLoop
     private static void DrawMarks(IReadOnlyList<UiMark> marks, Dictionary<(int, bool), Font> fonts)
     {
         ScreenRect? scissor = null;
-        foreach (var mark in marks)
+        for (int m = 0; m < marks.Count; m++)
         {
+            var mark = marks[m];
             if (mark.Clip != scissor)
             {
                 if (scissor != null)
@@ -148,8 +158,9 @@ internal static unsafe class BareScreenLoop
         var fonts = new Dictionary<(int, bool), Font>();
         string? regular = FontLocator.Find(bold: false);
         string? bold = FontLocator.Find(bold: true) ?? regular;
-        foreach (var mark in marks)
+        for (int m = 0; m < marks.Count; m++)
         {
+            var mark = marks[m];
             if (mark.Text == null || fonts.ContainsKey((mark.FontSize, mark.Bold)))
                 continue;
             string? path = mark.Bold ? bold : regular;

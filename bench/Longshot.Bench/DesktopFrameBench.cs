@@ -56,6 +56,7 @@ internal static class DesktopFrameBench
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{label}: engine ({instances} mesh copies) {em}; processor {ep:F2} ms a frame"));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{label}: ratio engine/bare median {em.MedianMs / bm.MedianMs:F3}, p99 {em.P99Ms / bm.P99Ms:F3}, processor time {ep / bp:F3} (target at most 1.05)"));
+                Console.WriteLine($"{label}: allocated: engine {pairs.EngineAllocated}; bare loop {pairs.BareAllocated}");
                 Console.WriteLine($"{label}: screenshots {ImageDifference.Of(bareShot, engineShot)} ({bareShot}, {engineShot})");
             }
         }

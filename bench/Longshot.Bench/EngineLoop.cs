@@ -25,12 +25,12 @@ internal static class EngineLoop
             Antialias = antialias,
             RenderScale = 1f,
             ScreenshotPath = screenshot,
-            // The frame timer quits after the frame that fills its last slot, which is drawn as frame warmup + measured + 1.
-            ScreenshotAtFrame = screenshot != null ? warmup + measured : 0,
+            // The last warm-up frame, as the bare loop's: a capture in a measured frame would count in its time and bytes.
+            ScreenshotAtFrame = screenshot != null ? warmup : 0,
         });
         instances = drawn;
         if (host.FramesDrawn > 0)
-            return new LoopRun(timer.Frames, timer.ProcessorTime);
+            return new LoopRun(timer.Frames, timer.ProcessorTime, timer.Allocated);
         foreach (var entry in lines.Entries.Where(e => e.Level >= LogLevel.Warning))
             Console.Error.WriteLine($"engine loop: {entry.Message}");
         return null;

@@ -63,8 +63,10 @@ internal static class EngineScreenRun
         bool finished = false;
         long last = Stopwatch.GetTimestamp();
         DesktopHost? host = null;
+        long allocated = 0;
         void Finish(World world)
         {
+            allocated += GC.GetAllocatedBytesForCurrentThread();
             processor += Process.GetCurrentProcess().TotalProcessorTime;
             finished = true;
             world.App.Quit();
@@ -119,6 +121,7 @@ internal static class EngineScreenRun
                 else if (k == warmup)
                 {
                     processor = -Process.GetCurrentProcess().TotalProcessorTime;
+                    allocated = -GC.GetAllocatedBytesForCurrentThread();
                 }
                 else if (k > warmup)
                 {
@@ -134,7 +137,7 @@ internal static class EngineScreenRun
         DesktopLauncher.Run(session.World, options, BeforeFrame, hostReady: h => host = h);
         contents = finished ? taken : null;
         failure = finished ? null : lost ?? $"{kind}: the window closed before the frames were measured";
-        return finished ? new LoopRun(frames[..count], processor) : null;
+        return finished ? new LoopRun(frames[..count], processor, allocated) : null;
     }
 
     /// <summary>Whether the screen is up for this frame.</summary>

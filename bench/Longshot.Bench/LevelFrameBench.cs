@@ -49,7 +49,7 @@ internal static class LevelFrameBench
             return 2;
         }
         var log = new Log();
-        var lines = new FrameLogSink();
+        var lines = new FrameLogSink(MaxFrames);
         log.AddSink(lines);
         var moments = new PlayMoments();
         using var jit = Environment.GetEnvironmentVariable("LONGSHOT_BENCH_JIT") == "1" ? new JitCounter() : null;
@@ -122,7 +122,7 @@ internal static class LevelFrameBench
             if (drawn != null)
             {
                 if (frame > 1)
-                    lines.Write(new LogEntry(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"[drawn in {Stopwatch.GetElapsedTime(0, drawTicks).TotalMilliseconds:F1} ms]"), 0));
+                    lines.Drawn(Stopwatch.GetElapsedTime(0, drawTicks).TotalMilliseconds);
             }
             else if (world.Draw is Action draw)
             {

@@ -80,6 +80,7 @@ internal static class ScreenFrameBench
             Console.WriteLine(string.Create(c, $"{label}: game {em}; processor {ep:F2} ms a frame; {measuredFrames} frames measured in all"));
             Console.WriteLine(string.Create(c, $"{label}: bare loop {bm}; processor {bp:F2} ms a frame"));
             Console.WriteLine(string.Create(c, $"{label}: ratio game/bare median {em.MedianMs / bm.MedianMs:F2}, p99 {em.P99Ms / bm.P99Ms:F2}, processor time {ep / bp:F2}"));
+            Console.WriteLine($"{label}: allocated: game {pairs.EngineAllocated}; bare loop {pairs.BareAllocated}");
             Console.WriteLine($"{label}: the bare loop draws {contents}");
             Console.WriteLine($"{label}: screenshots {ImageDifference.Of(gameShot, bareShot)} ({gameShot}, {bareShot})");
         }
