@@ -1,4 +1,4 @@
-using System.Text.Unicode;
+using System.Globalization;
 using static Raylib_cs.Raylib;
 
 namespace Longshot.Engine.Raylib;
@@ -38,12 +38,33 @@ internal sealed unsafe class FrameRateCounter
             return;
         double fps = _intervals > 0 ? _frames / _intervals : 0;
         double ms = _frames > 0 ? _busy / _frames * 1000.0 : 0;
-        Utf8.TryWrite(_text.AsSpan(0, _text.Length - 1), System.Globalization.CultureInfo.InvariantCulture,
-            $"{fps:F0} fps  {ms:F1} ms  scale {scale:0.###} {(automatic ? "auto" : "fixed")}", out int written);
+        // Piece by piece, each number formatted by itself: an interpolated string's holes box their numbers
+        // until the runtime has optimised the code, and this runs only twice a second.
+        var text = _text.AsSpan(0, _text.Length - 1);
+        int written = 0;
+        Write(text, ref written, fps, "F0");
+        Write(text, ref written, " fps  "u8);
+        Write(text, ref written, ms, "F1");
+        Write(text, ref written, " ms  scale "u8);
+        Write(text, ref written, scale, "0.###");
+        Write(text, ref written, automatic ? " auto"u8 : " fixed"u8);
         _text[written] = 0;
         _intervals = 0;
         _busy = 0;
         _frames = 0;
+    }
+
+    private static void Write(Span<byte> text, ref int written, double value, string format)
+    {
+        if (value.TryFormat(text[written..], out int length, format, CultureInfo.InvariantCulture))
+            written += length;
+    }
+
+    private static void Write(Span<byte> text, ref int written, ReadOnlySpan<byte> piece)
+    {
+        int length = Math.Min(piece.Length, text.Length - written);
+        piece[..length].CopyTo(text[written..]);
+        written += length;
     }
 
     public void Draw()
